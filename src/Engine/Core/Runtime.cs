@@ -1,0 +1,530 @@
+namespace Ragbrawl.Engine;
+
+/// <summary>
+/// The frame loop and the registry of live behaviours. One runtime is current at a time; a host
+/// creates it, and tests make a fresh one per case.
+/// Frame order: input → pending Starts → physics steps (FixedUpdate, step waits, world step and
+/// its contacts) → Update → sequences and invokes → LateUpdate → animators → deferred destroys,
+/// scene loads and the preference flush → render.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? _current;
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no engine runtime: create a host first");
+
+    public static bool HasCurrent => _current is not null;
+
+    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Behaviour> _startQueue = new(64);
+    private readonly List<EngineObject> _destroyQueue = new(32);
+    private readonly List<(EngineObject obj, double due)> _delayedDestroys = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly List<GameObject> _builtObjects = new();
+    private bool _behavioursDirty;
+    private int _buildDepth;
+    private double _fixedAccumulator;
+
+    internal int objectCount;
+    internal readonly SequenceScheduler Sequences = new();
+    internal readonly InvokeScheduler Invokes = new();
+
+    public IInputBackend InputBackend { get; set; } = new ScriptedInput();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True between frames and inside callbacks; false while templates are being built.</summary>
+    internal bool AwakeAllowed => _buildDepth == 0;
+
+    public int BehaviourCount => _behaviours.Count;
+
+    public int SequenceCount => Sequences.Count;
+
+    private Runtime()
+    {
+    }
+
+    /// <summary>Makes a fresh runtime current, throwing away whatever the previous one held.</summary>
+    public static Runtime Create(EngineOptions? options = null)
+    {
+        _current?.ShutdownSystems();
+        Time.Reset();
+        Input.Reset();
+        var rt = new Runtime();
+        _current = rt;
+        var opts = options ?? new EngineOptions();
+        Application.Reset(opts);
+        Clock.Reset();
+        Rng.InitState(opts.seed ?? Environment.TickCount);
+        SceneManager.Reset();
+        Resources.ResetInstances();
+        Prefs.Open(Application.persistentDataPath);
+        return rt;
+    }
+
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+        var sys = new T();
+        _systemsByType[typeof(T)] = sys;
+        int at = _systems.FindIndex(x => x.Order > sys.Order);
+        _systems.Insert(at < 0 ? _systems.Count : at, sys);
+        return sys;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+        => _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    internal void Register(Behaviour b)
+    {
+        _behaviours.Add(b);
+        if (b.hooks.start || b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate)
+        {
+            _startQueue.Add(b);
+        }
+        else
+        {
+            b.started = true;
+        }
+    }
+
+    // ---- building templates and scenes: Awake waits until the whole tree exists ----
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void NoteBuilt(GameObject go)
+    {
+        if (_buildDepth > 0)
+        {
+            _builtObjects.Add(go);
+        }
+    }
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+        // Awake may build more objects; they join the end of the list.
+        for (int i = 0; i < _builtObjects.Count; i++)
+        {
+            var go = _builtObjects[i];
+            if (go.isDestroyed)
+            {
+                continue;
+            }
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                comps[c].OnActiveChanged();
+            }
+        }
+        _builtObjects.Clear();
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Frame(double realDelta)
+    {
+        Time.frameCount++;
+        Time.realTime += realDelta;
+        float unscaled = (float)Math.Min(realDelta, Time.maximumDeltaTime);
+        Time.unscaledDelta = unscaled;
+        Time.unscaledTimeD += unscaled;
+        float scaled = unscaled * Time.timeScale;
+        Time.delta = scaled;
+        Time.scaledTime += scaled;
+
+        Input.BeginFrame(InputBackend);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].BeginFrame();
+        }
+        RunStarts();
+        RunFixedSteps(scaled);
+
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.enabledNow && b.started && b.hooks.update)
+            {
+                SafeInvoke(b, static x => x.Update(), "Update");
+            }
+        }
+        Sequences.RunFrame();
+        Invokes.Run();
+        count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.enabledNow && b.started && b.hooks.lateUpdate)
+            {
+                SafeInvoke(b, static x => x.LateUpdate(), "LateUpdate");
+            }
+        }
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AfterLateUpdate();
+        }
+        FlushDestroys();
+        SceneManager.ProcessPendingLoad();
+        FlushDestroys();
+        CompactBehaviours();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].EndFrame();
+        }
+        Prefs.FlushIfDirty();
+    }
+
+    public void Render(IGraphics graphics)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].Render(graphics);
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+        int count = _startQueue.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _startQueue[i];
+            if (b.isDestroyed || b.started)
+            {
+                continue;
+            }
+            if (!b.enabledNow)
+            {
+                _startQueue[kept++] = b;
+                continue;
+            }
+            b.started = true;
+            if (b.hooks.start)
+            {
+                SafeInvoke(b, static x => x.Start(), "Start");
+            }
+        }
+        // Behaviours added by Start calls wait for the next frame.
+        for (int i = count; i < _startQueue.Count; i++)
+        {
+            _startQueue[kept++] = _startQueue[i];
+        }
+        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
+    }
+
+    private void RunFixedSteps(float scaledDelta)
+    {
+        _fixedAccumulator += scaledDelta;
+        int steps = 0;
+        while (true)
+        {
+            double dt = Time.fixedDeltaTime;
+            if (_fixedAccumulator + 1e-9 < dt)
+            {
+                break;
+            }
+            if (steps >= Time.maxStepsPerFrame)
+            {
+                // Too far behind: drop the backlog instead of spiralling.
+                _fixedAccumulator = 0;
+                break;
+            }
+            _fixedAccumulator -= dt;
+            steps++;
+            Time.fixedTimeD += dt;
+            Time.inFixedStep = true;
+            try
+            {
+                int count = _behaviours.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var b = _behaviours[i];
+                    if (b.enabledNow && b.started && b.hooks.fixedUpdate)
+                    {
+                        SafeInvoke(b, static x => x.FixedUpdate(), "FixedUpdate");
+                    }
+                }
+                Sequences.RunFixed();
+                for (int i = 0; i < _systems.Count; i++)
+                {
+                    _systems[i].FixedStep((float)dt);
+                }
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+        }
+    }
+
+    internal void SafeInvoke(Behaviour b, Action<Behaviour> call, string what)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            ReportException(b, what, e);
+        }
+    }
+
+    internal void SafeCall(Behaviour b, Action<object> call, string what)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ReportException(b, what, e.InnerException);
+        }
+        catch (Exception e)
+        {
+            ReportException(b, what, e);
+        }
+    }
+
+    private static void ReportException(Behaviour b, string what, Exception e)
+    {
+        string owner = b.attachedObject?.name ?? "?";
+        Log.Error($"{b.GetType().Name}.{what} on '{owner}' threw: {e}");
+    }
+
+    // ---- destruction ----
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.timeAsDouble + delay));
+            return;
+        }
+        if (obj.isDestroyPending)
+        {
+            return;
+        }
+        obj.isDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                break;
+            case Transform t:
+                DestroyTree(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = Time.timeAsDouble;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (now >= _delayedDestroys[i].due)
+                {
+                    var o = _delayedDestroys[i].obj;
+                    _delayedDestroys.RemoveAt(i);
+                    ScheduleDestroy(o, 0f);
+                }
+            }
+        }
+        // OnDestroy handlers may destroy more; keep going until the queue is empty.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            if (!obj.isDestroyed)
+            {
+                DestroyNow(obj);
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyTree(GameObject go)
+    {
+        if (go.isDestroyed)
+        {
+            return;
+        }
+        var parent = go.transform.parent;
+        if (parent is null)
+        {
+            go.scene.RemoveRoot(go);
+        }
+        else
+        {
+            parent.ChildList.Remove(go.transform);
+        }
+        TearDown(go);
+    }
+
+    private void TearDown(GameObject go)
+    {
+        go.isDestroyPending = true;
+        var children = go.transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            TearDown(children[i].gameObject);
+        }
+        var comps = go.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            FinishComponent(comps[i]);
+        }
+        go.isDestroyed = true;
+        objectCount--;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Transform)
+        {
+            DestroyTree(c.gameObject);
+            return;
+        }
+        FinishComponent(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.isDestroyed)
+        {
+            return;
+        }
+        c.isDestroyPending = true;
+        if (c is Behaviour b)
+        {
+            if (b.enabledNow)
+            {
+                b.enabledNow = false;
+                b.OnEngineDisable();
+                SafeInvoke(b, static x => x.OnDisable(), "OnDisable");
+            }
+            if (b.awoken)
+            {
+                SafeInvoke(b, static x => x.OnDestroy(), "OnDestroy");
+            }
+            StopSequencesOf(b);
+            _behavioursDirty = true;
+        }
+        c.OnRemoved();
+        c.isDestroyed = true;
+    }
+
+    internal void StopSequencesOf(Behaviour b)
+    {
+        Sequences.StopAll(b);
+        Invokes.Cancel(b, null);
+    }
+
+    private void CompactBehaviours()
+    {
+        if (!_behavioursDirty)
+        {
+            return;
+        }
+        _behavioursDirty = false;
+        _behaviours.RemoveAll(static b => b.isDestroyed);
+    }
+
+    // ---- application events ----
+
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (!b.isDestroyed && b.enabledNow)
+            {
+                SafeInvoke(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
+            }
+        }
+    }
+
+    public void SendApplicationFocus(bool focused)
+    {
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (!b.isDestroyed && b.enabledNow)
+            {
+                SafeInvoke(b, x => x.OnApplicationFocus(focused), "OnApplicationFocus");
+            }
+        }
+    }
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every behaviour the application quits, then saves the preferences.</summary>
+    public void Shutdown()
+    {
+        Application.isQuitting = true;
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (!b.isDestroyed && b.enabledNow)
+            {
+                SafeInvoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            }
+        }
+        Prefs.Save();
+        ShutdownSystems();
+    }
+
+    private void ShutdownSystems()
+    {
+        foreach (var s in _systems)
+        {
+            try
+            {
+                s.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{s.GetType().Name} shutdown failed: {e.Message}");
+            }
+        }
+        _systems.Clear();
+        _systemsByType.Clear();
+    }
+
+    /// <summary>Tears down every object of a scene (scene loads).</summary>
+    internal void UnloadScene(Scene scene)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnSceneUnloading();
+        }
+        var roots = scene.RootList.ToArray();
+        foreach (var r in roots)
+        {
+            DestroyTree(r);
+        }
+        CompactBehaviours();
+    }
+}

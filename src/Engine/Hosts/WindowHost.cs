@@ -1,0 +1,143 @@
+using Raylib_cs;
+
+namespace Ragbrawl.Engine;
+
+/// <summary>Runs the game in a resizable desktop window on Raylib, capped at the target frame rate.</summary>
+public sealed class WindowHost : IInputBackend
+{
+    private static readonly (Key key, KeyboardKey rl)[] KeyMap = BuildKeyMap();
+
+    private readonly EngineOptions _options;
+    private readonly RaylibGraphics _graphics = new();
+    private bool _wasFocused = true;
+
+    public Runtime runtime { get; }
+
+    /// <summary>The colour the window is cleared to before the world is drawn.</summary>
+    public static Color clearColor { get; set; } = Color.FromBytes(30, 30, 40);
+
+    public IGraphics graphics => _graphics;
+
+    public WindowHost(EngineOptions options)
+    {
+        _options = options;
+        options.headless = false;
+        runtime = Runtime.Create(options);
+        runtime.InputBackend = this;
+    }
+
+    /// <summary>Opens the window and calls <paramref name="startGame"/> once it exists (textures need it).</summary>
+    public void Run(Action startGame)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.width, _options.height, "Ragbrawl");
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.targetFrameRate);
+        int fps = Application.targetFrameRate;
+        try
+        {
+            startGame();
+            int frames = 0;
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            {
+                if (Application.targetFrameRate != fps)
+                {
+                    fps = Application.targetFrameRate;
+                    Raylib.SetTargetFPS(fps);
+                }
+                double dt = Raylib.GetFrameTime();
+                runtime.Frame(frames == 0 ? 1.0 / 60.0 : dt);
+                frames++;
+                bool last = _options.frames is { } max && frames >= max;
+                Raylib.BeginDrawing();
+                var cc = clearColor;
+                Raylib.ClearBackground(new Raylib_cs.Color(cc.R8, cc.G8, cc.B8, (byte)255));
+                runtime.Render(_graphics);
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    if (_options.screenshot is { } shot)
+                    {
+                        TakeScreenshot(shot);
+                    }
+                    break;
+                }
+            }
+            runtime.Shutdown();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void TakeScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (ok)
+        {
+            Log.Info($"screenshot written to {full}");
+        }
+        else
+        {
+            Log.Error($"could not write the screenshot to {full}");
+        }
+    }
+
+    public void Poll(InputSnapshot into)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _wasFocused)
+        {
+            _wasFocused = focused;
+            runtime.SendApplicationFocus(focused);
+        }
+        into.focused = focused;
+        foreach (var (key, rl) in KeyMap)
+        {
+            into.keys[(int)key] = Raylib.IsKeyDown(rl);
+        }
+        into.mousePosition = Raylib.GetMousePosition();
+        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.scroll = Raylib.GetMouseWheelMoveV();
+        into.screenWidth = Raylib.GetScreenWidth();
+        into.screenHeight = Raylib.GetScreenHeight();
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++)
+        {
+            list.Add((Key.A + i, KeyboardKey.A + i));
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+        list.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right), (Key.UpArrow, KeyboardKey.Up),
+            (Key.DownArrow, KeyboardKey.Down), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,22 @@
+using Ragbrawl.Engine;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Ragbrawl.Game.Tests;
+
+/// <summary>A fresh headless game per test.</summary>
+internal static class Fx
+{
+    public static HeadlessHost Host(string? dataDir = null, int seed = 1)
+    {
+        Log.ConsoleLevel = LogLevel.Error;
+        return new HeadlessHost(new EngineOptions { dataDir = dataDir, inMemoryData = dataDir is null, seed = seed });
+    }
+
+    public static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+}

@@ -47,6 +47,8 @@ public static class Program
 
     private static int RunWindow(EngineOptions options)
     {
+        // Fewer, shorter collections while playing: no visible hitches from the GC.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         var host = new WindowHost(options);
         Log.OpenFile(Application.persistentDataPath);
         host.Run(() => GameApp.Start(options));

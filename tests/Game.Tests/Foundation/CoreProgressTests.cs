@@ -276,3 +276,39 @@ public class CoreProgressTests
         Assert.True(File.Exists(file + ".corrupt"));
     }
 }
+
+/// <summary>A test-only store with an array section, for the base's array handling.</summary>
+public sealed class CoreArrayStore : ProgressBase<CoreArrayStore>
+{
+    public const string Key = "ProgressManager+Setting[]+p_volumes";
+
+    private readonly ProgressManager.Setting[] p_volumes = [new() { SFX = 0.9f }, new() { SFX = 0.8f }];
+
+    public ProgressManager.Setting[] volumes => p_volumes;
+}
+
+public class CoreArrayStoreTests
+{
+    [Fact]
+    public void A_stored_array_is_copied_into_the_current_one_as_far_as_both_reach_and_clearing_keeps_the_length()
+    {
+        Fx.Host();
+        Prefs.SetString(CoreArrayStore.Key, "<?xml version=\"1.0\"?><ArrayOfSetting>"
+            + "<Setting><SFX>0.1</SFX></Setting><Setting><SFX>0.2</SFX></Setting><Setting><SFX>0.3</SFX></Setting></ArrayOfSetting>");
+        var store = CoreArrayStore.instance;
+        Assert.Equal([0.1f, 0.2f], store.volumes.Select(v => v.SFX));
+
+        store.ClearAllFields();
+        Assert.Equal([1f, 1f], store.volumes.Select(v => v.SFX));
+        store.SaveField("p_volumes");
+        store.SaveField("no such field");
+        Assert.Contains("<ArrayOfSetting", Prefs.GetString(CoreArrayStore.Key));
+    }
+
+    [Fact]
+    public void A_missing_array_key_gives_an_array_of_the_same_length_with_default_elements()
+    {
+        Fx.Host();
+        Assert.Equal([1f, 1f], CoreArrayStore.instance.volumes.Select(v => v.SFX));
+    }
+}

@@ -91,6 +91,9 @@ public class CoreStorageLocalTests
         { "strings", "\"4,5\"", 0, true },
         { "floats", "2.5", 0, true },
         { "floats", "3", 3, false },
+        { "ints", "\"abc\"", 0, true },
+        { "ints", "2.5", 0, true },
+        { "ints", "\"5\"", 5, false },
     };
 
     [Theory]
@@ -99,17 +102,20 @@ public class CoreStorageLocalTests
         string section, string json, int index, bool logged)
     {
         var dir = Fx.TempDir();
-        File.WriteAllText(Path.Combine(dir, Prefs.FileName),
-            "{ \"" + section + "\": { \"St_key_idexmap\": " + json + ", \"St_key_lv_block3\": " + json + " }, \"ints\": { \"id_enemy_flag\": 6 } }");
+        var root = new JsonObject { ["ints"] = new JsonObject(), ["floats"] = new JsonObject(), ["strings"] = new JsonObject() };
+        root[section]!["St_key_idexmap"] = JsonNode.Parse(json);
+        root[section]!["St_key_lv_block3"] = JsonNode.Parse(json);
+        root["strings"]!["other"] = "kept";
+        File.WriteAllText(Path.Combine(dir, Prefs.FileName), root.ToJsonString());
         using var log = new LogCapture();
         var host = Fx.Host(dir);
         var s = Store();
         Assert.Equal(index, s.GetIdexMapActive());
         Assert.Equal(index, s.GetIdexMapActive());
         Assert.Equal(logged || index == 1, s.IsLevelblock(3)); // blocked unless the text is a readable number other than 1
-        Assert.Equal(6, s.IDEnemyFlag);
+        Assert.Equal("kept", Prefs.GetString("other")); // the rest of the file is still there
         host.RunFrames(2);
-        var lines = log.lines.Where(l => l.level == LogLevel.Warning && l.text.Contains("'St_key_idexmap'", StringComparison.Ordinal)).ToList();
+        var lines = log.lines.Where(l => l.level == LogLevel.Warning && l.text.StartsWith("key store: 'St_key_idexmap'", StringComparison.Ordinal)).ToList();
         Assert.Equal(logged ? 1 : 0, lines.Count);
         if (logged)
         {

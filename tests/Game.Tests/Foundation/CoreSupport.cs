@@ -12,7 +12,7 @@ internal sealed class LogCapture : IDisposable
 
     private void OnMessage(LogLevel level, string text) => lines.Add((level, text));
 
-    public bool Has(LogLevel level, string part) => lines.Any(l => l.level == level && l.text.Contains(part, StringComparison.Ordinal));
+    public bool Has(LogLevel level, string fragment) => lines.Any(l => l.level == level && l.text.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose() => Log.Message -= OnMessage;
 }

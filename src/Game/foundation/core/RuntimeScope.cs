@@ -11,7 +11,7 @@ internal static class RuntimeScope
     /// <summary>True when <paramref name="owner"/> is still the current runtime; else makes it the current one.</summary>
     public static bool Keep(ref Runtime? owner)
     {
-        var now = Runtime.Current;
+        var now = Runtime.HasCurrent ? Runtime.Current : null;
         if (ReferenceEquals(owner, now))
         {
             return true;

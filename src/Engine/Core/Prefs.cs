@@ -77,7 +77,10 @@ public static class Prefs
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException)
             {
-                throw new FormatException($"bad value for '{kv.Key}'", e);
+                // A hand-edited value of the wrong kind: keep it as text instead of losing the whole file.
+                string text = kv.Value is JsonValue v && v.TryGetValue<string>(out var str) ? str : kv.Value.ToJsonString();
+                into[kv.Key] = new Entry(Kind.String, 0, 0, text);
+                Log.Warning($"preferences: '{kv.Key}' in \"{section}\" holds {kv.Value.ToJsonString()}, not that kind of value; kept as text");
             }
         }
     }

@@ -51,5 +51,6 @@ public static class GameApp
         }
         Log.Info($"Ragbrawl {Application.version} starting scene {scene} (data folder: {Application.persistentDataPath ?? "memory"})");
         SceneManager.LoadSceneNow(scene);
+        Foundation.ProgressReport.LogAtStart();
     }
 }

@@ -1,0 +1,130 @@
+using Ragbrawl.Engine;
+
+namespace Ragbrawl.Foundation;
+
+/// <summary>The registration of one automatic singleton type (statics only).</summary>
+public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, new()
+{
+    private static T? _instance;
+    private static readonly Type _myType = typeof(T);
+    private static int _GlobalInstanceCount;
+    private static bool _awakeSinglentonCalled;
+    public static readonly string autocreateRoomName = "AutoSinglentons";
+    private static Transform? autoCreateRoot;
+    private static Runtime? s_runtime;
+
+    protected SinglentonRegistry()
+    {
+    }
+
+    private static void EnsureCurrentRuntime()
+    {
+        if (!RuntimeScope.Keep(ref s_runtime))
+        {
+            _instance = null;
+            _GlobalInstanceCount = 0;
+            _awakeSinglentonCalled = false;
+            autoCreateRoot = null;
+        }
+    }
+
+    /// <summary>The shared root of auto-created singletons, made (and kept across scene loads) when missing.</summary>
+    public static Transform AutocreateRoot
+    {
+        get
+        {
+            EnsureCurrentRuntime();
+            if (!EngineObject.Alive(autoCreateRoot))
+            {
+                var go = GameObject.Find(autocreateRoomName);
+                if (go is null)
+                {
+                    go = new GameObject(autocreateRoomName);
+                    EngineObject.DontDestroyOnLoad(go);
+                }
+                autoCreateRoot = go.transform;
+            }
+            return autoCreateRoot!;
+        }
+    }
+
+    public static T? GetSinglenton(bool autoCreate)
+    {
+        EnsureCurrentRuntime();
+        if (EngineObject.Alive(_instance))
+        {
+            return _instance;
+        }
+        T? found = null;
+        foreach (var candidate in EngineObject.FindObjectsOfType<T>())
+        {
+            if (candidate.isSinglentonObject)
+            {
+                found = candidate;
+                break;
+            }
+        }
+        if (found is not null)
+        {
+            _AwakeSinglenton(found);
+            _instance = found;
+            return _instance;
+        }
+        if (!autoCreate)
+        {
+            return null;
+        }
+        var go = new GameObject(_myType.Name);
+        go.AddComponent<T>();
+        EngineObject.DontDestroyOnLoad(go);
+        go.transform.SetParent(AutocreateRoot, false);
+        var component = go.GetComponent<T>();
+        if (component is null)
+        {
+            Log.Error("Auto created object does not have component " + _myType.Name);
+            return null;
+        }
+        _instance = component;
+        return _instance;
+    }
+
+    public static void _Awake(T instance)
+    {
+        EnsureCurrentRuntime();
+        _GlobalInstanceCount++;
+        if (_GlobalInstanceCount == 1)
+        {
+            _instance = instance;
+        }
+        else
+        {
+            Log.Error($"More than one instance of singleton {_myType.Name} ({_GlobalInstanceCount}); '{instance.gameObject.name}' is not used");
+        }
+        _AwakeSinglenton(instance);
+    }
+
+    public static void _Destroy()
+    {
+        EnsureCurrentRuntime();
+        if (_GlobalInstanceCount <= 0)
+        {
+            return;
+        }
+        _GlobalInstanceCount--;
+        if (_GlobalInstanceCount == 0)
+        {
+            _awakeSinglentonCalled = false;
+            _instance = null;
+        }
+    }
+
+    public static void _AwakeSinglenton(T instance)
+    {
+        if (_awakeSinglentonCalled)
+        {
+            return;
+        }
+        _awakeSinglentonCalled = true;
+        instance.gameObject.SendMessage("AwakeSinglenton", false);
+    }
+}

@@ -244,3 +244,40 @@ public class AudioTests
         }
     }
 }
+
+public class AudioMixerTests
+{
+    [Theory]
+    // pitch, gain, loop, paused: the mixer's output for a ramp clip of 8 samples over 12 output samples
+    [InlineData(1f, 0.5f, false, false, new short[] { 0, 2048, 4096, 6144, 8192, 10240, 12288, 14336, 0, 0, 0, 0 })]
+    [InlineData(1f, 0.5f, true, false, new short[] { 0, 2048, 4096, 6144, 8192, 10240, 12288, 14336, 0, 2048, 4096, 6144 })]
+    [InlineData(2f, 0.5f, false, false, new short[] { 0, 4096, 8192, 12288, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(1f, 0.5f, false, true, new short[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    public void The_mixer_plays_voices_at_their_pitch_and_gain_and_ends_or_loops_them(float pitch, float gain, bool loop, bool paused, short[] expected)
+    {
+        // 0, 1/8, ..., 7/8 of full scale.
+        var ramp = AudioClip.Create("ramp", Enumerable.Range(0, 8).Select(i => i / 8f * (32768f / 32767f)).ToArray());
+        var mixer = new AudioMixer();
+        var v = mixer.Start(ramp, loop, 0);
+        v.pitch = pitch;
+        v.gain = gain;
+        v.paused = paused;
+        var pcm = mixer.Render(12).ToArray();
+        Assert.Equal(expected, pcm.Select(s => (short)(Math.Round(s / 16.0) * 16)).ToArray());
+        Assert.Equal(!loop && !paused, v.done);
+        Assert.Equal(v.done ? 0 : 1, mixer.voiceCount);
+    }
+
+    [Fact]
+    public void The_device_ring_hands_out_what_was_written_then_silence()
+    {
+        var scratch = new short[AudioDevice.TargetBuffered * 8];
+        AudioDevice.Read(scratch);
+        AudioDevice.Write([1, 2, 3]);
+        Assert.Equal(3, AudioDevice.buffered);
+        var out5 = new short[5] { 9, 9, 9, 9, 9 };
+        AudioDevice.Read(out5);
+        Assert.Equal(new short[] { 1, 2, 3, 0, 0 }, out5);
+        Assert.Equal(0, AudioDevice.buffered);
+    }
+}

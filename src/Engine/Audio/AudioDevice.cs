@@ -78,7 +78,10 @@ public static class AudioDevice
         }
         if (_deviceInitialised)
         {
-            Raylib.CloseAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
             _deviceInitialised = false;
         }
     }
@@ -120,12 +123,14 @@ public static class AudioDevice
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void Feed(void* buffer, uint frames)
+    private static unsafe void Feed(void* buffer, uint frames) => Read(new Span<short>(buffer, (int)frames));
+
+    /// <summary>Takes what the ring holds into <paramref name="dst"/>, silence for the rest (the device's side).</summary>
+    internal static void Read(Span<short> dst)
     {
-        var dst = new Span<short>(buffer, (int)frames);
         lock (Gate)
         {
-            int n = Math.Min((int)frames, _count);
+            int n = Math.Min(dst.Length, _count);
             for (int i = 0; i < n; i++)
             {
                 dst[i] = Ring[_read];

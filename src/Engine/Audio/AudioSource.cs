@@ -24,6 +24,7 @@ public sealed class AudioSource : Behaviour
     private bool _paused;
     private AudioVoice? _voice;
     private readonly List<OneShot> _oneShots = new();
+    private bool _playWhenAwake;
 
     public AudioClip? clip;
 
@@ -74,6 +75,12 @@ public sealed class AudioSource : Behaviour
     {
         if (!isActiveAndEnabled)
         {
+            if (!awoken && enabled && attachedObject is { activeInHierarchy: true })
+            {
+                // Asked while its template or scene is still being built: play once it wakes.
+                _playWhenAwake = true;
+                return;
+            }
             Log.Warning($"cannot play an audio source on '{(attachedObject?.name ?? "?")}': it is disabled or inactive");
             return;
         }
@@ -223,8 +230,9 @@ public sealed class AudioSource : Behaviour
     internal override void OnEngineEnable()
     {
         Runtime.Current.GetSystem<AudioSystem>().Add(this);
-        if (playOnAwake && clip is not null)
+        if (_playWhenAwake || (playOnAwake && clip is not null))
         {
+            _playWhenAwake = false;
             Play();
         }
     }

@@ -59,7 +59,8 @@ public class AnimatorTests
     public void At_time_scale_zero_only_an_unscaled_animator_plays_and_its_event_fires_once_at_its_time(AnimatorUpdateMode mode, bool plays)
     {
         var host = Fx.Host();
-        var clip = new AnimationClip("appear").Position("", (0f, new Vector2(0, 40)), (1f, Vector2.Zero)).Event(0.5f, "OnLand");
+        var clip = new AnimationClip("appear").Rotation("Body/ArmL", (0, 0f), (0.3f, 45f)).Event(0.5f, "OnLand")
+            .Position("", (0f, new Vector2(0, 40)), (1f, Vector2.Zero));
         var (root, anim, log) = Rig(OneClip(clip));
         anim.updateMode = mode;
         Time.timeScale = 0f;

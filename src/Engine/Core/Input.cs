@@ -145,4 +145,33 @@ public static class Input
 
     /// <summary>The device's back key: Escape, on release.</summary>
     public static bool backPressed => GetKeyUp(Key.Escape);
+
+    // ---- the arrow keys: a second finger on the on-screen stick ----
+
+    private static bool ArrowsIn(bool[] keys)
+        => keys[(int)Key.LeftArrow] || keys[(int)Key.RightArrow] || keys[(int)Key.UpArrow] || keys[(int)Key.DownArrow];
+
+    /// <summary>
+    /// The held arrow keys as a stick direction, x right and y up, of length 1 (or zero when none or
+    /// only opposite keys are held).
+    /// </summary>
+    public static Vector2 arrowVector
+    {
+        get
+        {
+            var k = Now.keys;
+            float x = (k[(int)Key.RightArrow] ? 1f : 0f) - (k[(int)Key.LeftArrow] ? 1f : 0f);
+            float y = (k[(int)Key.UpArrow] ? 1f : 0f) - (k[(int)Key.DownArrow] ? 1f : 0f);
+            return new Vector2(x, y).normalized();
+        }
+    }
+
+    /// <summary>Any arrow key is held: the stick's second finger is down.</summary>
+    public static bool arrowsHeld => ArrowsIn(Now.keys);
+
+    /// <summary>The first arrow key went down this frame (none was held the frame before).</summary>
+    public static bool arrowsDown => ArrowsIn(Now.keys) && !ArrowsIn(Previous);
+
+    /// <summary>The last arrow key came up this frame.</summary>
+    public static bool arrowsUp => !ArrowsIn(Now.keys) && ArrowsIn(Previous);
 }

@@ -36,6 +36,8 @@ public sealed class WindowHost : IInputBackend
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.targetFrameRate);
+        // Sound is optional: without a device the game runs silent.
+        AudioDevice.Open();
         int fps = Application.targetFrameRate;
         try
         {
@@ -70,6 +72,7 @@ public sealed class WindowHost : IInputBackend
         }
         finally
         {
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
     }

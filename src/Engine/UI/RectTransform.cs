@@ -109,6 +109,25 @@ public sealed class RectTransform : Component
         corners[3] = Vector2.Transform(new Vector2(r.xMax, r.y), m);
     }
 
+    /// <summary>The same corners with z 0.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners is null || corners.Length < 4)
+        {
+            throw new ArgumentException("GetWorldCorners needs an array of four corners");
+        }
+        Span<Vector2> c = stackalloc Vector2[4];
+        Compute(out var r, out var m);
+        c[0] = Vector2.Transform(new Vector2(r.x, r.y), m);
+        c[1] = Vector2.Transform(new Vector2(r.x, r.yMax), m);
+        c[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        c[3] = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+        for (int i = 0; i < 4; i++)
+        {
+            corners[i] = new Vector3(c[i], 0f);
+        }
+    }
+
     /// <summary>The axis-aligned bounds of the corners in screen points (bottom-left origin, y up).</summary>
     public UIRect screenRect
     {

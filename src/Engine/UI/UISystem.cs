@@ -141,6 +141,11 @@ public sealed class UISystem : EngineSystem
         }
         var r = parentRect;
         var m = parentMatrix;
+        if (!rootDone && go.GetComponent<Canvas>() is { enabled: false })
+        {
+            // A switched-off inner canvas hides its part of the tree.
+            return;
+        }
         if (!rootDone)
         {
             var rt = go.GetComponent<RectTransform>();

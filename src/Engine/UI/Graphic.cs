@@ -4,6 +4,8 @@ namespace Ragbrawl.Engine.UI;
 /// Something a canvas draws (an image or a text). Its <see cref="color"/> is the one animations key;
 /// buttons and toggles tint it through a separate multiplier so the two never fight.
 /// Drawn only inside an active canvas; <see cref="raycastTarget"/> decides whether it catches the pointer.
+/// Life cycle: Awake makes sure a RectTransform exists; the UI system lays it out at the start of
+/// each frame and again before drawing, and draws it while it is active and enabled.
 /// </summary>
 public abstract class Graphic : Behaviour, IColorTarget
 {

@@ -21,6 +21,8 @@ public struct ColorBlock
 /// Base of the controls (button, slider, toggle): interactable, tinting its target graphic when
 /// hovered, pressed or disabled. A control is disabled when its own flag is off or a CanvasGroup
 /// above it is not interactable.
+/// Life cycle: Awake picks the target graphic (the object's own when none is set); pointer events
+/// arrive at the start of the frame; LateUpdate applies the tint; OnDisable forgets press and hover.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {

@@ -10,6 +10,7 @@ public sealed class WindowHost : IInputBackend
     private readonly EngineOptions _options;
     private readonly RaylibGraphics _graphics = new();
     private bool _wasFocused = true;
+    private bool _heldLastFrame;
 
     public Runtime runtime { get; }
 
@@ -112,7 +113,10 @@ public sealed class WindowHost : IInputBackend
             into.keys[(int)key] = Raylib.IsKeyDown(rl);
         }
         into.mousePosition = Raylib.GetMousePosition();
-        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press and release inside one frame still counts: held for this frame, released the next.
+        bool pressedSinceLastFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || (pressedSinceLastFrame && !_heldLastFrame);
+        _heldLastFrame = into.mouseHeld;
         into.scroll = Raylib.GetMouseWheelMoveV();
         into.screenWidth = Raylib.GetScreenWidth();
         into.screenHeight = Raylib.GetScreenHeight();

@@ -35,8 +35,10 @@ public sealed class DataGame : Behaviour
 
     public bool inited;
 
+    private Runtime? _madeIn;
+
     /// <summary>The registered tables, else the live one in the scene; never created on demand.</summary>
-    public static DataGame? Instance => Alive(instance) ? instance : FindObjectOfType<DataGame>();
+    public static DataGame? Instance => LiveObject.IsLive(instance, instance?._madeIn) ? instance : FindObjectOfType<DataGame>();
 
     public List<DataForGameCsv> GetDataGames() => ListDataForGame;
 
@@ -77,7 +79,8 @@ public sealed class DataGame : Behaviour
 
     public override void Awake()
     {
-        if (!Alive(instance))
+        _madeIn = LiveObject.Now;
+        if (!LiveObject.IsLive(instance, instance?._madeIn))
         {
             instance = this;
             DontDestroyOnLoad(gameObject);

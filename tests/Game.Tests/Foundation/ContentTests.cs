@@ -16,6 +16,7 @@ public partial class ContentTests
     {
         using var log = new LogCapture();
         ProgressManager.instance.P_playerDataInfomation = new ProgressManager.PlayerDataInfomation();
+        ProgressManager.instance.game = new ProgressManager.Game();
         var tables = new GameObject("DataGame").AddComponent<DataGame>();
         return (tables, log.AtLeast(LogLevel.Warning).ToList());
     }

@@ -140,12 +140,35 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_short_lucky_gift_table_is_reported_at_load()
+    public void Gaps_the_game_would_look_up_are_reported_at_load()
     {
         _ = Fx.Host();
         using var log = new LogCapture();
-        _ = TablesWith(new() { ["LuckyGift"] = "h\n0,gr2,gr3,gr1\n" });
-        Assert.Contains(log.AtLeast(LogLevel.Error), l => l.Contains("\"LuckyGift\""));
+        _ = TablesWith(new()
+        {
+            ["data2"] = "h\n0,1,e2,7,180,ai1,none\n0,3,e3,8,195,ai1,none\n1,1,e4,9,210,ai2,w1\n1,2,e4,9,210,ai2,w1\n1,3,e4,9,210,ai2,w1\n",
+            ["DataReward"] = "h\n2,360\n",
+            ["LuckyGift"] = "h\n0,gr2,gr3,gr1\n",
+        });
+        var complaints = log.AtLeast(LogLevel.Warning).ToList();
+        Assert.Contains(complaints, l => l.Contains("level 0 round 2"));
+        Assert.DoesNotContain(complaints, l => l.Contains("level 1 round"));
+        Assert.Contains(complaints, l => l.Contains("\"DataReward\" has no row for level 0"));
+        Assert.DoesNotContain(complaints, l => l.Contains("no row for level 1 (state 2)"));
+        Assert.Contains(complaints, l => l.Contains("\"LuckyGift\" has 1 rows"));
+    }
+
+    [Fact]
+    public void Saved_gift_cursors_outside_their_tables_are_reset_at_load()
+    {
+        _ = Fx.Host();
+        ProgressManager.instance.P_playerDataInfomation = new ProgressManager.PlayerDataInfomation();
+        var game = ProgressManager.instance.game;
+        (game.LuckyPoint, game.IDGroup1, game.IDGroup2, game.IDGroup3) = (9, 3, -2, 8);
+        using var log = new LogCapture();
+        _ = new GameObject("DataGame").AddComponent<DataGame>(); // the shipped tables: 6 lucky-gift rows, 8 rows per group
+        Assert.Equal((0, 3, 0, 0), (game.LuckyPoint, game.IDGroup1, game.IDGroup2, game.IDGroup3));
+        Assert.Equal(3, log.AtLeast(LogLevel.Warning).Count(l => l.Contains("reset")));
     }
 
     [Fact]

@@ -93,6 +93,7 @@ public sealed class DataGame : Behaviour
         playerDataInfomation = ProgressManager.instance.P_playerDataInfomation;
         LoadTables(Resources.LoadText);
         FlagOwnedWeapons(playerDataInfomation);
+        CheckGiftCursors(ProgressManager.instance.game);
         inited = true;
     }
 
@@ -119,15 +120,33 @@ public sealed class DataGame : Behaviour
         target.AddRange(rows);
     }
 
-    // What other code walks by position: say so at load rather than fail in a fight.
+    // What other code walks by position or looks up per level: say so at load rather than fail in a fight.
     private void CheckIndexedTables()
     {
+        int lastLevel = -1;
+        int lastRound = 0;
         for (int i = 0; i < ListDataForGame.Count; i++)
         {
             var row = ListDataForGame[i];
             if (row.State < 0 || row.Round < 1)
             {
                 Log.Warning($"table \"{CONSTANT.PATH_DATA}\" row {i + 1}: level {row.State} round {row.Round} cannot be looked up");
+            }
+            lastLevel = Math.Max(lastLevel, row.State);
+            lastRound = Math.Max(lastRound, row.Round);
+        }
+        for (int level = 0; level <= lastLevel; level++)
+        {
+            for (int round = 1; round <= lastRound; round++)
+            {
+                if (!ListDataForGame.Exists(r => r.State == level && r.Round == round))
+                {
+                    Log.Warning($"table \"{CONSTANT.PATH_DATA}\" has no row for level {level} round {round}; that round gets the first row");
+                }
+            }
+            if (dataRewards.Count > 0 && !dataRewards.Exists(r => r.State == level + 1))
+            {
+                Log.Warning($"table \"{CONSTANT.PATH_DATAREWARD}\" has no row for level {level} (state {level + 1}); it pays 500");
             }
         }
         if (DataLuckyGifts.Count < LuckyGiftRows)
@@ -141,6 +160,22 @@ public sealed class DataGame : Behaviour
                 Log.Warning($"table \"{CONSTANT.PATH_LUCKYGIFT}\" row {i + 1} has ID {DataLuckyGifts[i].ID}; rows are read by position {i}");
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps the saved lucky-gift counter and gift-group cursors inside their tables: one that points
+    /// past its table (a table that shrank in an update, a damaged save) is logged and reset to the start.
+    /// </summary>
+    public void CheckGiftCursors(ProgressManager.Game game)
+    {
+        if (DataLuckyGifts.Count > 0 && (game.LuckyPoint < 0 || game.LuckyPoint >= DataLuckyGifts.Count))
+        {
+            Log.Warning($"lucky-gift counter {game.LuckyPoint} is outside table \"{CONSTANT.PATH_LUCKYGIFT}\" (0 to {DataLuckyGifts.Count - 1}); reset to 0");
+            game.LuckyPoint = 0;
+        }
+        game.IDGroup1 = CheckGroupCursor(ListGroupWeapon, game.IDGroup1, nameof(game.IDGroup1));
+        game.IDGroup2 = CheckGroupCursor(ListGroupItems, game.IDGroup2, nameof(game.IDGroup2));
+        game.IDGroup3 = CheckGroupCursor(ListGroup3, game.IDGroup3, nameof(game.IDGroup3));
     }
 
     /// <summary>Flags the owned weapons of the section in the catalogue (the active one as active).</summary>

@@ -201,4 +201,32 @@ public class SoundTests
         output.Unloadable.Clear();
         Assert.Equal(Click, Audio.Play(Click));
     }
+
+    [Theory]
+    [InlineData(null, null, "is missing")]
+    [InlineData("<AudioSerialization><files><AudioFile><fileName>beep</fileName>", null, "cannot be read")]
+    [InlineData("<AudioSerialization><files><AudioFile><fileName>beep</fileName><fullpath>A</fullpath></AudioFile><AudioFile><fileName>beep</fileName><fullpath>B</fullpath></AudioFile></files></AudioSerialization>", "A", "twice")]
+    public void A_missing_unreadable_or_doubled_configuration_still_makes_a_working_manager(string? xml, string? folder, string complaint)
+    {
+        var dir = Fx.TempDir();
+        var root = Resources.root;
+        try
+        {
+            Resources.root = dir;
+            if (xml is not null)
+            {
+                Directory.CreateDirectory(Path.Combine(dir, "AudioConfig"));
+                File.WriteAllText(Path.Combine(dir, "AudioConfig", "audio.xml"), xml);
+            }
+            using var log = new LogCapture();
+            _ = Fresh();
+            Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(complaint));
+            Assert.Equal(folder, AudioManager.instance.getFullFileName("beep"));
+            Assert.Equal(folder is null ? "" : "beep", Audio.Play("beep"));
+        }
+        finally
+        {
+            Resources.root = root;
+        }
+    }
 }

@@ -57,6 +57,7 @@ public sealed class Pooling : Behaviour
     // Spawn count per pooled object: a timed return remembers the count it was issued at.
     private readonly Dictionary<GameObject, int> _spawnGeneration = [];
     private readonly HashSet<GameObject> _parking = [];
+    private readonly Stack<List<IPoolParkable>> _parkBuffers = new();
 
     public Pooling()
     {
@@ -289,9 +290,11 @@ public sealed class Pooling : Behaviour
         {
             return; // a parkable that returns itself from OnParked
         }
+        var parkables = _parkBuffers.Count > 0 ? _parkBuffers.Pop() : [];
         try
         {
-            foreach (var parkable in go.GetComponentsInChildren<IPoolParkable>(true))
+            go.GetComponentsInChildren(parkables, true);
+            foreach (var parkable in parkables)
             {
                 parkable.OnParked();
             }
@@ -316,6 +319,8 @@ public sealed class Pooling : Behaviour
         }
         finally
         {
+            parkables.Clear();
+            _parkBuffers.Push(parkables);
             _parking.Remove(go);
         }
     }

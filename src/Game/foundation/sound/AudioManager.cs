@@ -220,7 +220,7 @@ public class AudioManager : Behaviour
         {
             return null;
         }
-        int source = Output.CreateSource(name, folder + "/" + name, volume, pitch, loop);
+        int source = Output.CreateSource(p_go_sound ?? gameObject, name, folder + "/" + name, volume, pitch, loop);
         if (source == 0)
         {
             ReportUnloadable(name);
@@ -250,7 +250,7 @@ public class AudioManager : Behaviour
         {
             StopBackgroundMusic();
         }
-        int source = Output.CreateSource(name, folder + "/" + name, volume, 1f, true);
+        int source = Output.CreateSource(p_go_music ?? gameObject, name, folder + "/" + name, volume, 1f, true);
         if (source == 0)
         {
             ReportUnloadable(name);

@@ -1,3 +1,5 @@
+using Ragbrawl.Engine;
+
 namespace Ragbrawl.Foundation;
 
 /// <summary>
@@ -8,10 +10,11 @@ namespace Ragbrawl.Foundation;
 public interface ISoundOutput
 {
     /// <summary>
-    /// A new, silent source of the clip at <paramref name="resourcePath"/> (folder/name), ready to play;
-    /// 0 when the clip cannot be had (missing, or its data failed to load). Never waits forever.
+    /// A new, silent source of the clip at <paramref name="resourcePath"/> (folder/name) on the object
+    /// <paramref name="host"/> ("_sounds" or "_music" of the manager), ready to play; 0 when the clip cannot
+    /// be had (missing, or its data failed to load). Never waits forever.
     /// </summary>
-    int CreateSource(string clipName, string resourcePath, float volume, float pitch, bool loop);
+    int CreateSource(GameObject host, string clipName, string resourcePath, float volume, float pitch, bool loop);
 
     /// <summary>Starts the source, or goes on from where it was paused.</summary>
     void Play(int source);

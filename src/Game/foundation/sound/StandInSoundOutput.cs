@@ -40,7 +40,7 @@ public sealed class StandInSoundOutput : ISoundOutput
 
     private static double Now => Time.realtimeSinceStartupAsDouble;
 
-    public int CreateSource(string clipName, string resourcePath, float volume, float pitch, bool loop)
+    public int CreateSource(GameObject host, string clipName, string resourcePath, float volume, float pitch, bool loop)
     {
         Calls.Add($"Create {clipName}@{volume}");
         if (Unloadable.Contains(clipName))

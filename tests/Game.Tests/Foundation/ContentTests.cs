@@ -14,7 +14,7 @@ public partial class ContentTests
 
     private static (DataGame tables, List<string> complaints) ShippedTables()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         ProgressManager.instance.P_playerDataInfomation = new ProgressManager.PlayerDataInfomation();
         ProgressManager.instance.game = new ProgressManager.Game();
         var tables = new GameObject("DataGame").AddComponent<DataGame>();
@@ -49,7 +49,7 @@ public partial class ContentTests
         var weapons = tables.DataWeaponObjectsAble.dataWeapons.Select(w => w.ID).ToHashSet();
         int levels = Json("Levels/levels").GetProperty("levelDatas").GetArrayLength();
         Assert.True(levels > 0);
-        using var log = new LogCapture();
+        using var log = new LogLines();
         for (int level = 0; level < levels; level++)
         {
             for (int round = 1; round <= 3; round++)

@@ -75,7 +75,7 @@ public class DataOutfitsTests
         FreshProgress();
         Prefs.SetInt(DataOutfits.KEY_FIRSTPLAY, 1);
         ProgressManager.instance.P_playerDataInfomation.IDSkinActived = 99;
-        using var log = new LogCapture();
+        using var log = new LogLines();
         _ = new GameObject("DataOutfits").AddComponent<DataOutfits>();
         Assert.Equal(0, ProgressManager.instance.P_playerDataInfomation.IDSkinActived);
         Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("active skin 99"));

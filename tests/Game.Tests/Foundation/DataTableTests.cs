@@ -56,10 +56,19 @@ public class DataTableTests
     }
 
     [Fact]
+    public void Numbers_read_the_same_whatever_the_device_culture()
+    {
+        _ = Fx.Host();
+        using var culture = new CommaCulture();
+        Assert.Equal("ai2|5.5|3|13|1|10|12|2.5|3.5", ParseAs("AIData", "ai2,5.5,3,13,1,10,12,2.5,3.5\n"));
+        Assert.Equal("w1|1|2.5|1", ParseAs("DataWeapon", "h\nw1,1.000,2.5,1\n")); // "1.000" is one, not a thousand
+    }
+
+    [Fact]
     public void A_skipped_row_is_logged_with_its_table_and_line()
     {
         _ = Fx.Host();
-        using var log = new LogCapture();
+        using var log = new LogLines();
         var rows = CsvTable.Parse("Group2", "ID,SoLuong\ni1,1\ni2\n\ni3,3\n", DataGroupCsv.MinWidth, true, DataGroupCsv.FromCells);
         Assert.Equal(["i1", "i3"], rows.Select(r => r.ID));
         var warnings = log.AtLeast(LogLevel.Warning).ToList();
@@ -97,7 +106,7 @@ public class DataTableTests
     {
         _ = Fx.Host();
         var tables = TablesWith([]);
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         var row = tables.GetDataSkin(2, 5);
         Assert.Equal((5, 2, "e1"), (row.State, row.Round, row.EnemyID));
@@ -143,7 +152,7 @@ public class DataTableTests
     public void Gaps_the_game_would_look_up_are_reported_at_load()
     {
         _ = Fx.Host();
-        using var log = new LogCapture();
+        using var log = new LogLines();
         _ = TablesWith(new()
         {
             ["data2"] = "h\n0,1,e2,7,180,ai1,none\n0,3,e3,8,195,ai1,none\n1,1,e4,9,210,ai2,w1\n1,2,e4,9,210,ai2,w1\n1,3,e4,9,210,ai2,w1\n",
@@ -165,7 +174,7 @@ public class DataTableTests
         ProgressManager.instance.P_playerDataInfomation = new ProgressManager.PlayerDataInfomation();
         var game = ProgressManager.instance.game;
         (game.LuckyPoint, game.IDGroup1, game.IDGroup2, game.IDGroup3) = (9, 3, -2, 8);
-        using var log = new LogCapture();
+        using var log = new LogLines();
         _ = new GameObject("DataGame").AddComponent<DataGame>(); // the shipped tables: 6 lucky-gift rows, 8 rows per group
         Assert.Equal((0, 3, 0, 0), (game.LuckyPoint, game.IDGroup1, game.IDGroup2, game.IDGroup3));
         Assert.Equal(3, log.AtLeast(LogLevel.Warning).Count(l => l.Contains("reset")));

@@ -277,7 +277,7 @@ public class PoolTests
     {
         _ = Fx.Host();
         var pool = Pooling.Instance;
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Assert.Null(pool.SpawnFlare(name));
         Assert.Empty(pool.listflares);
         Assert.Contains(log.AtLeast(LogLevel.Error), l => l.Contains(name));

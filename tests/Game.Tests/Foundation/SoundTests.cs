@@ -65,7 +65,7 @@ public class SoundTests
     public void An_unlisted_name_is_logged_once_and_does_not_stop_the_music()
     {
         var (_, output) = Fresh();
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Audio.PlayBackgroundMusic("m_map_1");
         Assert.Equal("", Audio.Play("nope"));
         Assert.Equal("", Audio.Play("nope"));
@@ -185,7 +185,7 @@ public class SoundTests
             seen.Add(Audio.PlayAsyncRandom(names)!);
         }
         Assert.Equal(names.ToHashSet(), seen);
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Assert.Null(Audio.PlayRandom([]));
         Assert.NotEmpty(log.AtLeast(LogLevel.Error));
         host.RunFrames(1);
@@ -218,7 +218,7 @@ public class SoundTests
                 Directory.CreateDirectory(Path.Combine(dir, "AudioConfig"));
                 File.WriteAllText(Path.Combine(dir, "AudioConfig", "audio.xml"), xml);
             }
-            using var log = new LogCapture();
+            using var log = new LogLines();
             _ = Fresh();
             Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(complaint));
             Assert.Equal(folder, AudioManager.instance.getFullFileName("beep"));

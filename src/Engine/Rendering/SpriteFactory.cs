@@ -35,6 +35,7 @@ public static class SpriteFactory
             s.ReleaseTexture();
         }
         Cache.Clear();
+        _dot = null;
     }
 
     /// <summary>A disc centred on the pivot.</summary>
@@ -54,5 +55,7 @@ public static class SpriteFactory
         => new ShapeSprite(pixelsPerUnit).Polygon(points, color, Outline.Black(outlineWidth)).Build();
 
     /// <summary>The default particle: a white disc one unit across.</summary>
-    public static Sprite particleDot => Circle(0.5f, Color.white, 0f, 32f);
+    public static Sprite particleDot => _dot ??= Circle(0.5f, Color.white, 0f, 32f);
+
+    private static Sprite? _dot;
 }

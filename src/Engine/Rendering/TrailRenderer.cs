@@ -14,6 +14,8 @@ public sealed class TrailRenderer : Renderer
     private int _head;
     private int _count;
     private float _clock;
+    private Vector2 _last;
+    private bool _hasLast;
     private Vector2[] _screen = [];
     private float[] _widths = [];
     private Color[] _colors = [];
@@ -54,6 +56,7 @@ public sealed class TrailRenderer : Renderer
     {
         _count = 0;
         _head = 0;
+        _hasLast = false;
     }
 
     private int Slot(int index) => (_head + index) % _pos.Length;
@@ -82,10 +85,13 @@ public sealed class TrailRenderer : Renderer
         }
         var wp = transform.position;
         var now = new Vector2(wp.X, wp.Y);
-        if (_count > 0 && Vector2.Distance(_pos[Slot(_count - 1)], now) < MathF.Max(minVertexDistance, 1e-5f))
+        // Measured from the last point dropped, even once it has aged out: a still object leaves no trail.
+        if (_hasLast && Vector2.Distance(_last, now) < MathF.Max(minVertexDistance, 1e-5f))
         {
             return;
         }
+        _last = now;
+        _hasLast = true;
         if (_count == _pos.Length)
         {
             Grow();

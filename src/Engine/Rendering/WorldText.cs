@@ -33,7 +33,7 @@ public sealed class WorldText : Renderer, IColorTarget
     /// <summary>A font handle of the caller's; null uses <see cref="Fonts"/>.</summary>
     public FontHandle? font;
 
-    /// <summary>Outline thickness in world units (0: none).</summary>
+    /// <summary>Outline thickness, in the same units as <see cref="fontSize"/> (0: none).</summary>
     public float outlineWidth;
 
     public Color outlineColor = Color.black;

@@ -11,6 +11,11 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
     public readonly List<(string text, Vector2 pos, float size, Color color)> texts = [];
     public int triangles;
     public int texturesCreated;
+    public int texturesDestroyed;
+
+    /// <summary>Whether UpdateTexture works (atlas packing); off, the interface's default refuses.</summary>
+    public bool supportsUpdate;
+    public readonly List<(TextureHandle tex, int x, int y, int w, int h, byte[] rgba)> updates = [];
 
     public int width { get; set; } = width;
     public int height { get; set; } = height;
@@ -31,8 +36,17 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
         return new TextureHandle { width = w, height = h };
     }
 
-    public void DestroyTexture(TextureHandle tex)
+    public void DestroyTexture(TextureHandle tex) => texturesDestroyed++;
+
+    public bool UpdateTexture(TextureHandle tex, int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
     {
+        if (!supportsUpdate)
+        {
+            return false;
+        }
+        Assert.Equal(w * h * 4, rgba.Length);
+        updates.Add((tex, x, y, w, h, rgba.ToArray()));
+        return true;
     }
 
     public void DrawTexture(TextureHandle tex, RectF src, RectF dst, Vector2 origin, float rotationDeg, Color tint)

@@ -126,3 +126,52 @@ public class RenderShapeTests
         Assert.Throws<ArgumentException>(() => new ShapeSprite(32f).Polygon([Vector2.Zero, Vector2.One], Color.white));
     }
 }
+
+public class RenderAtlasTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Small_sprites_share_an_atlas_texture_when_the_backend_can_update_textures(bool supportsUpdate)
+    {
+        var host = Fx.Host();
+        RenderFx.Camera();
+        var a = RenderFx.Sprite("a", Color.FromBytes(1, 0, 0), order: 0);
+        a.sprite = new ShapeSprite(32f).Circle(Vector2.Zero, 0.61f, Color.Hex("#FF0000")).Build();
+        var b = RenderFx.Sprite("b", Color.FromBytes(2, 0, 0), order: 1);
+        b.sprite = new ShapeSprite(32f).Rect(Vector2.Zero, new Vector2(1.3f, 0.7f), Color.Hex("#00FF00")).Build();
+        var big = RenderFx.Sprite("big", Color.FromBytes(3, 0, 0), order: 2);
+        big.sprite = new ShapeSprite(32f).Rect(Vector2.Zero, new Vector2(20f, 2f), Color.Hex("#0000FF")).Build();
+        host.Step();
+        var g = new RecordingGraphics { supportsUpdate = supportsUpdate };
+        host.runtime.Render(g);
+        host.runtime.Render(g);
+        Assert.Equal(6, g.quads.Count);
+        var qa = g.quads[0];
+        var qb = g.quads[1];
+        var qbig = g.quads[2];
+        if (supportsUpdate)
+        {
+            // One page for both small sprites, a texture of its own for the big one, made once.
+            Assert.Same(qa.tex, qb.tex);
+            Assert.NotSame(qa.tex, qbig.tex);
+            Assert.Equal(2, g.texturesCreated);
+            Assert.Equal(2, g.updates.Count);
+            // Each block has a one-pixel border copied from the sprite's own edge.
+            var (_, _, _, w, h, rgba) = g.updates[1];
+            var inner = b.sprite.GetPixels();
+            int bw = b.sprite.width;
+            Assert.Equal(bw + 2, w);
+            Assert.Equal(b.sprite.height + 2, h);
+            Assert.Equal(inner[(b.sprite.height / 2 * bw) * 4 + 1], rgba[((h / 2) * w) * 4 + 1]);
+            Assert.Equal(inner[(b.sprite.height / 2 * bw + 0) * 4 + 1], rgba[((h / 2) * w + 1) * 4 + 1]);
+        }
+        else
+        {
+            // The trial page is freed again; each sprite has a texture of its own.
+            Assert.NotSame(qa.tex, qb.tex);
+            Assert.Equal(3, g.texturesCreated - g.texturesDestroyed);
+        }
+        Assert.Same(g.quads[0].tex, g.quads[3].tex);
+    }
+}

@@ -34,6 +34,19 @@ internal sealed unsafe class RaylibGraphics : IGraphics
         }
     }
 
+    public bool UpdateTexture(TextureHandle tex, int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
+    {
+        if (tex.native is not Texture2D t || x < 0 || y < 0 || x + w > t.Width || y + h > t.Height || rgba.Length != w * h * 4)
+        {
+            return false;
+        }
+        fixed (byte* p = rgba)
+        {
+            Raylib.UpdateTextureRec(t, new Rectangle(x, y, w, h), p);
+        }
+        return true;
+    }
+
     public void DestroyTexture(TextureHandle tex)
     {
         if (tex.native is Texture2D t)

@@ -346,8 +346,7 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         var s = sprite ?? SpriteFactory.particleDot;
-        var tex = s.GetTexture(ctx.graphics);
-        var src = s.rect;
+        var tex = s.GetTexture(ctx.graphics, out var src);
         float aspect = s.height / (float)s.width;
         bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
         Matrix4x4 m = local ? transform.localToWorldMatrix : Matrix4x4.Identity;

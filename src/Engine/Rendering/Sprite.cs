@@ -11,6 +11,9 @@ public sealed class Sprite
     private Func<byte[]>? _rasterise;
     private TextureHandle? _texture;
     private IGraphics? _textureOwner;
+    private RectF _src;
+    private bool _ownTexture;
+    private int _atlasGeneration;
 
     public string name { get; }
 
@@ -70,29 +73,48 @@ public sealed class Sprite
         return _pixels;
     }
 
-    /// <summary>The backend texture, made on first use; headless backends get no pixels at all.</summary>
-    internal TextureHandle GetTexture(IGraphics graphics)
+    /// <summary>
+    /// The backend texture and the sprite's area in it, made on first use: packed into the shared
+    /// atlas when it is small enough, else a texture of its own. Headless backends get no pixels.
+    /// </summary>
+    internal TextureHandle GetTexture(IGraphics graphics, out RectF src)
     {
-        if (_texture is not null && ReferenceEquals(_textureOwner, graphics))
+        if (_texture is null || !ReferenceEquals(_textureOwner, graphics) || (!_ownTexture && _atlasGeneration != SpriteAtlas.generation && graphics is not NullGraphics))
         {
-            return _texture;
+            _textureOwner = graphics;
+            _ownTexture = false;
+            if (graphics is NullGraphics)
+            {
+                _texture = graphics.CreateTexture(width, height, ReadOnlySpan<byte>.Empty);
+                _src = rect;
+            }
+            else if (SpriteAtlas.For(graphics).TryAdd(width, height, GetPixels(), out var tex, out var area))
+            {
+                _texture = tex;
+                _src = area;
+                _atlasGeneration = SpriteAtlas.generation;
+            }
+            else
+            {
+                _texture = graphics.CreateTexture(width, height, GetPixels());
+                _src = rect;
+                _ownTexture = true;
+            }
         }
-        _texture = graphics is NullGraphics
-            ? graphics.CreateTexture(width, height, ReadOnlySpan<byte>.Empty)
-            : graphics.CreateTexture(width, height, GetPixels());
-        _textureOwner = graphics;
+        src = _src;
         return _texture;
     }
 
-    /// <summary>Frees the backend texture (it is made again on the next draw).</summary>
+    /// <summary>Frees a texture of its own, or forgets its place in the atlas (it is uploaded again on the next draw).</summary>
     public void ReleaseTexture()
     {
-        if (_texture is not null && _textureOwner is not null)
+        if (_ownTexture && _texture is not null && _textureOwner is not null)
         {
             _textureOwner.DestroyTexture(_texture);
         }
         _texture = null;
         _textureOwner = null;
+        _ownTexture = false;
     }
 
     public override string ToString() => $"{name} ({width}x{height} px, {pixelsPerUnit} px/unit)";

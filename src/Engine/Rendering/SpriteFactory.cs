@@ -36,6 +36,7 @@ public static class SpriteFactory
         }
         Cache.Clear();
         _dot = null;
+        SpriteAtlas.Reset();
     }
 
     /// <summary>A disc centred on the pivot.</summary>

@@ -49,7 +49,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         {
             return;
         }
-        ctx.graphics.DrawTextureQuad(s.GetTexture(ctx.graphics), s.rect, tl, tr, br, bl, tint);
+        ctx.graphics.DrawTextureQuad(s.GetTexture(ctx.graphics, out var src), src, tl, tr, br, bl, tint);
     }
 
     private static Vector2 Corner(RenderContext ctx, in Matrix4x4 m, float x, float y)

@@ -39,6 +39,12 @@ public interface IGraphics
     TextureHandle CreateTexture(int w, int h, ReadOnlySpan<byte> rgba);
     void DestroyTexture(TextureHandle tex);
 
+    /// <summary>
+    /// Replaces the pixels of a region of a texture (RGBA rows top first, region in whole pixels).
+    /// False when the backend cannot (the default): callers then make a texture of their own.
+    /// </summary>
+    bool UpdateTexture(TextureHandle tex, int x, int y, int w, int h, ReadOnlySpan<byte> rgba) => false;
+
     /// <summary>Draws part of a texture into a destination rectangle, rotated about <paramref name="origin"/> (pixels within dst).</summary>
     void DrawTexture(TextureHandle tex, RectF src, RectF dst, Vector2 origin, float rotationDeg, Color tint);
 

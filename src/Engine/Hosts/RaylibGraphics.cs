@@ -28,8 +28,23 @@ internal sealed unsafe class RaylibGraphics : IGraphics
             };
             var tex = Raylib.LoadTextureFromImage(img);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            // Clamp, or bilinear filtering pulls the opposite edge into a sprite's border.
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return new TextureHandle { width = w, height = h, native = tex };
         }
+    }
+
+    public bool UpdateTexture(TextureHandle tex, int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
+    {
+        if (tex.native is not Texture2D t || x < 0 || y < 0 || x + w > t.Width || y + h > t.Height || rgba.Length != w * h * 4)
+        {
+            return false;
+        }
+        fixed (byte* p = rgba)
+        {
+            Raylib.UpdateTextureRec(t, new Rectangle(x, y, w, h), p);
+        }
+        return true;
     }
 
     public void DestroyTexture(TextureHandle tex)
@@ -63,14 +78,30 @@ internal sealed unsafe class RaylibGraphics : IGraphics
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R8, tint.G8, tint.B8, tint.A8);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
+        // Back faces are culled: a mirrored quad (negative scale) must be sent the other way round.
+        float cross = (tr.X - tl.X) * (bl.Y - tl.Y) - (tr.Y - tl.Y) * (bl.X - tl.X);
+        if (cross >= 0)
+        {
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(bl.X, bl.Y);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(br.X, br.Y);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(tr.X, tr.Y);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(tr.X, tr.Y);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(br.X, br.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(bl.X, bl.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -8,8 +8,10 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
     public readonly List<Quad> quads = [];
     public readonly List<(RectF rect, Color color)> rects = [];
     public readonly List<RectF> clips = [];
-    public readonly List<(string text, Vector2 pos, float size, Color color)> texts = [];
-    public int triangles;
+    public readonly List<(string text, Vector2 at, float size, Color color)> texts = [];
+    public readonly List<(Vector2 a, Vector2 b, Vector2 c, Color color)> triangleList = [];
+
+    public int triangles => triangleList.Count;
     public int texturesCreated;
     public int texturesDestroyed;
 
@@ -26,7 +28,19 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
         rects.Clear();
         clips.Clear();
         texts.Clear();
-        triangles = 0;
+        triangleList.Clear();
+    }
+
+    public void Clear() => Reset();
+
+    public float TriangleArea()
+    {
+        float sum = 0f;
+        foreach (var (a, b, c, _) in triangleList)
+        {
+            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2f;
+        }
+        return sum;
     }
 
     public TextureHandle CreateTexture(int w, int h, ReadOnlySpan<byte> rgba)
@@ -58,9 +72,7 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
 
     public void FillRect(RectF r, Color c) => rects.Add((r, c));
 
-    public void FillRoundedRect(RectF r, float radius, Color c)
-    {
-    }
+    public void FillRoundedRect(RectF r, float radius, Color c) => rects.Add((r, c));
 
     public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
     {
@@ -70,7 +82,7 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
     {
     }
 
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => triangles++;
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => triangleList.Add((a, b, c, color));
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c)
     {

@@ -1,118 +1,124 @@
 namespace Ragbrawl.Engine;
 
 /// <summary>
-/// The game's font, shared by world text and the UI: the TTF named by <see cref="fontPath"/> (a
-/// setting), else the first of <see cref="systemCandidates"/> that exists (DejaVu Sans Bold on
-/// Linux), else the backend's built-in font (a null handle). Fonts are loaded per drawing backend
-/// at a few pixel sizes and the nearest size at or above the wanted one is used, so big labels stay
-/// sharp. Headless backends return null handles (text is then only measured roughly).
+/// The fonts of UI and world texts: a TTF found on the system (DejaVu Sans Bold first), overridden by the settings
+/// (<see cref="fontPath"/>) and above that by the RAGBRAWL_FONT environment variable. Each font is
+/// loaded once per size bucket (a glyph atlas far larger or smaller than the drawn size looks blurry);
+/// the backend's built-in font (null) is the fallback.
 /// </summary>
 public static class Fonts
 {
-    /// <summary>Pixel sizes the font is loaded at, on first use of each.</summary>
-    public static readonly int[] BaseSizes = [24, 48, 96, 192];
+    private static readonly int[] Buckets = [24, 48, 96, 160];
 
-    private static readonly FontHandle?[] Loaded = new FontHandle?[BaseSizes.Length];
-    private static readonly bool[] Tried = new bool[BaseSizes.Length];
-    private static IGraphics? _owner;
-    private static string? _fontPath;
-    private static bool _resolved;
-    private static string? _resolvedPath;
-
-    public static readonly string[] systemCandidates =
+    private static readonly string[] BoldCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-        "C:\\Windows\\Fonts\\segoeuib.ttf",
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
     ];
 
-    /// <summary>A TTF file chosen in the settings; null searches the system. Changing it reloads.</summary>
-    public static string? fontPath
+    private static readonly string[] RegularCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "C:/Windows/Fonts/arial.ttf",
+    ];
+
+    private static readonly Dictionary<(bool bold, int bucket), FontHandle?> Cache = new();
+    private static IGraphics? _owner;
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    /// <summary>A font file set in the settings; used for bold and regular text alike.</summary>
+    public static string? fontPath;
+
+    public const string EnvironmentVariable = "RAGBRAWL_FONT";
+
+    /// <summary>The size bucket a drawn size loads its atlas at.</summary>
+    public static int BucketFor(float pixelSize)
     {
-        get => _fontPath;
-        set
+        foreach (int b in Buckets)
         {
-            _fontPath = value;
-            _resolved = false;
-            Forget();
+            if (pixelSize <= b)
+            {
+                return b;
+            }
         }
+        return Buckets[^1];
     }
 
-    /// <summary>The TTF that will be used, or null for the built-in font.</summary>
-    public static string? resolvedPath
+    /// <summary>The font file used for bold or regular text, or null when none is found.</summary>
+    public static string? ResolvePath(bool bold)
     {
-        get
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env))
         {
-            if (!_resolved)
+            if (File.Exists(env))
             {
-                _resolved = true;
-                _resolvedPath = Resolve();
+                return env;
             }
-            return _resolvedPath;
+            ReportOnce($"{EnvironmentVariable} names '{env}', which does not exist; looking further");
         }
-    }
-
-    private static string? Resolve()
-    {
-        if (!string.IsNullOrWhiteSpace(_fontPath))
+        if (!string.IsNullOrWhiteSpace(fontPath))
         {
-            if (File.Exists(_fontPath))
+            if (File.Exists(fontPath))
             {
-                return _fontPath;
+                return fontPath;
             }
-            Log.Warning($"font '{_fontPath}' not found; looking for a system font instead");
+            ReportOnce($"the font setting names '{fontPath}', which does not exist; looking further");
         }
-        foreach (var c in systemCandidates)
+        foreach (var p in bold ? BoldCandidates : RegularCandidates)
         {
-            if (File.Exists(c))
+            if (File.Exists(p))
             {
-                return c;
+                return p;
             }
         }
-        Log.Warning("no TTF font found on this system; using the built-in font");
         return null;
     }
 
-    /// <summary>The font to draw text of <paramref name="pixelSize"/> with (null: the built-in font).</summary>
-    public static FontHandle? Get(IGraphics graphics, float pixelSize)
+    /// <summary>The font to draw at <paramref name="pixelSize"/>, loaded on first use; null is the built-in font.</summary>
+    public static FontHandle? Get(IGraphics g, float pixelSize, bool bold)
     {
-        if (!ReferenceEquals(_owner, graphics))
+        if (!ReferenceEquals(g, _owner))
         {
-            Forget();
-            _owner = graphics;
+            // Another backend (a new window or host): its textures are its own.
+            Cache.Clear();
+            _owner = g;
         }
-        int i = 0;
-        while (i < BaseSizes.Length - 1 && BaseSizes[i] < pixelSize)
+        int bucket = BucketFor(pixelSize);
+        if (Cache.TryGetValue((bold, bucket), out var f))
         {
-            i++;
+            return f;
         }
-        if (!Tried[i])
+        var path = ResolvePath(bold);
+        FontHandle? font = null;
+        if (path is null)
         {
-            Tried[i] = true;
-            var path = resolvedPath;
-            if (path is not null && graphics is not NullGraphics)
+            ReportOnce("no TTF font found on this system; texts use the built-in font");
+        }
+        else
+        {
+            font = g.LoadFont(path, bucket);
+            if (font is null && g is not NullGraphics)
             {
-                Loaded[i] = graphics.LoadFont(path, BaseSizes[i]);
-                if (Loaded[i] is null)
-                {
-                    Log.Warning($"font '{path}' could not be loaded at {BaseSizes[i]} px; using the built-in font");
-                }
+                ReportOnce($"could not load the font '{path}'; texts use the built-in font");
             }
         }
-        return Loaded[i];
+        Cache[(bold, bucket)] = font;
+        return font;
     }
 
-    /// <summary>Forgets loaded fonts (a new window, or another font chosen).</summary>
-    public static void Forget()
+    private static void ReportOnce(string message)
     {
-        Array.Clear(Loaded);
-        Array.Clear(Tried);
-        _owner = null;
+        if (Reported.Add(message))
+        {
+            Log.Warning(message);
+        }
     }
 }

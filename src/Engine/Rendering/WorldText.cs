@@ -1,18 +1,5 @@
 namespace Ragbrawl.Engine;
 
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 /// <summary>
 /// Text placed in the world (floating damage numbers, countdowns). <see cref="fontSize"/> is the
 /// line height in world units, times the object's vertical scale, so a template can keep large
@@ -55,7 +42,7 @@ public sealed class WorldText : Renderer, IColorTarget
             return;
         }
         var g = ctx.graphics;
-        var f = font ?? Fonts.Get(g, px);
+        var f = font ?? Fonts.Get(g, px, true);
         var size = g.MeasureText(f, text, px);
         lastSize = size / ctx.ppu;
         var wp = transform.position;

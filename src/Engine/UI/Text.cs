@@ -2,19 +2,6 @@ using System.Text;
 
 namespace Ragbrawl.Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 public enum HorizontalWrapMode
 {
     /// <summary>Lines break between words to stay inside the rectangle.</summary>
@@ -213,14 +200,14 @@ internal sealed class TextLayout
         }
         pixelSize = canvasSize * scale;
         lineHeight = pixelSize * lineFactor;
-        font = UIFonts.Get(g, pixelSize, _bold);
+        font = Fonts.Get(g, pixelSize, _bold);
         Wrap(g, plain, font, pixelSize, boxW);
         BuildLines(g, plain);
     }
 
     private bool Fits(IGraphics g, string plain, float px, float boxW, float boxH, float lineFactor)
     {
-        var f = UIFonts.Get(g, px, _bold);
+        var f = Fonts.Get(g, px, _bold);
         Wrap(g, plain, f, px, boxW);
         if (_ranges.Count * px * lineFactor > boxH + 0.5f)
         {

@@ -12,12 +12,21 @@ public sealed class UISystem : EngineSystem
 
     /// <summary>
     /// World position to a UI screen point (bottom-left origin, y up), for world-space canvases and
-    /// markers. The default takes world x and y as screen points unchanged, which serves until a
-    /// camera exists; the camera's owner assigns its own conversion here (see the UI notes).
+    /// markers. The default projects through the main camera, or takes world x and y as screen points
+    /// when there is no camera; tests may assign their own.
     /// </summary>
     public static Func<Vector3, Vector2> worldToScreen = DefaultWorldToScreen;
 
-    public static Vector2 DefaultWorldToScreen(Vector3 world) => new(world.X, world.Y);
+    public static Vector2 DefaultWorldToScreen(Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam is null)
+        {
+            return new Vector2(world.X, world.Y);
+        }
+        var s = cam.WorldToScreenPoint(world);
+        return UIScreen.FromWindow(new Vector2(s.X, s.Y));
+    }
 
     public static UISystem current => Runtime.Current.GetSystem<UISystem>();
 

@@ -9,10 +9,10 @@ public class SoundTests
     private const string Click = "SFX_CLICK";
     private const string Denied = "access_denied";
 
-    private static (HeadlessHost host, StandInSoundOutput output) Fresh()
+    private static (HeadlessHost host, RecordingSoundOutput output) Fresh()
     {
         var host = Fx.Host();
-        var output = new StandInSoundOutput { DefaultLength = 0.5f };
+        var output = new RecordingSoundOutput { DefaultLength = 0.5f };
         AudioManager.Output = output;
         Audio.SoundVolume = 0.8f;
         Audio.MusicVolume = 0.4f;

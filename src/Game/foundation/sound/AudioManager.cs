@@ -35,7 +35,7 @@ public class AudioManager : Behaviour
     private readonly HashSet<string> _reported = [];
 
     /// <summary>The engine's audio behind the manager (a silent stand-in until the engine audio is wired in).</summary>
-    public static ISoundOutput Output { get; set; } = new StandInSoundOutput();
+    public static ISoundOutput Output { get; set; } = new EngineSoundOutput();
 
     /// <summary>The manager, made on first use.</summary>
     public static AudioManager instance

@@ -1,13 +1,14 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
 
-namespace Ragbrawl.Foundation;
+namespace Ragbrawl.Game.Tests.Foundation;
 
 /// <summary>
-/// STAND-IN for the engine's audio sources until they land: silent sources that keep time in real
+/// A recording sound output for tests: silent sources that keep time in real
 /// seconds (each clip lasts <see cref="DefaultLength"/> unless told otherwise) and a record of every
-/// call, so the sound manager's rules run and can be checked. Replaced by the engine-backed output.
+/// call, so the sound manager's rules can be checked exactly.
 /// </summary>
-public sealed class StandInSoundOutput : ISoundOutput
+internal sealed class RecordingSoundOutput : ISoundOutput
 {
     private sealed class Source
     {

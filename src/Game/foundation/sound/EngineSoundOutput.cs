@@ -1,0 +1,71 @@
+using Ragbrawl.Engine;
+
+namespace Ragbrawl.Foundation;
+
+/// <summary>The sound manager's sources as engine audio sources, clips synthesised from the game's recipes.</summary>
+public sealed class EngineSoundOutput : ISoundOutput
+{
+    private readonly Dictionary<int, AudioSource> _sources = [];
+    private int _next;
+
+    public int CreateSource(GameObject host, string clipName, string resourcePath, float volume, float pitch, bool loop)
+    {
+        var clip = AudioLibrary.shared.GetClip(clipName);
+        if (clip is null || !host)
+        {
+            return 0;
+        }
+        var source = host.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = clip;
+        source.volume = volume;
+        source.pitch = pitch;
+        source.loop = loop;
+        _sources[++_next] = source;
+        return _next;
+    }
+
+    private AudioSource? Get(int id) => _sources.TryGetValue(id, out var s) && s ? s : null;
+
+    public void Play(int source)
+    {
+        var s = Get(source);
+        if (s is null)
+        {
+            return;
+        }
+        if (s.isPaused)
+        {
+            s.UnPause();
+        }
+        else
+        {
+            s.Play();
+        }
+    }
+
+    public void Pause(int source) => Get(source)?.Pause();
+
+    public void Stop(int source) => Get(source)?.Stop();
+
+    public void SetVolume(int source, float volume)
+    {
+        var s = Get(source);
+        if (s is not null)
+        {
+            s.volume = volume;
+        }
+    }
+
+    public bool IsPlaying(int source) => Get(source)?.isPlaying ?? false;
+
+    public float GetTime(int source) => Get(source)?.time ?? 0f;
+
+    public void Destroy(int source)
+    {
+        if (_sources.Remove(source, out var s) && s)
+        {
+            EngineObject.Destroy(s);
+        }
+    }
+}

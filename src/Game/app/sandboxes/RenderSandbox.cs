@@ -122,6 +122,20 @@ public static class RenderSandbox
         sun.sortingLayerName = "Background";
         sun.sortingOrder = 1;
         sun.transform.position = new Vector3(13f, 6.5f, 0f);
+        // A looping pulse clip whose event rings a synthesised chime at each beat.
+        var pulse = new AnimationClip("sun-pulse")
+            .Smooth()
+            .Scale("", (0f, 1f), (0.4f, 1.12f), (1f, 1f))
+            .Event(0.4f, nameof(SunChime.Chime))
+            .Loop();
+        var controller = new AnimatorController("sun");
+        controller.AddState("Pulse", pulse);
+        sun.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
+        var chime = sun.gameObject.AddComponent<SunChime>();
+        chime.source = sun.gameObject.AddComponent<AudioSource>();
+        chime.source.playOnAwake = false;
+        chime.source.clip = AudioLibrary.shared.GetClip("SFX_CLICK");
+        chime.source.volume = 0.4f;
 
         var ground = new GameObject("ground").AddComponent<SpriteRenderer>();
         ground.sprite = new ShapeSprite(32f)
@@ -188,6 +202,18 @@ public static class RenderSandbox
         r.sortingLayerName = "Fighter";
         r.sortingOrder = order;
         return go.transform;
+    }
+
+    internal sealed class SunChime : Behaviour
+    {
+        public AudioSource? source;
+        public int chimes;
+
+        public void Chime()
+        {
+            chimes++;
+            source?.Play();
+        }
     }
 
     private sealed class Swing : Behaviour

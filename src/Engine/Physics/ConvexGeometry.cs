@@ -26,12 +26,13 @@ internal static class ConvexGeometry
                 into[0] = Apply(circle.Position.X, circle.Position.Y, c, s, p);
                 return 1;
             case EdgeShape edge:
-                radius = edge.Radius;
+                // Polygons and edges are taken without the engine's thin skin, as rays see them.
+                radius = 0f;
                 into[0] = Apply(edge.Vertex1.X, edge.Vertex1.Y, c, s, p);
                 into[1] = Apply(edge.Vertex2.X, edge.Vertex2.Y, c, s, p);
                 return 2;
             case PolygonShape poly:
-                radius = poly.Radius;
+                radius = 0f;
                 var v = poly.Vertices;
                 int n = Math.Min(v.Count, into.Length);
                 for (int i = 0; i < n; i++)

@@ -218,25 +218,54 @@ internal sealed class ShapeBuilder
             Add(new PolygonShape(verts, 1f));
             return;
         }
-        List<nkast.Aether.Physics2D.Common.Vertices> parts;
-        try
+        // Concave: clip ears into triangles.
+        var ring = new List<AVec>(verts);
+        int guard = ring.Count * ring.Count;
+        while (ring.Count > 3 && guard-- > 0)
         {
-            parts = nkast.Aether.Physics2D.Common.Decomposition.Triangulate.ConvexPartition(verts,
-                nkast.Aether.Physics2D.Common.Decomposition.TriangulationAlgorithm.Earclip, true, 0.001f, true);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{_collider}: polygon could not be split into convex parts: {e.Message}");
-            return;
-        }
-        foreach (var part in parts)
-        {
-            if (part.Count >= 3 && MathF.Abs(part.GetSignedArea()) > 1e-8f)
+            bool clipped = false;
+            for (int i = 0; i < ring.Count; i++)
             {
-                part.ForceCounterClockWise();
-                Add(new PolygonShape(part, 1f));
+                var a = ring[(i + ring.Count - 1) % ring.Count];
+                var b = ring[i];
+                var c = ring[(i + 1) % ring.Count];
+                if (Cross(a, b, c) <= 1e-9f || AnyInside(ring, a, b, c))
+                {
+                    continue;
+                }
+                Add(new PolygonShape(new nkast.Aether.Physics2D.Common.Vertices(3) { a, b, c }, 1f));
+                ring.RemoveAt(i);
+                clipped = true;
+                break;
+            }
+            if (!clipped)
+            {
+                Log.Warning($"{_collider}: polygon outline crosses itself; part of it is left out");
+                return;
             }
         }
+        if (ring.Count == 3 && Cross(ring[0], ring[1], ring[2]) > 1e-9f)
+        {
+            Add(new PolygonShape(new nkast.Aether.Physics2D.Common.Vertices(3) { ring[0], ring[1], ring[2] }, 1f));
+        }
+    }
+
+    private static float Cross(AVec a, AVec b, AVec c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private static bool AnyInside(List<AVec> ring, AVec a, AVec b, AVec c)
+    {
+        foreach (var p in ring)
+        {
+            if ((p.X == a.X && p.Y == a.Y) || (p.X == b.X && p.Y == b.Y) || (p.X == c.X && p.Y == c.Y))
+            {
+                continue;
+            }
+            if (Cross(a, b, p) >= 0f && Cross(b, c, p) >= 0f && Cross(c, a, p) >= 0f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Edge(Vector2 a, Vector2 b)

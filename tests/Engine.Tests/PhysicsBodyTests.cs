@@ -59,7 +59,10 @@ public class PhysicsBodyTests
         var light = Ph.Box("light", new Vector2(0, 0), gravityScale: 0f);
         var heavy = Ph.Box("heavy", new Vector2(5, 0), gravityScale: 0f);
         heavy.mass = 4f;
-        Assert.Equal(4f, heavy.mass, 4);
+        var sensor = heavy.gameObject.AddComponent<CircleCollider2D>();
+        sensor.isTrigger = true;
+        sensor.radius = 3f;
+        Assert.Equal(4f, heavy.mass, 4); // triggers carry no mass
         light.AddForce(Vector2.UnitX, ForceMode2D.Impulse);
         heavy.AddForce(Vector2.UnitX, ForceMode2D.Impulse);
         Assert.Equal(4f * heavy.velocity.X, light.velocity.X, 3);
@@ -145,6 +148,39 @@ public class PhysicsBodyTests
         Assert.Equal((frozen & RigidbodyConstraints2D.FreezePositionX) != 0, MathF.Abs(rb.position.X) < 1e-4f);
         Assert.Equal((frozen & RigidbodyConstraints2D.FreezePositionY) != 0, MathF.Abs(rb.position.Y - 5f) < 1e-4f);
         Assert.Equal((frozen & RigidbodyConstraints2D.FreezeRotation) != 0, MathF.Abs(rb.rotation) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unsimulated_or_inactive_body_leaves_the_world_with_its_colliders(bool deactivate)
+    {
+        var host = Fx.Host();
+        var rb = Ph.Box("b", new Vector2(0, 5));
+        Ph.Steps(host, 2);
+        if (deactivate)
+        {
+            rb.gameObject.SetActive(false);
+        }
+        else
+        {
+            rb.simulated = false;
+        }
+        float y = rb.position.Y;
+        Ph.Steps(host, 20);
+        Assert.Equal(y, rb.position.Y);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, y)));
+        if (deactivate)
+        {
+            rb.gameObject.SetActive(true);
+        }
+        else
+        {
+            rb.simulated = true;
+        }
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0f, y)));
+        Ph.Steps(host, 5);
+        Assert.True(rb.position.Y < y);
     }
 
     [Fact]

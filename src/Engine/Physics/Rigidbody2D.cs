@@ -413,11 +413,16 @@ public sealed class Rigidbody2D : Component
         {
             return;
         }
+        // Triggers carry no mass.
         float area = 0f;
         foreach (var f in body.FixtureList)
         {
-            f.Shape.Density = 1f;
-            area += f.Shape.MassData.Area;
+            bool trigger = f.Tag is Collider2D { isTrigger: true };
+            f.Shape.Density = trigger ? 0f : 1f;
+            if (!trigger)
+            {
+                area += f.Shape.MassData.Area;
+            }
         }
         if (_useAutoMass || area <= 1e-9f)
         {
@@ -431,7 +436,10 @@ public sealed class Rigidbody2D : Component
         float density = _mass / area;
         foreach (var f in body.FixtureList)
         {
-            f.Shape.Density = density;
+            if (f.Tag is not Collider2D { isTrigger: true })
+            {
+                f.Shape.Density = density;
+            }
         }
         body.ResetMassData();
     }

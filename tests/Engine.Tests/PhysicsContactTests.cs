@@ -27,6 +27,36 @@ public class PhysicsContactTests
         Assert.Equal(1f, rb.position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_off_or_destroying_a_touching_collider_ends_the_contact_for_everyone_left(bool destroy)
+    {
+        var host = Fx.Host();
+        var floor = Ph.Floor();
+        var floorLog = floor.AddComponent<ContactLog>();
+        var rb = Ph.Box("body", new Vector2(0, 2), new Vector2(0.5f, 0.5f));
+        var bodyLog = rb.gameObject.AddComponent<ContactLog>();
+        var foot = new GameObject("foot", rb.transform);
+        foot.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        var footCol = foot.AddComponent<BoxCollider2D>();
+        var footLog = foot.AddComponent<ContactLog>();
+        Ph.Steps(host, 100);
+        Assert.Equal(1, footLog.Count("enter:floor"));
+        if (destroy)
+        {
+            EngineObject.Destroy(foot);
+        }
+        else
+        {
+            footCol.enabled = false;
+        }
+        Ph.Steps(host, 2);
+        Assert.Equal(1, floorLog.Count("exit:foot"));
+        Assert.Equal(destroy ? 0 : 1, footLog.Count("exit:floor"));
+        Assert.Equal(1, bodyLog.Count("exit:floor"));
+    }
+
     [Fact]
     public void A_child_collider_moves_with_its_parent_body()
     {

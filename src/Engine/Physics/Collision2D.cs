@@ -26,6 +26,17 @@ public sealed class Collision2D
 
     public int contactCount => pointCount;
 
+    /// <summary>A fresh array of the contact points (allocates; prefer <see cref="GetContact"/>).</summary>
+    public ContactPoint2D[] contacts
+    {
+        get
+        {
+            var copy = new ContactPoint2D[pointCount];
+            Array.Copy(points, copy, pointCount);
+            return copy;
+        }
+    }
+
     public ContactPoint2D GetContact(int index)
     {
         if ((uint)index >= (uint)pointCount)

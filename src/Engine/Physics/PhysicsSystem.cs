@@ -352,6 +352,8 @@ public sealed class PhysicsSystem : EngineSystem
         public EventKind kind;
         public Collider2D a = null!;
         public Collider2D b = null!;
+        public Rigidbody2D? bodyA;
+        public Rigidbody2D? bodyB;
         public bool trigger;
         public Vector2 relativeVelocity;
         public int pointCount;
@@ -442,6 +444,9 @@ public sealed class PhysicsSystem : EngineSystem
         ev.kind = kind;
         ev.a = ps.a;
         ev.b = ps.b;
+        // Taken now: a collider being switched off loses its body before the event is delivered.
+        ev.bodyA = ps.a.attachedRigidbody;
+        ev.bodyB = ps.b.attachedRigidbody;
         ev.trigger = ps.trigger;
         ev.pointCount = 0;
         _queue.Add(ev);
@@ -926,6 +931,8 @@ public sealed class PhysicsSystem : EngineSystem
             var ev = _queue[i];
             ev.a = null!;
             ev.b = null!;
+            ev.bodyA = null;
+            ev.bodyB = null;
             _eventPool.Push(ev);
         }
         _queue.Clear();
@@ -959,6 +966,8 @@ public sealed class PhysicsSystem : EngineSystem
         ev.kind = EventKind.Stay;
         ev.a = ps.a;
         ev.b = ps.b;
+        ev.bodyA = ps.a.attachedRigidbody;
+        ev.bodyB = ps.b.attachedRigidbody;
         ev.trigger = ps.trigger;
         ev.relativeVelocity = Velocity(ps.a) - Velocity(ps.b);
         ev.pointCount = 0;
@@ -970,31 +979,40 @@ public sealed class PhysicsSystem : EngineSystem
         Deliver(ev);
         ev.a = null!;
         ev.b = null!;
+        ev.bodyA = null;
+        ev.bodyB = null;
     }
 
     private void Deliver(ContactEvent ev)
     {
         var a = ev.a;
         var b = ev.b;
-        if (a is null || b is null || a.isDestroyed || b.isDestroyed)
+        if (a is null || b is null)
         {
             return;
         }
-        DeliverSide(ev, a, b, false);
-        if (!b.isDestroyed && !a.isDestroyed)
+        // A destroyed side hears nothing, but its partner still learns the contact ended.
+        if (ev.kind == EventKind.Exit || (!a.isDestroyed && !b.isDestroyed))
         {
-            DeliverSide(ev, b, a, true);
+            DeliverSide(ev, a, b, ev.bodyA, ev.bodyB, false);
+            DeliverSide(ev, b, a, ev.bodyB, ev.bodyA, true);
         }
     }
 
-    private void DeliverSide(ContactEvent ev, Collider2D self, Collider2D other, bool isB)
+    private void DeliverSide(ContactEvent ev, Collider2D self, Collider2D other, Rigidbody2D? rb, Rigidbody2D? otherRb, bool isB)
     {
-        var go = self.gameObject;
-        var rb = self.attachedRigidbody;
-        var bodyObj = rb is not null && rb.gameObject != go ? rb.gameObject : null;
+        var go = self.isDestroyed ? null : self.gameObject;
+        var bodyObj = rb is not null && !rb.isDestroyed && rb.gameObject != self.gameObject ? rb.gameObject : null;
+        if (go is null && bodyObj is null)
+        {
+            return;
+        }
         if (ev.trigger)
         {
-            SendTrigger(go, ev.kind, other);
+            if (go is not null)
+            {
+                SendTrigger(go, ev.kind, other);
+            }
             if (bodyObj is not null)
             {
                 SendTrigger(bodyObj, ev.kind, other);
@@ -1004,8 +1022,8 @@ public sealed class PhysicsSystem : EngineSystem
         var col = _collision;
         col.collider = other;
         col.otherCollider = self;
-        col.rigidbody = other.attachedRigidbody;
-        col.otherRigidbody = rb;
+        col.rigidbody = otherRb is not null && !otherRb.isDestroyed ? otherRb : null;
+        col.otherRigidbody = rb is not null && !rb.isDestroyed ? rb : null;
         col.relativeVelocity = isB ? -ev.relativeVelocity : ev.relativeVelocity;
         col.pointCount = ev.pointCount;
         // The stored normal points from a to b; the receiver's normal points from the other side toward it.
@@ -1020,7 +1038,10 @@ public sealed class PhysicsSystem : EngineSystem
                 otherCollider = self,
             };
         }
-        SendCollision(go, ev.kind, col);
+        if (go is not null)
+        {
+            SendCollision(go, ev.kind, col);
+        }
         if (bodyObj is not null)
         {
             SendCollision(bodyObj, ev.kind, col);

@@ -103,6 +103,7 @@ public class PhysicsBench
             rb.gravityScale = 0.5f;
             rb.sleepMode = RigidbodySleepMode2D.NeverSleep;
             rb.angularDrag = 1f;
+            go.AddComponent<HitListener>();
             bodies[i] = rb;
             if (p.parent >= 0)
             {
@@ -156,6 +157,20 @@ public class PhysicsBench
             }
         }
         _bare.Step(0.02f);
+    }
+
+    /// <summary>Like the fighter's body-part component: it listens for contact starts.</summary>
+    private sealed class HitListener : Behaviour
+    {
+        public int hits;
+
+        public override void OnCollisionEnter2D(Collision2D collision)
+        {
+            if (collision.relativeVelocity.LengthSquared() > 20f)
+            {
+                hits++;
+            }
+        }
     }
 
     [Benchmark]

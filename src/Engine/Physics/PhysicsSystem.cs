@@ -337,7 +337,48 @@ public sealed class PhysicsSystem : EngineSystem
         public int count;
         public bool trigger;
         public int enteredStep;
+        public bool stay;
         public Contact? contact;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool collision, bool trigger)> StayHooks = new();
+
+    private static (bool collision, bool trigger) StayHooksOf(Type t) => StayHooks.GetOrAdd(t, static type =>
+    {
+        static bool Overrides(Type ty, string name, Type arg)
+        {
+            var m = ty.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [arg]);
+            return m is not null && m.DeclaringType != typeof(Behaviour);
+        }
+        return (Overrides(type, nameof(Behaviour.OnCollisionStay2D), typeof(Collision2D)),
+            Overrides(type, nameof(Behaviour.OnTriggerStay2D), typeof(Collider2D)));
+    });
+
+    private static bool ListensForStay(Collider2D c, bool trigger)
+    {
+        if (ObjectListens(c.gameObject, trigger))
+        {
+            return true;
+        }
+        var rb = c.attachedRigidbody;
+        return rb is not null && rb.gameObject != c.gameObject && ObjectListens(rb.gameObject, trigger);
+    }
+
+    private static bool ObjectListens(GameObject go, bool trigger)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b)
+            {
+                var h = StayHooksOf(b.GetType());
+                if (trigger ? h.trigger : h.collision)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     internal enum EventKind
@@ -389,6 +430,8 @@ public sealed class PhysicsSystem : EngineSystem
             ps.count = 0;
             ps.trigger = ca.isTrigger || cb.isTrigger;
             ps.enteredStep = _step;
+            // Stay callbacks go only to pairs whose objects had a stay handler when they met.
+            ps.stay = ListensForStay(ca, ps.trigger) || ListensForStay(cb, ps.trigger);
             _pairs[key] = ps;
         }
         ps.count++;
@@ -941,7 +984,7 @@ public sealed class PhysicsSystem : EngineSystem
         foreach (var kv in _pairs)
         {
             var ps = kv.Value;
-            if (ps.enteredStep != _step)
+            if (ps.enteredStep != _step && ps.stay)
             {
                 _stayList.Add(ps);
             }

@@ -104,6 +104,9 @@ public class PhysicsContactTests
         // Restored: lift it back above the floor, it lands again.
         Physics2D.IgnoreCollision(box, floorCol, false);
         Assert.False(Physics2D.GetIgnoreCollision(box, floorCol));
+        box.enabled = false;
+        Assert.Same(rb, box.attachedRigidbody); // still known while switched off
+        box.enabled = true;
         rb.transform.position = new Vector3(0f, 2f, 0f);
         rb.velocity = Vector2.Zero;
         Ph.Steps(host, 100);

@@ -57,7 +57,18 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The body this collider moves with, or null when it is static.</summary>
-    public Rigidbody2D? attachedRigidbody => body is not null && !body.isDestroyed ? body : null;
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            if (fixtures.Count > 0 || staticBody is not null)
+            {
+                return body is not null && !body.isDestroyed ? body : null;
+            }
+            // Out of the simulation: the body it would join.
+            return attachedObject is null || isDestroyed ? null : PhysicsSystem.FindBody(this);
+        }
+    }
 
     /// <summary>World-space box around the collider's shapes (empty at the object's position when out of the simulation).</summary>
     public Bounds bounds

@@ -123,7 +123,15 @@ public sealed class PhysicsSystem : EngineSystem
         _colliders.Add(c);
     }
 
-    internal void Unregister(Collider2D c) => _colliders.Remove(c);
+    internal void Unregister(Collider2D c)
+    {
+        _colliders.Remove(c);
+        if (_ignoredPairs.Count > 0)
+        {
+            long id = c.id;
+            _ignoredPairs.RemoveWhere(k => (k >> 32) == id || (k & 0xFFFFFFFFL) == id);
+        }
+    }
 
     internal void Register(Joint2D j) => _joints.Add(j);
 
@@ -139,7 +147,7 @@ public sealed class PhysicsSystem : EngineSystem
         return d;
     }
 
-    private static Rigidbody2D? FindBody(Collider2D c)
+    internal static Rigidbody2D? FindBody(Collider2D c)
     {
         for (var t = c.transform; t is not null; t = t.parent)
         {

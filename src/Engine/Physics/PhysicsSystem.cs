@@ -1,0 +1,1179 @@
+using System.Reflection;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Ragbrawl.Engine;
+
+/// <summary>
+/// The 2D physics world of one runtime, hooked into the frame loop. Each physics step: bodies moved
+/// by scripts are teleported, collider shapes and filters follow their objects, joints are created,
+/// scaled gravity, freezes and MovePosition/MoveRotation are applied, the world steps, bodies write
+/// their poses into their transforms, broken joints are removed and the contacts queued during the
+/// step are delivered (the world is locked while it steps).
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem
+{
+    internal readonly World world;
+    internal readonly Body ground;
+    private readonly List<Rigidbody2D> _bodies = new(64);
+    private readonly List<Collider2D> _colliders = new(64);
+    private readonly List<Joint2D> _joints = new(32);
+    private readonly ShapeBuilder _builder = new();
+    private int _nextId = 1;
+    private bool _depthDirty;
+
+    internal readonly int[] layerMatrix = new int[LayerMask.LayerCount];
+    internal int matrixVersion;
+    private readonly HashSet<long> _ignoredPairs = new();
+
+    private readonly Dictionary<long, PairState> _pairs = new(128);
+    private readonly Stack<PairState> _pairPool = new(128);
+    private readonly List<ContactEvent> _queue = new(64);
+    private readonly Stack<ContactEvent> _eventPool = new(64);
+    private readonly List<PairState> _stayList = new(128);
+    private readonly Collision2D _collision = new();
+    private int _step;
+    private float _dt = 0.02f;
+
+    public Vector2 gravity = new(0f, -9.81f);
+    public bool queriesHitTriggers = true;
+    public bool queriesStartInColliders = true;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public int stepCount => _step;
+
+    internal IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    internal IReadOnlyList<Joint2D> Joints => _joints;
+
+    public override int Order => -100;
+
+    public PhysicsSystem()
+    {
+        // The engine's continuous collision pass allocates every step; bodies here are slow enough
+        // (its solver caps them at 2 units per step anyway) to do without it.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        world = new World(AVec.Zero);
+        ground = world.CreateBody(AVec.Zero, 0f, BodyType.Static);
+        Array.Fill(layerMatrix, -1);
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.ContactFilter = OnContactFilter;
+        world.ContactManager.PreSolve = OnPreSolve;
+        queries = new PhysicsQueries(this);
+    }
+
+    internal readonly PhysicsQueries queries;
+
+    // ---- registry ----
+
+    internal void Register(Rigidbody2D rb)
+    {
+        _bodies.Add(rb);
+        rb.depth = Depth(rb.transform);
+        rb.lastParent = rb.transform.parent;
+        _depthDirty = true;
+        // Colliders on this object and below now belong to this body.
+        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider2D>(true))
+        {
+            if (c.inSimulation)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.builtOwn == rb || j.builtOther == rb)
+            {
+                DestroyJoint(j);
+                j.needsBuild = j.enabledNow;
+            }
+        }
+        var orphans = new List<Collider2D>();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.body == rb)
+            {
+                Detach(c);
+                if (c.inSimulation && !c.isDestroyPending && !c.gameObject.isDestroyPending)
+                {
+                    orphans.Add(c);
+                }
+            }
+        }
+        world.Remove(rb.body);
+        _bodies.Remove(rb);
+        foreach (var c in orphans)
+        {
+            Attach(c);
+        }
+    }
+
+    internal void Register(Collider2D c)
+    {
+        c.id = _nextId++;
+        _colliders.Add(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        _colliders.Remove(c);
+        if (_ignoredPairs.Count > 0)
+        {
+            long id = c.id;
+            _ignoredPairs.RemoveWhere(k => (k >> 32) == id || (k & 0xFFFFFFFFL) == id);
+        }
+    }
+
+    internal void Register(Joint2D j) => _joints.Add(j);
+
+    internal void Unregister(Joint2D j) => _joints.Remove(j);
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            d++;
+        }
+        return d;
+    }
+
+    internal static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && !rb.isDestroyPending)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Creates the collider's fixtures on its body (or its own static body).</summary>
+    internal void Attach(Collider2D c)
+    {
+        if (!c.inSimulation || c.fixtures.Count > 0 || c.staticBody is not null || world.IsLocked)
+        {
+            return;
+        }
+        var rb = FindBody(c);
+        var ct = c.transform;
+        Body target;
+        Vector2 pos;
+        float angle;
+        if (rb is not null)
+        {
+            target = rb.body;
+            var bt = rb.transform;
+            pos = bt.position.XY();
+            angle = Quat.ZAngle(bt.rotation);
+        }
+        else
+        {
+            pos = ct.position.XY();
+            angle = Quat.ZAngle(ct.rotation);
+            target = world.CreateBody(new AVec(pos.X, pos.Y), angle * Mathf.Deg2Rad, BodyType.Static);
+            c.staticBody = target;
+            c.staticPos = pos;
+            c.staticAngle = angle;
+        }
+        var m = ColliderToBody(ct, pos, angle);
+        c.body = rb;
+        c.lastParent = ct.parent;
+        c.builtScale = ct.lossyScale;
+        c.builtRelPos = new Vector2(m.M41, m.M42);
+        c.builtRelAngle = MathF.Atan2(m.M12, m.M11);
+        _builder.Begin(target, c, m);
+        c.BuildShapes(_builder);
+        ApplyFilter(c);
+        if (rb is not null)
+        {
+            rb.ApplyMass();
+            if (rb.body.Enabled && rb.bodyType != RigidbodyType2D.Static)
+            {
+                rb.body.Awake = true;
+            }
+        }
+    }
+
+    internal void Detach(Collider2D c)
+    {
+        if (world.IsLocked)
+        {
+            return;
+        }
+        if (c.fixtures.Count > 0)
+        {
+            var owner = c.fixtures[0].Body;
+            for (int i = 0; i < c.fixtures.Count; i++)
+            {
+                owner.Remove(c.fixtures[i]);
+            }
+            c.fixtures.Clear();
+            if (c.body is not null && !c.body.isDestroyed && c.staticBody is null)
+            {
+                c.body.ApplyMass();
+            }
+        }
+        if (c.staticBody is not null)
+        {
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+        }
+        c.body = null;
+    }
+
+    private static Matrix4x4 ColliderToBody(Transform ct, Vector2 bodyPos, float bodyAngleDeg)
+    {
+        var bodyPose = Matrix4x4.CreateRotationZ(bodyAngleDeg * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(bodyPos.X, bodyPos.Y, 0f);
+        Matrix4x4.Invert(bodyPose, out var inv);
+        return ct.localToWorldMatrix * inv;
+    }
+
+    internal void ApplyFilter(Collider2D c)
+    {
+        int layer = c.gameObject.layer & 31;
+        var cat = (Category)(1 << layer);
+        var with = (Category)layerMatrix[layer];
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            if (f.CollisionCategories != cat)
+            {
+                f.CollisionCategories = cat;
+            }
+            if (f.CollidesWith != with)
+            {
+                f.CollidesWith = with;
+            }
+        }
+        c.appliedLayer = c.gameObject.layer;
+        c.appliedMatrixVersion = matrixVersion;
+    }
+
+    /// <summary>Makes the engine re-run the pair filter on the collider's existing contacts.</summary>
+    private static void Refilter(Collider2D c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            var with = f.CollidesWith;
+            f.CollidesWith = with ^ Category.Cat1;
+            f.CollidesWith = with;
+        }
+    }
+
+    // ---- layers and pairs ----
+
+    internal void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32)
+        {
+            Log.Error($"IgnoreLayerCollision: layers {a}, {b} out of range 0..31");
+            return;
+        }
+        if (ignore)
+        {
+            layerMatrix[a] &= ~(1 << b);
+            layerMatrix[b] &= ~(1 << a);
+        }
+        else
+        {
+            layerMatrix[a] |= 1 << b;
+            layerMatrix[b] |= 1 << a;
+        }
+        matrixVersion++;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            ApplyFilter(_colliders[i]);
+        }
+    }
+
+    internal bool GetIgnoreLayerCollision(int a, int b)
+        => (uint)a < 32 && (uint)b < 32 && (layerMatrix[a] & (1 << b)) == 0;
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        int x = Math.Min(a.id, b.id);
+        int y = Math.Max(a.id, b.id);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    internal void IgnoreCollision(Collider2D a, Collider2D b, bool ignore)
+    {
+        if (a is null || b is null || a == b)
+        {
+            return;
+        }
+        long key = Key(a, b);
+        bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
+        if (changed)
+        {
+            Refilter(a);
+            Refilter(b);
+        }
+    }
+
+    internal bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null && _ignoredPairs.Contains(Key(a, b));
+
+    private bool OnContactFilter(Fixture fa, Fixture fb)
+    {
+        if (_ignoredPairs.Count == 0)
+        {
+            return true;
+        }
+        return fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || !_ignoredPairs.Contains(Key(a, b));
+    }
+
+    // ---- contacts ----
+
+    internal sealed class PairState
+    {
+        public Collider2D a = null!;
+        public Collider2D b = null!;
+        public int count;
+        public bool trigger;
+        public int enteredStep;
+        public bool stay;
+        public Contact? contact;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool collision, bool trigger)> StayHooks = new();
+
+    private static (bool collision, bool trigger) StayHooksOf(Type t) => StayHooks.GetOrAdd(t, static type =>
+    {
+        static bool Overrides(Type ty, string name, Type arg)
+        {
+            var m = ty.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [arg]);
+            return m is not null && m.DeclaringType != typeof(Behaviour);
+        }
+        return (Overrides(type, nameof(Behaviour.OnCollisionStay2D), typeof(Collision2D)),
+            Overrides(type, nameof(Behaviour.OnTriggerStay2D), typeof(Collider2D)));
+    });
+
+    private static bool ListensForStay(Collider2D c, bool trigger)
+    {
+        if (ObjectListens(c.gameObject, trigger))
+        {
+            return true;
+        }
+        var rb = c.attachedRigidbody;
+        return rb is not null && rb.gameObject != c.gameObject && ObjectListens(rb.gameObject, trigger);
+    }
+
+    private static bool ObjectListens(GameObject go, bool trigger)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b)
+            {
+                var h = StayHooksOf(b.GetType());
+                if (trigger ? h.trigger : h.collision)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    internal enum EventKind
+    {
+        Enter,
+        Exit,
+        Stay,
+    }
+
+    internal sealed class ContactEvent
+    {
+        public EventKind kind;
+        public Collider2D a = null!;
+        public Collider2D b = null!;
+        public Rigidbody2D? bodyA;
+        public Rigidbody2D? bodyB;
+        public bool trigger;
+        public Vector2 relativeVelocity;
+        public int pointCount;
+        public Vector2 p0;
+        public Vector2 p1;
+        public Vector2 normal;
+    }
+
+    // Triggers are ordinary fixtures whose contacts are never solved: the engine's own sensor test
+    // allocates on every step, its manifold does not.
+    private static void OnPreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider2D a && a.isTrigger) || (contact.FixtureB.Tag is Collider2D b && b.isTrigger))
+        {
+            contact.Enabled = false;
+        }
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb)
+        {
+            return true;
+        }
+        long key = Key(ca, cb);
+        if (!_pairs.TryGetValue(key, out var ps))
+        {
+            ps = _pairPool.Count > 0 ? _pairPool.Pop() : new PairState();
+            ps.a = ca;
+            ps.b = cb;
+            ps.count = 0;
+            ps.trigger = ca.isTrigger || cb.isTrigger;
+            ps.enteredStep = _step;
+            // Stay callbacks go only to pairs whose objects had a stay handler when they met.
+            ps.stay = ListensForStay(ca, ps.trigger) || ListensForStay(cb, ps.trigger);
+            _pairs[key] = ps;
+        }
+        ps.count++;
+        ps.contact = contact;
+        if (ps.count == 1)
+        {
+            var ev = NewEvent(EventKind.Enter, ps);
+            // Velocities here are the ones from before this step's solver ran.
+            bool flipped = ps.a != ca;
+            var va = fa.Body.LinearVelocity;
+            var vb = fb.Body.LinearVelocity;
+            var rel = new Vector2(va.X - vb.X, va.Y - vb.Y);
+            ev.relativeVelocity = flipped ? -rel : rel;
+            FillPoints(ev, contact, flipped);
+        }
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb)
+        {
+            return;
+        }
+        long key = Key(ca, cb);
+        if (!_pairs.TryGetValue(key, out var ps))
+        {
+            return;
+        }
+        if (ps.contact == contact)
+        {
+            ps.contact = null;
+        }
+        if (--ps.count > 0)
+        {
+            return;
+        }
+        _pairs.Remove(key);
+        var ev = NewEvent(EventKind.Exit, ps);
+        ev.relativeVelocity = Velocity(ps.a) - Velocity(ps.b);
+        ev.pointCount = 0;
+        ps.a = null!;
+        ps.b = null!;
+        ps.contact = null;
+        _pairPool.Push(ps);
+    }
+
+    private ContactEvent NewEvent(EventKind kind, PairState ps)
+    {
+        var ev = _eventPool.Count > 0 ? _eventPool.Pop() : new ContactEvent();
+        ev.kind = kind;
+        ev.a = ps.a;
+        ev.b = ps.b;
+        // Taken now: a collider being switched off loses its body before the event is delivered.
+        ev.bodyA = ps.a.attachedRigidbody;
+        ev.bodyB = ps.b.attachedRigidbody;
+        ev.trigger = ps.trigger;
+        ev.pointCount = 0;
+        _queue.Add(ev);
+        return ev;
+    }
+
+    private static void FillPoints(ContactEvent ev, Contact contact, bool flipped)
+    {
+        int n = contact.Manifold.PointCount;
+        if (n <= 0 || ev.trigger)
+        {
+            ev.pointCount = 0;
+            return;
+        }
+        contact.GetWorldManifold(out var normal, out var pts);
+        ev.pointCount = Math.Min(n, 2);
+        ev.p0 = new Vector2(pts[0].X, pts[0].Y);
+        ev.p1 = ev.pointCount > 1 ? new Vector2(pts[1].X, pts[1].Y) : ev.p0;
+        var nrm = new Vector2(normal.X, normal.Y);
+        ev.normal = flipped ? -nrm : nrm;
+    }
+
+    private static Vector2 Velocity(Collider2D c)
+    {
+        var rb = c.attachedRigidbody;
+        return rb is null ? Vector2.Zero : rb.velocity;
+    }
+
+    internal bool IsTouching(Collider2D a, Collider2D b)
+        => a is not null && b is not null && _pairs.TryGetValue(Key(a, b), out var ps) && ps.count > 0;
+
+    internal bool IsTouching(Rigidbody2D rb, Collider2D other)
+    {
+        for (var e = rb.body.ContactList; e is not null; e = e.Next)
+        {
+            var c = e.Contact;
+            if (c.IsTouching && (c.FixtureA.Tag == other || c.FixtureB.Tag == other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal bool IsTouchingLayers(Collider2D self, int mask)
+    {
+        var body = self.fixtures.Count > 0 ? self.fixtures[0].Body : null;
+        if (body is null)
+        {
+            return false;
+        }
+        for (var e = body.ContactList; e is not null; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching)
+            {
+                continue;
+            }
+            Collider2D? other = c.FixtureA.Tag == self ? c.FixtureB.Tag as Collider2D : c.FixtureB.Tag == self ? c.FixtureA.Tag as Collider2D : null;
+            if (other is not null && (mask & (1 << other.gameObject.layer)) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal bool IsTouchingLayers(Rigidbody2D rb, int mask)
+    {
+        for (var e = rb.body.ContactList; e is not null; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching)
+            {
+                continue;
+            }
+            var other = c.FixtureA.Body == rb.body ? c.FixtureB.Tag as Collider2D : c.FixtureA.Tag as Collider2D;
+            if (other is not null && (mask & (1 << other.gameObject.layer)) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // ---- the step ----
+
+    public override void FixedStep(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+        _dt = dt;
+        _step++;
+        PreStep(dt);
+        world.Step(dt);
+        PostStep();
+        CheckJointBreaks(dt);
+        DeliverContacts();
+    }
+
+    private void PreStep(float dt)
+    {
+        // Bodies: depth order so parents write before children; teleports from moved transforms.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var parent = rb.transform.parent;
+            if (parent != rb.lastParent)
+            {
+                rb.lastParent = parent;
+                rb.depth = Depth(rb.transform);
+                _depthDirty = true;
+            }
+            if (rb.body.Enabled)
+            {
+                SyncFromTransform(rb, force: false);
+            }
+        }
+        if (_depthDirty)
+        {
+            SortByDepth();
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.inSimulation)
+            {
+                SyncCollider(c);
+            }
+        }
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.needsBuild)
+            {
+                BuildJoint(j);
+            }
+            if (j.joint is not null)
+            {
+                j.PreStep();
+            }
+        }
+        var g = gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.body;
+            if (!body.Enabled || body.BodyType == BodyType.Static)
+            {
+                rb.hasMovePosition = false;
+                rb.hasMoveRotation = false;
+                continue;
+            }
+            if (body.BodyType == BodyType.Dynamic && body.Awake && rb.gravityScale != 0f)
+            {
+                float k = body.Mass * rb.gravityScale;
+                var f = new AVec(g.X * k, g.Y * k);
+                body.ApplyForce(ref f);
+            }
+            if (rb.hasMovePosition || rb.hasMoveRotation)
+            {
+                rb.restoreVelocity = true;
+                rb.savedVelocity = new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y);
+                rb.savedAngularVelocity = body.AngularVelocity;
+                if (rb.hasMovePosition)
+                {
+                    var p = body.Position;
+                    body.LinearVelocity = new AVec((rb.movePosition.X - p.X) / dt, (rb.movePosition.Y - p.Y) / dt);
+                    if (body.BodyType == BodyType.Dynamic)
+                    {
+                        // Cancel this step's gravity and forces so the move lands where asked.
+                        body.ResetDynamics();
+                        body.LinearVelocity = new AVec((rb.movePosition.X - p.X) / dt, (rb.movePosition.Y - p.Y) / dt);
+                        body.AngularVelocity = rb.savedAngularVelocity;
+                    }
+                }
+                if (rb.hasMoveRotation)
+                {
+                    float cur = body.Rotation * Mathf.Rad2Deg;
+                    body.AngularVelocity = Mathf.DeltaAngle(cur, rb.moveRotation) * Mathf.Deg2Rad / dt;
+                }
+                body.Awake = true;
+                rb.hasMovePosition = false;
+                rb.hasMoveRotation = false;
+            }
+            var cons = rb.constraints;
+            if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
+            {
+                var v = body.LinearVelocity;
+                if ((cons & RigidbodyConstraints2D.FreezePositionX) != 0)
+                {
+                    v.X = 0f;
+                }
+                if ((cons & RigidbodyConstraints2D.FreezePositionY) != 0)
+                {
+                    v.Y = 0f;
+                }
+                body.LinearVelocity = v;
+            }
+        }
+    }
+
+    private void SortByDepth()
+    {
+        _depthDirty = false;
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var x = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].depth > x.depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = x;
+        }
+    }
+
+    /// <summary>Teleports the body when its transform was moved since the body last wrote it.</summary>
+    internal void SyncFromTransform(Rigidbody2D rb, bool force)
+    {
+        var t = rb.transform;
+        var p = t.position;
+        float a = Quat.ZAngle(t.rotation);
+        if (!force && p.X == rb.lastX && p.Y == rb.lastY && a == rb.lastAngle)
+        {
+            return;
+        }
+        rb.lastX = p.X;
+        rb.lastY = p.Y;
+        rb.lastZ = p.Z;
+        rb.lastAngle = a;
+        var body = rb.body;
+        float cur = body.Rotation * Mathf.Rad2Deg;
+        float target = cur + Mathf.DeltaAngle(cur, a);
+        var bp = body.Position;
+        if (bp.X == p.X && bp.Y == p.Y && MathF.Abs(target - cur) < 1e-4f)
+        {
+            return;
+        }
+        body.SetTransform(new AVec(p.X, p.Y), target * Mathf.Deg2Rad);
+        rb.frozenX = p.X;
+        rb.frozenY = p.Y;
+        if (body.Enabled && body.BodyType != BodyType.Static)
+        {
+            body.Awake = true;
+        }
+    }
+
+    /// <summary>Writes the body's pose into its transform and remembers what the transform reports.</summary>
+    internal void WriteBack(Rigidbody2D rb)
+    {
+        var t = rb.transform;
+        var bp = rb.body.Position;
+        if (float.IsNaN(rb.lastX))
+        {
+            rb.lastZ = t.position.Z;
+        }
+        t.SetWorldPoseFromPhysics(new Vector3(bp.X, bp.Y, rb.lastZ), Quat.Z(rb.body.Rotation * Mathf.Rad2Deg));
+        var p = t.position;
+        rb.lastX = p.X;
+        rb.lastY = p.Y;
+        rb.lastZ = p.Z;
+        rb.lastAngle = Quat.ZAngle(t.rotation);
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        var ct = c.transform;
+        if (ct.parent != c.lastParent || (c.body is not null && c.body.isDestroyPending))
+        {
+            Detach(c);
+            Attach(c);
+            return;
+        }
+        if (c.appliedLayer != c.gameObject.layer || c.appliedMatrixVersion != matrixVersion)
+        {
+            ApplyFilter(c);
+        }
+        var scale = ct.lossyScale;
+        if (scale != c.builtScale)
+        {
+            Detach(c);
+            Attach(c);
+            return;
+        }
+        if (c.staticBody is not null)
+        {
+            var p = ct.position.XY();
+            float a = Quat.ZAngle(ct.rotation);
+            if (p != c.staticPos || a != c.staticAngle)
+            {
+                c.staticPos = p;
+                c.staticAngle = a;
+                c.staticBody.SetTransform(new AVec(p.X, p.Y), a * Mathf.Deg2Rad);
+            }
+            return;
+        }
+        var rb = c.body;
+        if (rb is not null && rb.transform != ct)
+        {
+            // A collider on a child object: rebuild when it moved relative to its body.
+            var bt = rb.transform;
+            var m = ColliderToBody(ct, bt.position.XY(), Quat.ZAngle(bt.rotation));
+            var rel = new Vector2(m.M41, m.M42);
+            float ang = MathF.Atan2(m.M12, m.M11);
+            if ((rel - c.builtRelPos).LengthSquared() > 1e-8f || MathF.Abs(ang - c.builtRelAngle) > 1e-4f)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+    }
+
+    private void PostStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.body;
+            if (!body.Enabled || body.BodyType == BodyType.Static)
+            {
+                continue;
+            }
+            if (rb.restoreVelocity)
+            {
+                rb.restoreVelocity = false;
+                body.LinearVelocity = new AVec(rb.savedVelocity.X, rb.savedVelocity.Y);
+                body.AngularVelocity = rb.savedAngularVelocity;
+            }
+            var cons = rb.constraints;
+            if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
+            {
+                var p = body.Position;
+                var q = p;
+                if ((cons & RigidbodyConstraints2D.FreezePositionX) != 0)
+                {
+                    q.X = rb.frozenX;
+                }
+                if ((cons & RigidbodyConstraints2D.FreezePositionY) != 0)
+                {
+                    q.Y = rb.frozenY;
+                }
+                if (q.X != p.X || q.Y != p.Y)
+                {
+                    body.SetTransformIgnoreContacts(ref q, body.Rotation);
+                }
+            }
+            if (body.Awake)
+            {
+                WriteBack(rb);
+            }
+        }
+    }
+
+    // ---- joints ----
+
+    private void BuildJoint(Joint2D j)
+    {
+        j.needsBuild = false;
+        if (!j.enabledNow || j.joint is not null)
+        {
+            return;
+        }
+        var own = j.gameObject.GetComponent<Rigidbody2D>();
+        if (own is null)
+        {
+            Log.Error($"{j}: a joint needs a Rigidbody2D on its own object; it does nothing");
+            return;
+        }
+        var other = j.connectedBody;
+        if (other == own)
+        {
+            Log.Error($"{j}: a joint cannot connect a body to itself");
+            return;
+        }
+        var aj = j.Create(own.body, other?.body ?? ground, own, other);
+        if (aj is null)
+        {
+            return;
+        }
+        j.joint = aj;
+        j.builtOwn = own;
+        j.builtOther = other;
+        j.ApplyCollideConnected();
+        aj.Tag = j;
+        world.Add(aj);
+        if (j is HingeJoint2D h)
+        {
+            h.OnCreated();
+        }
+        own.body.Awake = true;
+    }
+
+    internal void DestroyJoint(Joint2D j)
+    {
+        if (j.joint is null)
+        {
+            return;
+        }
+        if (j.joint.World is not null)
+        {
+            world.Remove(j.joint);
+        }
+        j.joint = null;
+        j.builtOwn = null;
+        j.builtOther = null;
+    }
+
+    private void CheckJointBreaks(float dt)
+    {
+        float inv = 1f / dt;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.joint is null || j.broken || (float.IsPositiveInfinity(j.breakForce) && float.IsPositiveInfinity(j.breakTorque)))
+            {
+                continue;
+            }
+            var f = j.joint.GetReactionForce(inv);
+            float torque = j.joint.GetReactionTorque(inv);
+            if (f.Length() > j.breakForce || MathF.Abs(torque) > j.breakTorque)
+            {
+                j.broken = true;
+                DestroyJoint(j);
+                SendJointBreak(j);
+                EngineObject.Destroy(j);
+            }
+        }
+    }
+
+    private static readonly Dictionary<Type, MethodInfo?> JointBreakHandlers = new();
+
+    private static void SendJointBreak(Joint2D j)
+    {
+        var comps = j.gameObject.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.isDestroyed || !b.awoken)
+            {
+                continue;
+            }
+            var type = b.GetType();
+            MethodInfo? m;
+            lock (JointBreakHandlers)
+            {
+                if (!JointBreakHandlers.TryGetValue(type, out m))
+                {
+                    m = type.GetMethod("OnJointBreak2D", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, [typeof(Joint2D)]);
+                    JointBreakHandlers[type] = m;
+                }
+            }
+            if (m is null)
+            {
+                continue;
+            }
+            try
+            {
+                m.Invoke(b, [j]);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                Log.Error($"{type.Name}.OnJointBreak2D on '{b.gameObject.name}' threw: {e.InnerException}");
+            }
+        }
+    }
+
+    // ---- delivery ----
+
+    private void DeliverContacts()
+    {
+        // Handlers may add, remove and move things; their own exits join the end of the queue.
+        for (int i = 0; i < _queue.Count && i < 100000; i++)
+        {
+            Deliver(_queue[i]);
+        }
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            var ev = _queue[i];
+            ev.a = null!;
+            ev.b = null!;
+            ev.bodyA = null;
+            ev.bodyB = null;
+            _eventPool.Push(ev);
+        }
+        _queue.Clear();
+
+        _stayList.Clear();
+        foreach (var kv in _pairs)
+        {
+            var ps = kv.Value;
+            if (ps.enteredStep != _step && ps.stay)
+            {
+                _stayList.Add(ps);
+            }
+        }
+        for (int i = 0; i < _stayList.Count; i++)
+        {
+            var ps = _stayList[i];
+            if (ps.count <= 0 || ps.a is null)
+            {
+                continue;
+            }
+            DeliverStay(ps);
+        }
+        _stayList.Clear();
+    }
+
+    private readonly ContactEvent _stayEvent = new();
+
+    private void DeliverStay(PairState ps)
+    {
+        var ev = _stayEvent;
+        ev.kind = EventKind.Stay;
+        ev.a = ps.a;
+        ev.b = ps.b;
+        ev.bodyA = ps.a.attachedRigidbody;
+        ev.bodyB = ps.b.attachedRigidbody;
+        ev.trigger = ps.trigger;
+        ev.relativeVelocity = Velocity(ps.a) - Velocity(ps.b);
+        ev.pointCount = 0;
+        if (!ps.trigger && ps.contact is not null)
+        {
+            bool flipped = ps.contact.FixtureA.Tag != ps.a;
+            FillPoints(ev, ps.contact, flipped);
+        }
+        Deliver(ev);
+        ev.a = null!;
+        ev.b = null!;
+        ev.bodyA = null;
+        ev.bodyB = null;
+    }
+
+    private void Deliver(ContactEvent ev)
+    {
+        var a = ev.a;
+        var b = ev.b;
+        if (a is null || b is null)
+        {
+            return;
+        }
+        // A destroyed side hears nothing, but its partner still learns the contact ended.
+        if (ev.kind == EventKind.Exit || (!a.isDestroyed && !b.isDestroyed))
+        {
+            DeliverSide(ev, a, b, ev.bodyA, ev.bodyB, false);
+            DeliverSide(ev, b, a, ev.bodyB, ev.bodyA, true);
+        }
+    }
+
+    private void DeliverSide(ContactEvent ev, Collider2D self, Collider2D other, Rigidbody2D? rb, Rigidbody2D? otherRb, bool isB)
+    {
+        var go = self.isDestroyed ? null : self.gameObject;
+        var bodyObj = rb is not null && !rb.isDestroyed && rb.gameObject != self.gameObject ? rb.gameObject : null;
+        if (go is null && bodyObj is null)
+        {
+            return;
+        }
+        if (ev.trigger)
+        {
+            if (go is not null)
+            {
+                SendTrigger(go, ev.kind, other);
+            }
+            if (bodyObj is not null)
+            {
+                SendTrigger(bodyObj, ev.kind, other);
+            }
+            return;
+        }
+        var col = _collision;
+        col.collider = other;
+        col.otherCollider = self;
+        col.rigidbody = otherRb is not null && !otherRb.isDestroyed ? otherRb : null;
+        col.otherRigidbody = rb is not null && !rb.isDestroyed ? rb : null;
+        col.relativeVelocity = isB ? -ev.relativeVelocity : ev.relativeVelocity;
+        col.pointCount = ev.pointCount;
+        // The stored normal points from a to b; the receiver's normal points from the other side toward it.
+        var n = isB ? ev.normal : -ev.normal;
+        for (int i = 0; i < ev.pointCount; i++)
+        {
+            col.points[i] = new ContactPoint2D
+            {
+                point = i == 0 ? ev.p0 : ev.p1,
+                normal = n,
+                collider = other,
+                otherCollider = self,
+            };
+        }
+        if (go is not null)
+        {
+            SendCollision(go, ev.kind, col);
+        }
+        if (bodyObj is not null)
+        {
+            SendCollision(bodyObj, ev.kind, col);
+        }
+    }
+
+    private static void SendCollision(GameObject go, EventKind kind, Collision2D col)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.isDestroyed || !b.awoken || !go.activeInHierarchy)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter:
+                        b.OnCollisionEnter2D(col);
+                        break;
+                    case EventKind.Exit:
+                        b.OnCollisionExit2D(col);
+                        break;
+                    default:
+                        b.OnCollisionStay2D(col);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.OnCollision{kind}2D on '{go.name}' threw: {e}");
+            }
+        }
+    }
+
+    private static void SendTrigger(GameObject go, EventKind kind, Collider2D other)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.isDestroyed || !b.awoken || !go.activeInHierarchy)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter:
+                        b.OnTriggerEnter2D(other);
+                        break;
+                    case EventKind.Exit:
+                        b.OnTriggerExit2D(other);
+                        break;
+                    default:
+                        b.OnTriggerStay2D(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.OnTrigger{kind}2D on '{go.name}' threw: {e}");
+            }
+        }
+    }
+
+    public override void Shutdown()
+    {
+        _queue.Clear();
+        _pairs.Clear();
+    }
+}

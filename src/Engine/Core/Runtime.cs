@@ -69,10 +69,23 @@ public sealed class Runtime
         {
             return (T)s;
         }
-        var sys = new T();
-        _systemsByType[typeof(T)] = sys;
-        int at = _systems.FindIndex(x => x.Order > sys.Order);
-        _systems.Insert(at < 0 ? _systems.Count : at, sys);
+        return (T)AddSystem(new T());
+    }
+
+    // Kept apart from GetSystem so its lookups allocate nothing.
+    private EngineSystem AddSystem(EngineSystem sys)
+    {
+        _systemsByType[sys.GetType()] = sys;
+        int at = _systems.Count;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].Order > sys.Order)
+            {
+                at = i;
+                break;
+            }
+        }
+        _systems.Insert(at, sys);
         return sys;
     }
 

@@ -17,13 +17,13 @@ public class PhysicsJointTests
     internal sealed class HostHolder;
 
     [Theory]
-    [InlineData(-30f, 30f, -30f)]   // plain range: held at the lower end
-    [InlineData(-60f, 10f, -60f)]
-    [InlineData(300f, 330f, -60f)]  // a whole turn away is the same arc
-    [InlineData(30f, -60f, 30f)]    // min > max wraps: [30, 300]; the nearer end 30 holds it
-    [InlineData(120f, 60f, -90f)]   // [120, 420] = [-240, 60]: hanging straight down is allowed
-    [InlineData(0f, 360f, -90f)]    // a full turn does not limit
-    [InlineData(-360f, 360f, -90f)]
+    [InlineData(-30f, 30f, 30f)]    // plain range: held at the upper end (swinging down turns clockwise)
+    [InlineData(-10f, 60f, 60f)]
+    [InlineData(-330f, -300f, 60f)] // a whole turn away is the same arc
+    [InlineData(60f, -30f, -30f)]   // min > max wraps: [60, 330]; the nearer end 330 = -30 holds it
+    [InlineData(-60f, -120f, 90f)]  // [-60, 240]: hanging straight down is allowed
+    [InlineData(-360f, 0f, 90f)]    // a full turn does not limit
+    [InlineData(-360f, 360f, 90f)]
     public void A_pendulum_on_a_hinge_stops_at_its_limits(float min, float max, float expected)
     {
         var host = Fx.Host();
@@ -38,13 +38,13 @@ public class PhysicsJointTests
     }
 
     [Fact]
-    public void Without_limits_the_pendulum_hangs_down_and_the_angle_sign_is_counter_clockwise()
+    public void Without_limits_the_pendulum_hangs_down_and_the_angle_grows_clockwise()
     {
         var host = Fx.Host();
         var (rb, hinge) = Pendulum(new HostHolder());
         Ph.Steps(host, 400);
         // Swinging down turns the weight clockwise: a negative angle.
-        Assert.InRange(hinge.jointAngle, -93f, -87f);
+        Assert.InRange(hinge.jointAngle, 87f, 93f);
         Assert.Equal(-2f, rb.position.Y, 1);
     }
 
@@ -84,12 +84,12 @@ public class PhysicsJointTests
         knee.connectedBody = upper;
         knee.anchor = new Vector2(0f, 1f);
         Ph.Steps(host, 1);
-        Assert.Equal(-20f, knee.referenceAngle, 1);
+        Assert.Equal(20f, knee.referenceAngle, 1);
         Assert.InRange(knee.jointAngle, -1f, 1f);
-        // Turning the lower leg counter-clockwise relative to the upper one raises the angle.
+        // Turning the lower leg counter-clockwise relative to the upper one lowers the angle.
         lower.angularVelocity = 90f;
         Ph.Steps(host, 10);
-        Assert.True(knee.jointAngle > 5f);
+        Assert.True(knee.jointAngle < -5f);
         var worldAnchor = lower.GetRelativePoint(new Vector2(0f, 1f));
         var upperAnchor = upper.GetRelativePoint(upper.GetPoint(worldAnchor));
         Assert.True((worldAnchor - upperAnchor).Length() < 0.05f);
@@ -113,7 +113,7 @@ public class PhysicsJointTests
         hinge.enabled = true;
         hinge.limits = new JointAngleLimits2D(-10f, 10f);
         Ph.Steps(host, 100);
-        Assert.InRange(hinge.jointAngle, -13f, -7f);
+        Assert.InRange(hinge.jointAngle, 7f, 13f);
     }
 
     [Fact]

@@ -7,10 +7,11 @@ namespace Ragbrawl.Engine;
 /// <summary>
 /// A hinge between this object's body and <see cref="connectedBody"/> (or a world point), in degrees.
 ///
-/// Sign convention: <see cref="jointAngle"/> = (own body's rotation − connected body's rotation) −
-/// the same difference in the reference pose (the pose when the joint was created, i.e. at enable),
-/// so it grows when this body turns counter-clockwise relative to the connected one. A positive
-/// <see cref="JointMotor2D.motorSpeed"/> drives <see cref="jointAngle"/> up.
+/// Sign convention (the one the fighter's limit tables are written in): <see cref="jointAngle"/> =
+/// (connected body's rotation − own body's rotation) − the same difference in the reference pose
+/// (the pose when the joint was created, i.e. at enable), so it grows when this body turns clockwise
+/// relative to the connected one. A positive <see cref="JointMotor2D.motorSpeed"/> drives
+/// <see cref="jointAngle"/> up.
 ///
 /// Limits: the allowed range is the arc that runs counter-clockwise from <see cref="JointAngleLimits2D.min"/>
 /// to <see cref="JointAngleLimits2D.max"/>. With min ≤ max that is the plain range [min, max]. With
@@ -136,7 +137,8 @@ public sealed class HingeJoint2D : Joint2D
             var cw = otherRb is null ? new Vector3(_connectedAnchor, 0f) : otherRb.transform.TransformPoint(new Vector3(_connectedAnchor, 0f));
             localA = other.GetLocalPoint(new AVec(cw.X, cw.Y));
         }
-        var j = new RevoluteJoint(other, own, localA, localB, false);
+        // Own body first: Aether measures the angle as second minus first.
+        var j = new RevoluteJoint(own, other, localB, localA, false);
         _appliedLower = float.NaN;
         _appliedUpper = float.NaN;
         return j;
@@ -159,6 +161,7 @@ public sealed class HingeJoint2D : Joint2D
         r.MotorEnabled = _useMotor;
         r.MotorSpeed = _motor.motorSpeed * Mathf.Deg2Rad;
         r.MaxMotorTorque = MathF.Max(0f, _motor.maxMotorTorque);
+        r.BodyA.Awake = true;
         r.BodyB.Awake = true;
     }
 

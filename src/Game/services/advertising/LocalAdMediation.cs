@@ -120,8 +120,10 @@ public sealed class LocalAdMediation
             Log.Info("[IRON_SOURCE] no interstitial loaded");
             return;
         }
-        _interstitialLoaded = false;
-        Queue(LocalAdKind.Interstitial, placement);
+        if (Queue(LocalAdKind.Interstitial, placement))
+        {
+            _interstitialLoaded = false;
+        }
     }
 
     public void ShowRewardedVideo(string placement)
@@ -131,7 +133,7 @@ public sealed class LocalAdMediation
             Log.Info("[IRON_SOURCE] no rewarded video available");
             return;
         }
-        Queue(LocalAdKind.Rewarded, placement);
+        _ = Queue(LocalAdKind.Rewarded, placement);
     }
 
     public void SetOfferwallCustomParams(IReadOnlyDictionary<string, string> values) =>
@@ -221,14 +223,15 @@ public sealed class LocalAdMediation
         }
     }
 
-    private void Queue(LocalAdKind kind, string placement)
+    private bool Queue(LocalAdKind kind, string placement)
     {
         if (showingKind is not null || _pending is not null)
         {
             Log.Info("[IRON_SOURCE] an advertisement is already on screen");
-            return;
+            return false;
         }
         _pending = (kind, placement);
+        return true;
     }
 
     private void Open(LocalAdKind kind, string placement)

@@ -91,6 +91,8 @@ public sealed class CheckInternetConnection : Behaviour
         }
         else if (!ReferenceEquals(instance, this))
         {
+            // Destruction waits for the end of the frame; disabled, the copy never starts meanwhile.
+            enabled = false;
             Destroy(gameObject);
         }
     }

@@ -106,6 +106,23 @@ public class AdvertisingTests
     }
 
     [Fact]
+    public void The_countdown_holds_while_the_application_is_paused()
+    {
+        using var rig = new AdsRig();
+        rig.RequestRewarded();
+        rig.host.Step();
+        rig.host.RunSeconds(1);
+        float left = rig.sdk.secondsLeft;
+        rig.host.runtime.SendApplicationPause(true);
+        rig.host.RunSeconds(10);
+        Assert.Equal(left, rig.sdk.secondsLeft);
+        Assert.False(rig.sdk.countdownDone);
+        rig.host.runtime.SendApplicationPause(false);
+        rig.host.RunSeconds(1);
+        Assert.True(rig.sdk.secondsLeft < left);
+    }
+
+    [Fact]
     public void The_card_swallows_clicks_meant_for_the_screen_below_it()
     {
         using var rig = new AdsRig(sdk => sdk.rewardedSeconds = 1f);
@@ -293,5 +310,26 @@ public class AdvertisingTests
         rig.host.RunSeconds(1.5);
         rig.Click(rig.sdk.card.closeButton.rectTransform);
         Assert.Equal(1, rig.rewards);
+    }
+}
+
+/// <summary>The sandbox scene's buttons drive the placeholder advertisements.</summary>
+public class AdsSandboxTests
+{
+    [Fact]
+    public void The_sandbox_rewarded_button_pays_once_the_card_is_closed_after_its_countdown()
+    {
+        using var rig = new AdsRig(sdk => sdk.rewardedSeconds = 1f);
+        Ragbrawl.App.AdsSandbox.Build();
+        rig.host.Step();
+        var button = GameObject.Find("Rewarded")!.GetComponent<RectTransform>()!;
+        var coins = GameObject.Find("Coins")!.GetComponent<Text>()!;
+        rig.Click(button);
+        rig.host.RunSeconds(0.5);
+        Assert.True(rig.sdk.card!.isUp);
+        rig.host.RunSeconds(1);
+        rig.Click(rig.sdk.card.closeButton.rectTransform);
+        Assert.Contains("100", coins.text, StringComparison.Ordinal);
+        Assert.Contains("REWARD +100", GameObject.Find("Result")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
     }
 }

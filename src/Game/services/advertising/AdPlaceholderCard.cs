@@ -124,6 +124,9 @@ public sealed class AdPlaceholderCard : Behaviour
         placementLabel.resizeTextMinSize = 18;
         placementLabel.resizeTextMaxSize = 30;
         status = UIFactory.CreateText("Status", c, "", 46, TextAnchor.MiddleLeft, Gold, position: new Vector2(170f, -34f), size: new Vector2(640f, 64f));
+        status.resizeTextForBestFit = true;
+        status.resizeTextMinSize = 28;
+        status.resizeTextMaxSize = 46;
         _hint = UIFactory.CreateText("Hint", c, "", 30, TextAnchor.MiddleLeft, Muted, position: new Vector2(170f, -100f), size: new Vector2(640f, 48f));
         _hint.bold = false;
 
@@ -163,7 +166,7 @@ public sealed class AdPlaceholderCard : Behaviour
         }
         else
         {
-            status.text = done ? "<color=#2EC4B6>ALL DONE!</color>" : "Back to the fight in " + secs;
+            status.text = done ? "<color=#2EC4B6>ALL DONE!</color>" : "Resuming in " + secs;
             _hint.text = done ? "Close the ad to carry on." : "Hang tight, this won't take long.";
         }
         closeButton.gameObject.SetActive(done);

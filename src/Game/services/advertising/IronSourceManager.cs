@@ -99,7 +99,13 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
         }
     }
 
-    public override void OnApplicationPause(bool paused) => sdk.OnApplicationPause(paused);
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!isDuplicate)
+        {
+            sdk.OnApplicationPause(paused);
+        }
+    }
 
     public override void OnDestroy()
     {

@@ -66,6 +66,8 @@ public abstract class VSDK_PersistentSingleton<T> : Behaviour where T : VSDK_Per
         else if (!ReferenceEquals(kept, this))
         {
             isDuplicate = true;
+            // Destruction waits for the end of the frame; disabled, the copy never starts meanwhile.
+            enabled = false;
             Destroy(gameObject);
         }
     }

@@ -1,0 +1,69 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+
+namespace VornakSDK.Singleton;
+
+/// <summary>
+/// A scene service where the newest instance wins: it survives scene loads and destroys every older
+/// copy. Life cycle: Awake stamps <see cref="InitializationTime"/> and removes the older copies
+/// (subclasses call the base).
+/// </summary>
+public abstract class VSDK_PersistentHumbleSingleton<T> : Behaviour where T : VSDK_PersistentHumbleSingleton<T>, new()
+{
+    protected static T? _instance;
+    private static Runtime? s_runtime;
+
+    /// <summary>Game time in seconds when this instance was created.</summary>
+    public float InitializationTime;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!RuntimeScope.Keep(ref s_runtime))
+            {
+                _instance = null;
+            }
+            if (Alive(_instance))
+            {
+                return _instance!;
+            }
+            var found = FindObjectOfType<T>();
+            if (found is not null)
+            {
+                _instance = found;
+                return found;
+            }
+            // The engine has no hidden or unsaved objects; the name marks it as a service object.
+            var go = new GameObject(typeof(T).Name + " (hidden)");
+            var made = go.AddComponent<T>();
+            _instance = made;
+            return made;
+        }
+    }
+
+    public override void Awake()
+    {
+        if (!RuntimeScope.Keep(ref s_runtime))
+        {
+            _instance = null;
+        }
+        InitializationTime = Time.time;
+        DontDestroyOnLoad(gameObject);
+        foreach (var other in FindObjectsOfType<T>())
+        {
+            if (!ReferenceEquals(other, this) && other.InitializationTime < InitializationTime)
+            {
+                if (ReferenceEquals(other, _instance))
+                {
+                    _instance = null;
+                }
+                Destroy(other.gameObject);
+            }
+        }
+        if (!Alive(_instance))
+        {
+            _instance = (T)this;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+
+namespace VornakSDK.Singleton;
+
+/// <summary>
+/// A scene service whose newest instance is the one used; nothing survives a scene load and nothing
+/// is destroyed. Life cycle: Awake makes this the instance (subclasses call the base).
+/// </summary>
+public abstract class VSDK_Singleton<T> : Behaviour where T : VSDK_Singleton<T>, new()
+{
+    protected static T? _instance;
+    private static Runtime? s_runtime;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!RuntimeScope.Keep(ref s_runtime))
+            {
+                _instance = null;
+            }
+            if (Alive(_instance))
+            {
+                return _instance!;
+            }
+            var found = FindObjectOfType<T>();
+            if (found is not null)
+            {
+                _instance = found;
+                return found;
+            }
+            return new GameObject(typeof(T).Name).AddComponent<T>();
+        }
+    }
+
+    public override void Awake()
+    {
+        RuntimeScope.Keep(ref s_runtime);
+        _instance = (T)this;
+    }
+}

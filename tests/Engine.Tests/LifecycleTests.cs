@@ -234,3 +234,33 @@ public class SequenceTests
         Assert.Equal([1, 2, 3], log);
     }
 }
+
+public class AwakeSwitchOffTests
+{
+    private sealed class OffInAwake : Behaviour
+    {
+        public int enables;
+        public int starts;
+
+        public override void Awake() => gameObject.SetActive(false);
+
+        public override void OnEnable() => enables++;
+
+        public override void Start() => starts++;
+    }
+
+    [Fact]
+    public void An_awake_that_switches_its_object_off_gets_no_enable_or_start()
+    {
+        var host = Fx.Host();
+        var b = new GameObject("x").AddComponent<OffInAwake>();
+        host.RunFrames(2);
+        Assert.False(b.gameObject.activeSelf);
+        Assert.Equal(0, b.enables);
+        Assert.Equal(0, b.starts);
+        b.gameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(1, b.enables);
+        Assert.Equal(1, b.starts);
+    }
+}

@@ -56,6 +56,8 @@ public abstract class Behaviour : Component
             {
                 return;
             }
+            // Awake may have switched its own object off (or destroyed it): look again.
+            active = go.activeInHierarchy && !isDestroyPending;
         }
         bool want = active && _enabled && awoken;
         if (want && !enabledNow)

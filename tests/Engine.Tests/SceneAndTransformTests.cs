@@ -120,3 +120,19 @@ public class TransformTests
         Assert.Equal(ey, n.Y, 5);
     }
 }
+
+public class RuntimeReplacementTests
+{
+    [Fact]
+    public void Objects_of_a_replaced_runtime_read_as_dead()
+    {
+        Fx.Host();
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var probe = new GameObject("scene").AddComponent<Probe>();
+        Fx.Host();
+        Assert.False(kept);
+        Assert.False(probe);
+        Assert.Null(GameObject.Find("kept"));
+    }
+}

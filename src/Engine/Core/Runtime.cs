@@ -48,7 +48,12 @@ public sealed class Runtime
     /// <summary>Makes a fresh runtime current, throwing away whatever the previous one held.</summary>
     public static Runtime Create(EngineOptions? options = null)
     {
-        _current?.ShutdownSystems();
+        if (_current is not null)
+        {
+            _current.ShutdownSystems();
+            // Whatever statics still hold from the old world must read as dead.
+            SceneManager.AbandonAll();
+        }
         Time.Reset();
         Input.Reset();
         var rt = new Runtime();

@@ -131,6 +131,32 @@ public static class SceneManager
         }
     }
 
+    /// <summary>Marks every object of the loaded scenes dead without calling anything (a runtime being replaced).</summary>
+    internal static void AbandonAll()
+    {
+        foreach (var scene in Loaded())
+        {
+            foreach (var root in scene.RootList)
+            {
+                Abandon(root);
+            }
+            scene.RootList.Clear();
+        }
+    }
+
+    private static void Abandon(GameObject go)
+    {
+        foreach (var child in go.transform.ChildList)
+        {
+            Abandon(child.gameObject);
+        }
+        foreach (var c in go.Components)
+        {
+            c.isDestroyed = true;
+        }
+        go.isDestroyed = true;
+    }
+
     internal static void ProcessPendingLoad()
     {
         if (_pendingLoad is { } name)

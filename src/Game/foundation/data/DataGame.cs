@@ -35,10 +35,9 @@ public sealed class DataGame : Behaviour
 
     public bool inited;
 
-    private Runtime? _madeIn;
 
     /// <summary>The registered tables, else the live one in the scene; never created on demand.</summary>
-    public static DataGame? Instance => LiveObject.IsLive(instance, instance?._madeIn) ? instance : FindObjectOfType<DataGame>();
+    public static DataGame? Instance => Alive(instance) ? instance : FindObjectOfType<DataGame>();
 
     public List<DataForGameCsv> GetDataGames() => ListDataForGame;
 
@@ -79,8 +78,7 @@ public sealed class DataGame : Behaviour
 
     public override void Awake()
     {
-        _madeIn = LiveObject.Now;
-        if (!LiveObject.IsLive(instance, instance?._madeIn))
+        if (!Alive(instance))
         {
             instance = this;
             DontDestroyOnLoad(gameObject);

@@ -30,18 +30,16 @@ public sealed class DataOutfits : Behaviour
     public bool isFullWeapon;
     public bool isFullItems;
 
-    private Runtime? _madeIn;
 
     /// <summary>The registered catalogue, else the live one in the scene; never created on demand.</summary>
-    public static DataOutfits? Instance => LiveObject.IsLive(instance, instance?._madeIn) ? instance : FindObjectOfType<DataOutfits>();
+    public static DataOutfits? Instance => Alive(instance) ? instance : FindObjectOfType<DataOutfits>();
 
     /// <summary>The skin catalogue.</summary>
     public DataOutfit[] DataOutfit => dataOutfits;
 
     public override void Awake()
     {
-        _madeIn = LiveObject.Now;
-        if (!LiveObject.IsLive(instance, instance?._madeIn))
+        if (!Alive(instance))
         {
             instance = this;
             DontDestroyOnLoad(gameObject);

@@ -21,7 +21,6 @@ public sealed class Pooling : Behaviour
 
     private static Pooling? instance;
 
-    private Runtime? _madeIn;
     private Transform myTransform = null!;
     private Transform gameObjectContainer = null!;
 
@@ -76,7 +75,7 @@ public sealed class Pooling : Behaviour
     {
         get
         {
-            if (!LiveObject.IsLive(instance, instance?._madeIn))
+            if (!Alive(instance))
             {
                 instance = new GameObject("Pooling").AddComponent<Pooling>();
             }
@@ -92,8 +91,7 @@ public sealed class Pooling : Behaviour
 
     public override void Awake()
     {
-        _madeIn = LiveObject.Now;
-        if (!LiveObject.IsLive(instance, instance?._madeIn))
+        if (!Alive(instance))
         {
             instance = this;
         }

@@ -24,7 +24,6 @@ public class AudioManager : Behaviour
     private bool _enabledMusic = true;
     private bool _enableSound = true;
     private static AudioManager? _instance;
-    private static Runtime? _instanceRuntime;
     private GameObject? p_go_music;
     private GameObject? p_go_sound;
     private Dictionary<string, string>? fileNames;
@@ -42,7 +41,7 @@ public class AudioManager : Behaviour
     {
         get
         {
-            if (!LiveObject.IsLive(_instance, _instanceRuntime))
+            if (!Alive(_instance))
             {
                 Create();
             }
@@ -51,7 +50,6 @@ public class AudioManager : Behaviour
         set
         {
             _instance = value;
-            _instanceRuntime = LiveObject.Now;
         }
     }
 

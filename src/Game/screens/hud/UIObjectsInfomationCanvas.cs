@@ -139,6 +139,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
             if (icon.goArrow is { } arrow)
             {
                 arrow.transform.localRotation = Quat.Z(offsetAngle + MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
+                arrow.GetComponentInChildren<UprightGraphic>()?.Straighten();
             }
         }
     }

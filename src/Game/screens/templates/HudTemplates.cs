@@ -171,7 +171,7 @@ public static class HudTemplates
         var ring = HudStyle.Shape("Ring", bg.transform, HudStyle.Guide(HudStyle.Gold), Vector2.Zero, new Vector2(190f, 190f));
         var dir = UIFactory.Create("Direction", bg.transform, size: new Vector2(10f, 10f));
         var tip = HudStyle.Shape("Tip", dir.transform, HudStyle.Arrow(() => dir.transform, 90f, HudStyle.Gold), new Vector2(0f, 205f), new Vector2(64f, 64f));
-        _ = tip;
+        tip.gameObject.AddComponent<UprightGraphic>();
         var knob = HudStyle.Shape("Handle", bg.transform, HudStyle.Ring(HudStyle.Teal, 0.08f), Vector2.Zero, new Vector2(140f, 140f));
         stick.background = bg.rectTransform;
         stick.handle = knob.rectTransform;
@@ -268,8 +268,8 @@ public static class HudTemplates
         var (root, t) = Root("UIObjectsInfomation");
         root.AddComponent<UIObjectsInfomation>().Cancelable = false;
         var c = root.AddComponent<UIObjectsInfomationCanvas>();
-        c.MinY = UIFactory.Create("MinY", t, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(10f, 10f));
-        c.MaxY = UIFactory.Create("MaxY", t, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(10f, 10f));
+        c.MinY = UIFactory.Create("MinY", t, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(10f, 10f));
+        c.MaxY = UIFactory.Create("MaxY", t, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(10f, 10f));
         return root;
     }
 
@@ -282,7 +282,8 @@ public static class HudTemplates
         icon.body = body.gameObject;
         icon.ImgIcon = HudStyle.Shape("Icon", body.transform, HudStyle.Head(HudStyle.Coral), Vector2.Zero, new Vector2(104f, 104f));
         var arrow = UIFactory.Create("Arrow", rt.transform, size: new Vector2(10f, 10f));
-        HudStyle.Shape("Tip", arrow.transform, HudStyle.Arrow(() => arrow.transform, 0f, HudStyle.Gold), new Vector2(98f, 0f), new Vector2(56f, 56f));
+        HudStyle.Shape("Tip", arrow.transform, HudStyle.Arrow(() => arrow.transform, 0f, HudStyle.Gold), new Vector2(98f, 0f), new Vector2(56f, 56f))
+            .gameObject.AddComponent<UprightGraphic>();
         icon.goArrow = arrow.gameObject;
         return root;
     }

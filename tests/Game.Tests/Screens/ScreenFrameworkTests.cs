@@ -229,3 +229,77 @@ public class ScreenFrameworkTests
         Assert.Equal(0f, Time.timeScale);
     }
 }
+
+public sealed class TestMenu : SimpleMenu<TestMenu>
+{
+    public int shown;
+    public int hidden;
+
+    public override void OnMenuBecameVisible() => shown++;
+
+    public override void OnMenuBecameInvisible() => hidden++;
+}
+
+public sealed class TestMenu2 : SimpleMenu<TestMenu2>
+{
+}
+
+public class MenuStackTests
+{
+    private static HudScene Scene()
+    {
+        TestScreens.Register();
+        ScreenPrefabs.Register<TestMenu>(() => Make<TestMenu>("M"));
+        ScreenPrefabs.Register<TestMenu2>(() => Make<TestMenu2>("M2"));
+        return new HudScene();
+    }
+
+    private static GameObject Make<T>(string name) where T : Menu, new()
+    {
+        var canvas = UIFactory.CreateCanvas(name);
+        canvas.gameObject.AddComponent<T>();
+        return canvas.gameObject;
+    }
+
+    [Fact]
+    public void Menus_stack_hide_the_ones_below_and_dialogs_open_above_them()
+    {
+        var s = Scene();
+        using var log = new LogCapture();
+        TestMenu.Show();
+        var m = TestMenu.Instance!;
+        Assert.Equal(1, m.ownCanvas!.sortingOrder);
+        Assert.True(log.Has(LogLevel.Info, "OpenMenu: "));
+        TestMenu2.Show();
+        Assert.False(m.gameObject.activeSelf);
+        Assert.Equal(2, TestMenu2.Instance!.ownCanvas!.sortingOrder);
+
+        // Not on top: refused with a log line, nothing changes.
+        TestMenu.Hide();
+        Assert.True(log.Has(LogLevel.Error, "TestMenu cannot be closed because it is not on top of stack"));
+        Assert.Equal(2, s.manager.menuStack.Count);
+
+        TestMenu2.Hide();
+        Assert.True(m.gameObject.activeSelf);
+        Assert.Single(s.manager.menuStack);
+
+        // A dialog over the menu takes the back key; then the menu itself does.
+        TestScreenA.Show();
+        Assert.Equal(2, TestScreenA.Instance!.canvas!.sortingOrder);
+        s.host.input.Press(Key.Escape);
+        s.Frames(1);
+        s.host.input.Release(Key.Escape);
+        s.Frames(2);
+        Assert.Null(TestScreenA.Instance);
+        Assert.NotNull(TestMenu.Instance);
+        s.host.input.Press(Key.Escape);
+        s.Frames(1);
+        s.host.input.Release(Key.Escape);
+        s.Frames(2);
+        Assert.Null(TestMenu.Instance);
+        Assert.Empty(s.manager.menuStack);
+
+        s.manager.CloseMenu(m);
+        Assert.True(log.Has(LogLevel.Error, "TestMenu cannot be closed because menu stack is empty"));
+    }
+}

@@ -146,7 +146,7 @@ public sealed class SandboxMatch : Behaviour, IHudMatch
             return;
         }
         _fightTime += Time.deltaTime;
-        player!.SetHealth(player.currenHealth - Time.deltaTime * 9f);
+        player!.SetHealth(player.currenHealth - Time.deltaTime * 11f);
         enemy!.SetHealth(enemy.currenHealth - Time.deltaTime * 14f);
         // The opponent wanders right, off screen, and back: its marker shows meanwhile.
         float x = UIScreen.width * (0.7f + 0.45f * MathF.Max(0f, MathF.Sin(_fightTime * 0.9f)));

@@ -26,6 +26,10 @@ public sealed class UIScoreCanvas : Behaviour
 
     public bool inited;
 
+    // The countdown ticks for a whole fight: it reuses its wait and its whole-second texts.
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly string[] Whole = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private Coroutine? _countdown;
     private Vector3 _timerScale = Vector3.One;
 
@@ -123,7 +127,7 @@ public sealed class UIScoreCanvas : Behaviour
                 }
                 HudSeams.PlaySound("timer_tick");
             }
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
         }
     }
 
@@ -151,5 +155,6 @@ public sealed class UIScoreCanvas : Behaviour
         dots[dot - 1]?.gameObject.SetActive(state);
     }
 
-    private static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Number(float v)
+        => v >= 0f && v < Whole.Length && v == MathF.Floor(v) ? Whole[(int)v] : v.ToString(CultureInfo.InvariantCulture);
 }

@@ -169,10 +169,11 @@ public static class HudTemplates
         var bg = HudStyle.Shape("Background", zone.transform, HudStyle.Guide(HudStyle.Cream), new Vector2(300f, 270f), new Vector2(320f, 320f), UIFactory.BottomLeft);
         bg.rectTransform.pivot = UIFactory.Center;
         var ring = HudStyle.Shape("Ring", bg.transform, HudStyle.Guide(HudStyle.Gold), Vector2.Zero, new Vector2(190f, 190f));
-        var dir = UIFactory.Create("Direction", bg.transform, size: new Vector2(10f, 10f));
-        var tip = HudStyle.Shape("Tip", dir.transform, HudStyle.Arrow(() => dir.transform, 90f, HudStyle.Gold), new Vector2(0f, 205f), new Vector2(64f, 64f));
-        tip.gameObject.AddComponent<UprightGraphic>();
         var knob = HudStyle.Shape("Handle", bg.transform, HudStyle.Ring(HudStyle.Teal, 0.08f), Vector2.Zero, new Vector2(140f, 140f));
+        // Drawn over the knob, just outside the knob's travel.
+        var dir = UIFactory.Create("Direction", bg.transform, size: new Vector2(10f, 10f));
+        var tip = HudStyle.Shape("Tip", dir.transform, HudStyle.Arrow(() => dir.transform, 90f, HudStyle.Gold), new Vector2(0f, 250f), new Vector2(70f, 70f));
+        tip.gameObject.AddComponent<UprightGraphic>();
         stick.background = bg.rectTransform;
         stick.handle = knob.rectTransform;
         c.variable = stick;

@@ -96,12 +96,28 @@ public class JoystickTests
         Assert.Equal(1f, stick.Horizontal, 3);
     }
 
+    private sealed class StepProbe : Behaviour
+    {
+        public Joystick? stick;
+        public readonly List<float> vertical = [];
+
+        public override void FixedUpdate() => vertical.Add(stick!.Vertical);
+    }
+
     [Fact]
     public void Arrow_keys_are_a_second_finger()
     {
         var (s, stick) = Setup();
+        var probe = new GameObject("Probe").AddComponent<StepProbe>();
+        probe.stick = stick;
+        Time.timeScale = 1f;
+        s.Frames(2);
+        probe.vertical.Clear();
         s.host.input.Press(Key.UpArrow);
         s.Frames(1);
+        // The physics steps of the very frame the key went down already see it.
+        Assert.NotEmpty(probe.vertical);
+        Assert.All(probe.vertical, v => Assert.Equal(1f, v));
         Assert.True(stick.IsTouching);
         Assert.Equal(new Vector2(0f, 1f), stick.Direction);
         s.host.input.Press(Key.RightArrow);

@@ -218,9 +218,7 @@ public class ScreenFrameworkTests
         var s = Scene();
         var canvas = UIFactory.CreateCanvas("Panelled");
         var panel = UIFactory.Create("Panel", canvas.transform);
-        var anim = canvas.gameObject.AddComponent<Animator>();
-        anim.runtimeAnimatorController = HudTemplates.Transitions("Panel", 1000f);
-        anim.updateMode = AnimatorUpdateMode.UnscaledTime;
+        var anim = HudTemplates.AddTransitions(canvas.gameObject, "Panel", 1000f);
         anim.SetTrigger(Ragbrawl.Foundation.CONSTANT.ANIM_TOPIN);
         s.Frames(2);
         Assert.True(panel.transform.localPosition.Y > 500f);

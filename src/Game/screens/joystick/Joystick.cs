@@ -16,7 +16,7 @@ public enum AxisOptions
 /// keys are a second finger: while one is held (and the mouse is not on the stick) they push the
 /// stick in their direction.
 /// Life cycle: Start (the first-frame set-up) takes the rectangles and the canvas; pointer events
-/// arrive at the start of a frame; Update reads the arrow keys.
+/// and then the arrow keys (<see cref="JoystickKeys"/>, while enabled) arrive at the start of a frame.
 /// </summary>
 public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -178,10 +178,12 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         }
     }
 
-    // The arrow keys push the stick while the mouse is not holding it.
-    public override void Update()
+    public override void OnEnable() => Runtime.Current.GetSystem<JoystickKeys>().Add(this);
+
+    /// <summary>The arrow keys push the stick while the mouse is not holding it.</summary>
+    internal void ReadKeys()
     {
-        if (_pointerHeld)
+        if (_pointerHeld || !isSetUp)
         {
             return;
         }
@@ -201,6 +203,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
 
     public override void OnDisable()
     {
+        Runtime.Current.FindSystem<JoystickKeys>()?.Remove(this);
         _pointerHeld = false;
         _keysHeld = false;
     }

@@ -301,8 +301,20 @@ public static class HudTemplates
     private static AnimatorController Looping(string name, AnimationClip clip) => OneShot(name, clip);
 
     /// <summary>
+    /// Gives a screen its transitions ("TopIn", "TopOut", ... as triggers) on an animator that runs on
+    /// real time, so they play while time is stopped.
+    /// </summary>
+    public static Animator AddTransitions(GameObject screen, string path, float distance = 1200f)
+    {
+        var anim = screen.AddComponent<Animator>();
+        anim.runtimeAnimatorController = Transitions(path, distance);
+        anim.updateMode = AnimatorUpdateMode.UnscaledTime;
+        return anim;
+    }
+
+    /// <summary>
     /// The screen transitions ("TopIn", "TopOut", "BotIn", ... as triggers): the object at
-    /// <paramref name="path"/> slides in from or out to a screen edge. Set the animator to unscaled time.
+    /// <paramref name="path"/> slides in from or out to a screen edge.
     /// </summary>
     public static AnimatorController Transitions(string path, float distance = 1200f)
     {

@@ -116,13 +116,13 @@ public static class HudSeams
         }
     }
 
-    /// <summary>The sound facade; silent when none is set.</summary>
+    /// <summary>The sounds of the screens: the game's sound facade unless a test sets another.</summary>
     public static IScreenAudio? audio
     {
         get
         {
             Scope();
-            return s_audio;
+            return s_audio ??= new FacadeScreenAudio();
         }
         set
         {
@@ -131,13 +131,13 @@ public static class HudSeams
         }
     }
 
-    /// <summary>The marker pool; a stand-in pool of our own until the object pools are wired in.</summary>
+    /// <summary>The marker pool: the scene's object pool unless a test sets another.</summary>
     public static IMarkerPool markerPool
     {
         get
         {
             Scope();
-            return s_pool ??= new MarkerPoolStandIn();
+            return s_pool ??= new PoolingMarkerPool();
         }
         set
         {
@@ -161,13 +161,15 @@ public static class HudSeams
         }
     }
 
-    /// <summary>The main camera's world position (for the off-screen markers); the screen centre when none is set.</summary>
+    private static readonly Func<Vector3> MainCameraPosition = static () => Camera.main?.transform.position ?? Vector3.Zero;
+
+    /// <summary>The camera's world position (for the off-screen markers): the main camera unless a test sets another; null (the screen centre) without a camera.</summary>
     public static Func<Vector3>? cameraPosition
     {
         get
         {
             Scope();
-            return s_camera;
+            return s_camera ?? (Camera.main is null ? null : MainCameraPosition);
         }
         set
         {
@@ -189,63 +191,21 @@ public static class HudRules
     private static float Ratio(IHudFighter f) => f.maxHealth > 0f ? f.currenHealth / f.maxHealth : 0f;
 }
 
-/// <summary>
-/// Stand-in for the object pools' marker operations (the real pool is built with the foundation):
-/// reuses a parked marker, else builds one from "Prefabs/UI/" + name; parking deactivates it.
-/// </summary>
-public sealed class MarkerPoolStandIn : IMarkerPool
+/// <summary>The screens' sounds through the game's sound facade.</summary>
+public sealed class FacadeScreenAudio : IScreenAudio
 {
-    private readonly List<UIObjectsPrefabIcon> _parked = new();
-    private GameObject? _container;
+    public void Play(string fileName) => Ragbrawl.Foundation.Audio.Play(fileName);
 
-    public UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name)
-    {
-        _parked.RemoveAll(i => !i.IsAlive);
-        foreach (var icon in _parked)
-        {
-            if (icon.Inpool && icon.gameObject.name == name)
-            {
-                _parked.Remove(icon);
-                icon.gameObject.SetActive(true);
-                icon.Inpool = false;
-                return icon;
-            }
-        }
-        var template = Resources.Load(ScreenPrefabs.Folder + name);
-        if (template is null)
-        {
-            Log.Error($"no marker template '{ScreenPrefabs.Folder}{name}'");
-            return null;
-        }
-        var go = template.Instantiate(null);
-        go.name = name;
-        var made = go.GetComponent<UIObjectsPrefabIcon>();
-        if (made is null)
-        {
-            Log.Error($"template '{name}' has no UIObjectsPrefabIcon");
-            EngineObject.Destroy(go);
-            return null;
-        }
-        made.Inpool = false;
-        return made;
-    }
+    public void PauseBackgroundMusic() => Ragbrawl.Foundation.Audio.PauseBackgroundMusic();
+
+    public void Pause() => Ragbrawl.Foundation.Audio.Pause();
+}
+
+/// <summary>The markers through the scene's object pool.</summary>
+public sealed class PoolingMarkerPool : IMarkerPool
+{
+    public UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name) => Ragbrawl.Foundation.Pooling.Instance.SpawnObjectsPrefabIcon(name);
 
     public void ReturnUIObjectsPrefabIcon(UIObjectsPrefabIcon icon, float delayTime)
-    {
-        if (icon is null || !icon.IsAlive)
-        {
-            return;
-        }
-        if (!EngineObject.Alive(_container))
-        {
-            _container = new GameObject("MarkerPool");
-        }
-        icon.gameObject.SetActive(false);
-        icon.transform.SetParent(_container!.transform, false);
-        icon.Inpool = true;
-        if (!_parked.Contains(icon))
-        {
-            _parked.Add(icon);
-        }
-    }
+        => Ragbrawl.Foundation.Pooling.Instance.ReturnUIObjectsPrefabIcon(icon, delayTime);
 }

@@ -1,5 +1,5 @@
 // STAND-IN: the screens' operations that the foundation, the fighter and the match flow call.
-// The screens subsystem replaces these with the real screen classes (Dialog<T> pairs with their canvas
+// Each screen issue replaces its screens with the real classes (Dialog<T> pairs with their canvas
 // components); until then every call writes a log line and shows nothing.
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
@@ -15,7 +15,7 @@ public static class StandInScreens
 }
 
 /// <summary>Stand-in for the generic screen base: the instance exists from the first opening.</summary>
-public abstract class Dialog<T> where T : Dialog<T>, new()
+public abstract class StandInDialog<T> where T : StandInDialog<T>, new()
 {
     public static T? Instance { get; private set; }
 
@@ -29,7 +29,7 @@ public abstract class Dialog<T> where T : Dialog<T>, new()
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIMenu : Dialog<UIMenu>
+public sealed class UIMenu : StandInDialog<UIMenu>
 {
     public static void Show() => Open();
 
@@ -37,7 +37,7 @@ public sealed class UIMenu : Dialog<UIMenu>
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UILoadding : Dialog<UILoadding>
+public sealed class UILoadding : StandInDialog<UILoadding>
 {
     public UILoaddingCanvas UILoaddingCanvas { get; } = new();
 
@@ -53,7 +53,7 @@ public sealed class UILoaddingCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UILoadingFight : Dialog<UILoadingFight>
+public sealed class UILoadingFight : StandInDialog<UILoadingFight>
 {
     public UILoadingFightCanvas UILoadingFightCanvas { get; } = new();
 
@@ -70,96 +70,7 @@ public sealed class UILoadingFightCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIObjectsInfomation : Dialog<UIObjectsInfomation>
-{
-    public UIObjectsInfomationCanvas UIObjectsInfomationCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIObjectsInfomationCanvas
-{
-    public void RemoveAll() => StandInScreens.Called("UIObjectsInfomationCanvas.RemoveAll");
-
-    public void SetOnStart(Transform Target) => StandInScreens.Called("UIObjectsInfomationCanvas.SetOnStart", Target.name);
-
-    public void UpdateIcon() => StandInScreens.Called("UIObjectsInfomationCanvas.UpdateIcon");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIControlls : Dialog<UIControlls>
-{
-    public UIControllsCanvas UIControllsCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIControllsCanvas
-{
-    public void IsBlockControll(bool isBlock) => StandInScreens.Called("UIControllsCanvas.IsBlockControll", isBlock);
-
-    public void ResetControl() => StandInScreens.Called("UIControllsCanvas.ResetControl");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIScore : Dialog<UIScore>
-{
-    public UIScoreCanvas UIScoreCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIScoreCanvas
-{
-    /// <summary>Round length in seconds.</summary>
-    public float time = 5f;
-
-    public void SetonStart() => StandInScreens.Called("UIScoreCanvas.SetonStart");
-
-    public void SetRound(int Round) => StandInScreens.Called("UIScoreCanvas.SetRound", Round);
-
-    public void SetDotPlayer(int dot, bool state) => StandInScreens.Called("UIScoreCanvas.SetDotPlayer", dot, state);
-
-    public void SetDotEnemy(int dot, bool state) => StandInScreens.Called("UIScoreCanvas.SetDotEnemy", dot, state);
-
-    public void StartTimer() => StandInScreens.Called("UIScoreCanvas.StartTimer");
-
-    public void StopTimer() => StandInScreens.Called("UIScoreCanvas.StopTimer");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIHealth : Dialog<UIHealth>
-{
-    public UIHealthCanvas UIHealthCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIHealthCanvas
-{
-    public void SetonStart() => StandInScreens.Called("UIHealthCanvas.SetonStart");
-
-    public void ResetListener() => StandInScreens.Called("UIHealthCanvas.ResetListener");
-
-    public void UpdateUIAI() => StandInScreens.Called("UIHealthCanvas.UpdateUIAI");
-
-    public void UpdateIcon() => StandInScreens.Called("UIHealthCanvas.UpdateIcon");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIItems : Dialog<UIItems>
+public sealed class UIItems : StandInDialog<UIItems>
 {
     public UIItemsCanvas UIItemsCanvas { get; } = new();
 
@@ -177,23 +88,7 @@ public sealed class UIItemsCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UICountDown : Dialog<UICountDown>
-{
-    public UICountDownCanvas UICountDownCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UICountDownCanvas
-{
-    public void SetOnStart(int round, Action cb) => StandInScreens.Called("UICountDownCanvas.SetOnStart", round);
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UITutorial : Dialog<UITutorial>
+public sealed class UITutorial : StandInDialog<UITutorial>
 {
     public UITutorialCanvas UITutorialCanvas { get; } = new();
 
@@ -208,21 +103,7 @@ public sealed class UITutorialCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIAnimResult : Dialog<UIAnimResult>
-{
-    public UIAnimResultCanvas UIAnimResultCanvas { get; } = new();
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIAnimResultCanvas
-{
-    public void SetOnStart(string descrip, Action cbResult) => StandInScreens.Called("UIAnimResultCanvas.SetOnStart", descrip);
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIRevive : Dialog<UIRevive>
+public sealed class UIRevive : StandInDialog<UIRevive>
 {
     public UIReviveCanvas UIReviveCanvas { get; } = new();
 
@@ -236,7 +117,7 @@ public sealed class UIReviveCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIResult : Dialog<UIResult>
+public sealed class UIResult : StandInDialog<UIResult>
 {
     public UIResultCanvas UIResultCanvas { get; } = new();
 
@@ -250,7 +131,7 @@ public sealed class UIResultCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIRewarded : Dialog<UIRewarded>
+public sealed class UIRewarded : StandInDialog<UIRewarded>
 {
     public UIRewardedCanvas UIRewardedCanvas { get; } = new();
 
@@ -264,7 +145,7 @@ public sealed class UIRewardedCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIWin : Dialog<UIWin>
+public sealed class UIWin : StandInDialog<UIWin>
 {
     public UIWinCanvas UIWinCanvas { get; } = new();
 
@@ -278,7 +159,7 @@ public sealed class UIWinCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UISkinFree : Dialog<UISkinFree>
+public sealed class UISkinFree : StandInDialog<UISkinFree>
 {
     public UISkinFreeCanvas UISkinFreeCanvas { get; } = new();
 
@@ -292,7 +173,7 @@ public sealed class UISkinFreeCanvas
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UILuckyGift : Dialog<UILuckyGift>
+public sealed class UILuckyGift : StandInDialog<UILuckyGift>
 {
     public UILuckyGiftCanvas UILuckyGiftCanvas { get; } = new();
 
@@ -305,27 +186,3 @@ public sealed class UILuckyGiftCanvas
     public void SetOnStart(DataItem[] dataItems) => StandInScreens.Called("UILuckyGiftCanvas.SetOnStart", dataItems.Length);
 }
 
-/// <summary>Stand-in for the on-screen joystick: centred and untouched.</summary>
-public class Joystick : Behaviour
-{
-    /// <summary>True while a finger drags the stick.</summary>
-    public bool IsTouching;
-
-    public float Horizontal => 0f;
-
-    public float Vertical => 0f;
-}
-
-/// <summary>Stand-in for the joystick the HUD carries.</summary>
-public class VariableJoystick : Joystick
-{
-}
-
-/// <summary>Stand-in for the pooled off-screen marker.</summary>
-public class UIObjectsPrefabIcon : Behaviour
-{
-    public Transform MyTranform => transform;
-
-    /// <summary>True exactly while parked; written by the pool only.</summary>
-    public bool Inpool { get; set; }
-}

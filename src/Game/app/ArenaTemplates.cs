@@ -67,7 +67,7 @@ public static class ArenaTemplates
         var floor = Art(root.transform, "Floor", floorArt.Build(name + "-floor"), "Background", 40);
         var floorSolid = floor.gameObject.AddComponent<ArenaSolid>();
         floorSolid.size = new Vector2(max.X - min.X, depth);
-        floorSolid.transform.position = Vector3.Zero;
+        floorSolid.offset = new Vector2(0f, ArenaLayout.FloorY - depth / 2f);
 
         for (int side = -1; side <= 1; side += 2)
         {

@@ -25,7 +25,7 @@ public static class LevelCatalogue
         if (text is null)
         {
             Log.Error($"levels: resource '{path}' is missing; playing one default level");
-            return Validate([], null);
+            return Validate([], null, false);
         }
         try
         {
@@ -61,7 +61,7 @@ public static class LevelCatalogue
         catch (JsonException e)
         {
             Log.Error($"levels: resource '{path}' is not valid JSON ({e.Message}); playing one default level");
-            return Validate([], null);
+            return Validate([], null, false);
         }
     }
 
@@ -76,7 +76,9 @@ public static class LevelCatalogue
     /// Makes every level playable: well-formed known codes, at least three per level, at least one level.
     /// IDs become the array index, as the controller expects.
     /// </summary>
-    public static LevelData[] Validate(IList<LevelData> levels, IReadOnlySet<string>? known)
+    public static LevelData[] Validate(IList<LevelData> levels, IReadOnlySet<string>? known) => Validate(levels, known, true);
+
+    private static LevelData[] Validate(IList<LevelData> levels, IReadOnlySet<string>? known, bool reportEmpty)
     {
         string fallback = DefaultCode;
         foreach (var l in levels)
@@ -94,7 +96,10 @@ public static class LevelCatalogue
         }
         if (levels.Count == 0)
         {
-            Log.Error($"levels: the level list is empty; playing one level against {fallback}");
+            if (reportEmpty)
+            {
+                Log.Error($"levels: the level list is empty; playing one level against {fallback}");
+            }
             levels = [new LevelData { NameLevel = "Level 1", Enemies = string.Join(",", Enumerable.Repeat(fallback, CodesPerLevel)) }];
         }
         var result = new LevelData[levels.Count];

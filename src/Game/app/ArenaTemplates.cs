@@ -436,13 +436,16 @@ public static class ArenaTemplates
             Blob(volcano, Color.Hex("#6C757D"), 0.5f, (-2f, 42f, 4f), (4f, 48f, 5f), (-4f, 55f, 6f), (6f, 62f, 6.5f));
             Art(back, "Volcano", volcano.Build("cave-volcano"), "Background", 1, 20f, 0f);
             var rocks = new ShapeSprite(5f);
-            Blob(rocks, Color.Hex("#1F0A0A"), 0.5f, (-112f, 10f, 24f), (-100f, 40f, 22f), (-112f, 66f, 20f), (112f, 14f, 26f), (104f, 44f, 20f), (112f, 70f, 22f));
-            for (int i = 0; i < 16; i++)
+            // The cave's ceiling hangs into the top of the fight view, its sides close in behind the walls.
+            rocks.Rect(new Vector2(0f, 66f), new Vector2(224f, 24f), Color.Hex("#1F0A0A"));
+            Blob(rocks, Color.Hex("#1F0A0A"), 0.5f, (-96f, 6f, 24f), (-86f, 34f, 20f), (-98f, 58f, 22f), (96f, 10f, 26f), (88f, 38f, 20f), (98f, 60f, 22f));
+            for (int i = 0; i < 18; i++)
             {
-                float sx = -104f + i * 14f + Hash(i, 27) * 5f;
-                float len = 8f + Hash(i, 28) * 16f;
-                rocks.Polygon([new Vector2(sx - 3.5f, 79f), new Vector2(sx, 79f - len), new Vector2(sx + 3.5f, 79f)], Color.Hex("#2B0A0A"), O(0.4f));
+                float sx = -108f + i * 12.6f + Hash(i, 27) * 5f;
+                float len = 5f + Hash(i, 28) * 12f;
+                rocks.Polygon([new Vector2(sx - 3.2f, 55f), new Vector2(sx + Hash(i, 37) - 0.5f, 55f - len), new Vector2(sx + 3.2f, 55f)], Color.Hex("#2B0A0A"), O(0.4f));
             }
+            rocks.Rect(new Vector2(0f, 55.4f), new Vector2(224f, 1.2f), Color.Hex("#2B0A0A"));
             Art(back, "CaveRock", rocks.Build("cave-rocks"), "Background", 2);
             var embers = new ShapeSprite(6f);
             for (int i = 0; i < 45; i++)

@@ -11,7 +11,7 @@ namespace Ragbrawl.Match;
 /// back to the template's size, so a number after a large notice shows at the normal size.
 /// Life cycle: Awake caches the text and its template size; Update counts the showing.
 /// </summary>
-public sealed class Effects : Behaviour, IFlare
+public sealed class Effects : Behaviour, IFlare, IPoolParkable
 {
     private Transform? myTransform;
     private bool _inPool;
@@ -139,6 +139,13 @@ public sealed class Effects : Behaviour, IFlare
             a.enabled = false;
         }
         EndAnim();
+    }
+
+    /// <summary>A text parked mid-showing (the relay's timed return) must not finish that showing later.</summary>
+    public void OnParked()
+    {
+        inited = false;
+        countTime = 0f;
     }
 
     public void EndAnim()

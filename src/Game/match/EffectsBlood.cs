@@ -1,5 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Match;
 
@@ -7,7 +8,7 @@ namespace Ragbrawl.Match;
 /// Colours the blood burst in the side of the fighter that was hit and plays it.
 /// Life cycle: Awake finds the particle system, so even a freshly made burst shows in its side's colour.
 /// </summary>
-public sealed class EffectsBlood : Behaviour
+public sealed class EffectsBlood : Behaviour, IPoolParkable
 {
     public Color colorPlayer = Color.Hex("#1E6FD9");
     public Color coloAI = Color.Hex("#D62828");
@@ -21,6 +22,9 @@ public sealed class EffectsBlood : Behaviour
         _particleSystem = GetComponentInChildren<ParticleSystem>(true);
         inited = _particleSystem is not null;
     }
+
+    /// <summary>A parked burst leaves no drops behind to reappear with the next spawn.</summary>
+    public void OnParked() => _particleSystem?.Clear();
 
     public void SetOnStart(StickmanRemakeMainController mainController)
     {

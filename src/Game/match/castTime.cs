@@ -8,7 +8,7 @@ namespace Ragbrawl.Match;
 /// A countdown text that calls back once when it runs out (the marker of a sky drop).
 /// Life cycle: Start finds its text and its pooled-effect component; Update counts down in scaled time.
 /// </summary>
-public sealed class castTime : Behaviour
+public sealed class castTime : Behaviour, IPoolParkable
 {
     public float timer = 1f;
     public Action? callback;
@@ -27,6 +27,13 @@ public sealed class castTime : Behaviour
         timer = _timer;
         callback = _cb;
         inited = true;
+    }
+
+    /// <summary>A marker parked before it ran out never calls its old callback.</summary>
+    public void OnParked()
+    {
+        inited = false;
+        callback = null;
     }
 
     public override void Update()

@@ -171,5 +171,12 @@ public class HitFeedbackTests
         Assert.Equal(1, calls);
         host.RunSeconds(1);
         Assert.Equal(1, calls);
+
+        // Parked mid-count and handed out again: the old callback never fires.
+        count.SetOnStart(() => calls += 10, 0.5f);
+        Pooling.Instance.ReturnIflareImmediately(marker);
+        Assert.Same(marker, Pooling.Instance.SpawnFlare(EffectTemplates.CastTimeItem));
+        host.RunSeconds(1);
+        Assert.Equal(1, calls);
     }
 }

@@ -11,6 +11,12 @@ public class StickmanRemakeMainController : Behaviour
     public bool inPool;
 
     public Transform MyTranform => transform;
+
+    /// <summary>Stand-in: true on opponents (the hit feedback picks the side's colours by it).</summary>
+    public bool isAI;
+
+    /// <summary>Stand-in: the fighter has died this round (the camera skips dead targets).</summary>
+    public bool death;
 }
 
 /// <summary>Stand-in for the fighter's body-part types (the values are fixed).</summary>

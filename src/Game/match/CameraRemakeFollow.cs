@@ -1,0 +1,452 @@
+using System.Collections;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Match;
+
+/// <summary>
+/// The fight camera on the main camera object. During a fight it follows its targets (the player
+/// off-centre towards the opponent) inside the arena's limits; between fights the match flow locks it
+/// and drives its position and size with real-time moves. The hit zoom dives in and back out.
+/// Life cycle: Awake registers the camera and applies the fight size; Start computes the view limits;
+/// LateUpdate follows.
+/// </summary>
+public sealed class CameraRemakeFollow : Behaviour
+{
+    private static Runtime? s_runtime;
+    private static CameraRemakeFollow? s_instance;
+
+    public Transform? PointFlyGold;
+    public Transform? Top;
+    public Transform? Bot;
+    public Transform? Player;
+    public List<Transform> ListTarget = new();
+    public bool isFollowPlayer;
+    public float rangePlayer = 10f;
+    public float saveRangePlayer;
+    public float rateRangePlayer = 2f;
+    public Transform? enemiesFocus;
+    public Vector3 target = Vector3.Zero;
+    public float width;
+    public float height;
+    public float xWidthLimit = 90f;
+    public bool bSmoothness;
+    public float fSmoothness = 10f;
+    public float rangeX;
+    public float rangeYMax;
+    public float rangeYMin;
+    public bool bZooming;
+    public float sizeZoomIn;
+    public bool bShake;
+    public bool bLock;
+    public float sizeOr = 40f;
+    public float sizeZoom = 3f;
+    public float sizeTemp;
+    public float Yoffset = -10f;
+    public float offsetX = 1f;
+    public bool bZoomObject;
+    public bool fZoomIn;
+    public double ratio;
+    public bool bLasthit;
+    public float shakeamout = 0.25f;
+    public float duration;
+    public Vector3 posOriginalShake;
+    public bool bFollowPlayer;
+    public float speedZoomIn = 0.5f;
+    public float speedZoomOut = 0.5f;
+
+    private Camera? _camera;
+
+    /// <summary>The registered camera of the scene (a scene reload registers the new one).</summary>
+    public static CameraRemakeFollow? Instance
+    {
+        get
+        {
+            if (!RuntimeScope.Keep(ref s_runtime))
+            {
+                s_instance = null;
+            }
+            return Alive(s_instance) ? s_instance : null;
+        }
+        set
+        {
+            RuntimeScope.Keep(ref s_runtime);
+            s_instance = value;
+        }
+    }
+
+    public Camera cam => _camera ??= GetComponent<Camera>() ?? gameObject.AddComponent<Camera>();
+
+    public float SsizeOr => sizeOr;
+
+    public override void Awake()
+    {
+        if (Instance is null)
+        {
+            Instance = this;
+        }
+        sizeTemp = sizeOr;
+        cam.orthographicSize = sizeOr;
+        saveRangePlayer = rangePlayer;
+        ratio = Math.Round((double)Camera.screenWidth / Camera.screenHeight, 1);
+        offsetX = ratio == 0.4 ? 20f : -1f;
+    }
+
+    public override void Start() => UpdateSize();
+
+    public override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    // ---- target list ----
+
+    public void AddPlayer(Transform p)
+    {
+        Player = p;
+        ListTarget.Add(p);
+    }
+
+    public void AddTarget(Transform t)
+    {
+        if (!ListTarget.Contains(t))
+        {
+            ListTarget.Add(t);
+        }
+    }
+
+    public void ClearTarget(Transform t)
+    {
+        if (!bLasthit)
+        {
+            ListTarget.Remove(t);
+        }
+    }
+
+    public void RemoveAllTarget() => ListTarget.Clear();
+
+    public void LastHitTarget(Transform t)
+    {
+        if (bLasthit)
+        {
+            return;
+        }
+        bLasthit = true;
+        ListTarget.Clear();
+    }
+
+    public void FocusPlayer(Transform t)
+    {
+        ListTarget.Clear();
+        ListTarget.Add(t);
+        sizeZoom = 10f;
+        bSmoothness = true;
+        ZoomIn(false);
+    }
+
+    // ---- control ----
+
+    public void SetBlockCamera(bool isblock) => bLock = isblock;
+
+    public void updateRangePlayer(float value) => rangePlayer += value;
+
+    public void ResetRangePlayer() => rangePlayer = saveRangePlayer;
+
+    public void CameraReset()
+    {
+        bZoomObject = false;
+        bZooming = false;
+        StopAllCoroutines();
+    }
+
+    public void StopAllCorotine() => StopAllCoroutines();
+
+    /// <summary>Recomputes the view limits from the current size, so the view stays inside the arena.</summary>
+    public void UpdateSize()
+    {
+        height = cam.orthographicSize;
+        width = height * cam.aspect;
+        rangeX = xWidthLimit - width;
+        if (Top is not null && Bot is not null)
+        {
+            rangeYMax = Top.position.Y - height;
+            rangeYMin = Bot.position.Y + height;
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        if (bLock)
+        {
+            return;
+        }
+        if (bZooming || bZoomObject)
+        {
+            UpdateSize();
+        }
+        Sync();
+    }
+
+    private void Sync()
+    {
+        // Dead targets (a destroyed object) drop out rather than pin the camera.
+        ListTarget.RemoveAll(static t => !Alive(t));
+        if (ListTarget.Count == 0)
+        {
+            return;
+        }
+        Vector2 aim;
+        if (bFollowPlayer)
+        {
+            aim = ListTarget[0].position.XY();
+        }
+        else if (ListTarget.Count == 2 && Player is not null && Alive(Player))
+        {
+            var dir = (ListTarget[1].position.XY() - ListTarget[0].position.XY()).normalized();
+            aim = Player.position.XY() + dir * rangePlayer;
+        }
+        else
+        {
+            var sum = Vector2.Zero;
+            foreach (var t in ListTarget)
+            {
+                sum += t.position.XY();
+            }
+            aim = sum / ListTarget.Count;
+        }
+        target = new Vector3(ClampAxis(aim.X, -rangeX, rangeX), ClampAxis(aim.Y, rangeYMin, rangeYMax), -10f);
+        var pos = transform.position;
+        if (bSmoothness)
+        {
+            transform.position = VectorEx.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
+        }
+        else if (SlowmotionManager.InstanceIfExist is { isRunningSlowmotion: true })
+        {
+            transform.position = target;
+        }
+        else
+        {
+            transform.position = Vector3.Lerp(pos, target, Mathf.Clamp01(15f * Time.deltaTime));
+        }
+    }
+
+    // The lower bound is tested first, so a view wider than the arena sits at +rangeX unless below -rangeX.
+    private static float ClampAxis(float v, float min, float max) => v < min ? min : v > max ? max : v;
+
+    // ---- timed moves and zooms ----
+
+    /// <summary>The hit zoom: dives to <see cref="sizeZoom"/>, then (with <paramref name="bout"/>) back to the fight size.</summary>
+    public void ZoomObject(bool bout, Transform? target, float time)
+    {
+        if (bZoomObject)
+        {
+            return;
+        }
+        sizeTemp = sizeOr;
+        bZoomObject = true;
+        fZoomIn = true;
+        StartCoroutine(IEZoomInObject(bout, time));
+    }
+
+    private IEnumerator IEZoomInObject(bool bout, float time)
+    {
+        float progress = 0f;
+        float span = time > 0f ? time : 0.0001f;
+        while (cam.orthographicSize > sizeZoom)
+        {
+            progress += Time.fixedDeltaTime / span;
+            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeZoom, Mathf.Clamp01(progress));
+            yield return null;
+        }
+        UpdateSize();
+        cam.orthographicSize = sizeZoom;
+        yield return new WaitForSeconds(0.02f);
+        fZoomIn = false;
+        if (bout)
+        {
+            yield return IEZoomObjectOut();
+        }
+    }
+
+    private IEnumerator IEZoomObjectOut()
+    {
+        float progress = 0f;
+        while (cam.orthographicSize < sizeOr)
+        {
+            progress += Time.deltaTime / 0.5f;
+            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(progress));
+            yield return null;
+        }
+        cam.orthographicSize = sizeOr;
+        bZoomObject = false;
+    }
+
+    /// <summary>Eases the size to <paramref name="size"/> over 3 s of real time, then calls <paramref name="cb"/>.</summary>
+    public void SetOrthoSizeCamera(float size, Action? cb = null) => StartCoroutine(IESetOrthoCamera(size, cb, 3f));
+
+    /// <summary>After 2 s of real time, eases the size back to the fight size.</summary>
+    public void SetupSize() => StartCoroutine(IESetupCameraOrthoUnscaleTime());
+
+    private IEnumerator IESetupCameraOrthoUnscaleTime()
+    {
+        yield return new WaitForSecondsRealtime(2f);
+        yield return IESetOrthoCamera(sizeOr, null, 3f);
+    }
+
+    private IEnumerator IESetOrthoCamera(float size, Action? cb, float seconds)
+    {
+        float progress = 0f;
+        bool done = false;
+        while (!done)
+        {
+            progress += Time.unscaledDeltaTime / seconds;
+            if (cam.orthographicSize != size)
+            {
+                cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, size, Mathf.Clamp01(progress));
+                UpdateSize();
+            }
+            else
+            {
+                done = true;
+            }
+            yield return null;
+        }
+        cam.orthographicSize = size;
+        cb?.Invoke();
+        UpdateSize();
+    }
+
+    /// <summary>Moves the camera to <paramref name="position"/> in 0.5 s of real time (runs while time is stopped).</summary>
+    public void SetUnscalePositionCamera(Vector2 position, Action? cb = null) => StartCoroutine(IEMoveCamera(position, cb, true));
+
+    /// <summary>The same move in scaled time.</summary>
+    public void SetPositionCamera(Vector2 position, Action? cb = null) => StartCoroutine(IEMoveCamera(position, cb, false));
+
+    private IEnumerator IEMoveCamera(Vector2 position, Action? cb, bool unscaled)
+    {
+        var dest = new Vector3(position.X, position.Y, transform.position.Z);
+        float progress = 0f;
+        while (Vector3.Distance(transform.position, dest) >= 0.00001f)
+        {
+            progress += (unscaled ? Time.unscaledDeltaTime : Time.deltaTime) / 0.5f;
+            transform.position = Vector3.Lerp(transform.position, dest, Mathf.Clamp01(progress));
+            UpdateSize();
+            yield return null;
+        }
+        transform.position = dest;
+        cb?.Invoke();
+    }
+
+    /// <summary>The step zoom on the followed target.</summary>
+    public void ZoomIn(bool bOut)
+    {
+        if (bZooming)
+        {
+            return;
+        }
+        bZooming = true;
+        sizeTemp = sizeOr;
+        sizeZoomIn = sizeOr - sizeZoom;
+        StartCoroutine(_ZoomIn(bOut));
+    }
+
+    private IEnumerator _ZoomIn(bool bOut)
+    {
+        while (true)
+        {
+            bool done = false;
+            if (sizeTemp > sizeZoomIn)
+            {
+                sizeTemp -= speedZoomIn;
+            }
+            else
+            {
+                done = true;
+            }
+            UpdateSize();
+            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeTemp, Mathf.Clamp01(fSmoothness * Time.deltaTime));
+            yield return null;
+            if (done)
+            {
+                break;
+            }
+        }
+        cam.orthographicSize = sizeTemp;
+        yield return new WaitForSeconds(0.5f);
+        if (bOut)
+        {
+            yield return _ZoomOut();
+        }
+    }
+
+    private IEnumerator _ZoomOut()
+    {
+        sizeTemp = sizeZoomIn;
+        while (true)
+        {
+            bool done = sizeTemp >= sizeOr;
+            if (!done)
+            {
+                sizeTemp += speedZoomOut;
+            }
+            UpdateSize();
+            cam.orthographicSize = sizeTemp;
+            yield return null;
+            if (done)
+            {
+                break;
+            }
+        }
+        bZooming = false;
+    }
+
+    public void ShakeCamera()
+    {
+        posOriginalShake = transform.position;
+        StopAllCoroutines();
+        bShake = true;
+        StartCoroutine(Shake());
+    }
+
+    private IEnumerator Shake()
+    {
+        while (duration > 0f)
+        {
+            duration -= Time.unscaledDeltaTime;
+            transform.position = posOriginalShake + new Vector3(Rng.Range(-1.1f, 1.1f) * shakeamout, Rng.Range(-1.1f, 1.1f) * shakeamout, 0f);
+            yield return null;
+        }
+        transform.position = posOriginalShake;
+    }
+
+    // ---- queries ----
+
+    public Transform? GetEnemiesNearestPlayer()
+    {
+        if (ListTarget.Count == 0 || Player is null)
+        {
+            return null;
+        }
+        var from = Player.position.XY();
+        ListTarget = ListTarget.OrderBy(t => Vector2.Distance(t.position.XY(), from)).ToList();
+        foreach (var t in ListTarget)
+        {
+            var fighter = t.GetComponent<StickmanRemakeMainController>();
+            if (fighter is not null && !fighter.death)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool bCheckTarget(Vector3 pos)
+    {
+        var v = cam.WorldToViewportPoint(pos);
+        return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Brix;
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Match;
+
+/// <summary>
+/// The ladder of levels: the level list (checked when loaded), the level index mirrored from the key
+/// store, the per-level flags and the hidden copies of the level map templates.
+/// Life cycle: Awake registers the first copy (kept across scene loads; later copies destroy their
+/// object) and loads the level list; Start loads the flags, makes the map copies and reads the index.
+/// </summary>
+public sealed class LevelControllers : Behaviour
+{
+    private static LevelControllers? instance;
+    private static Runtime? s_runtime;
+
+    /// <summary>The levels in order; set on the scene object or read from the level resource.</summary>
+    public LevelData[]? levelDatas;
+
+    public List<Transform> LevelPrefabs = new();
+    public Transform? Root;
+    public Vector3 StartPositionObjectsHidden = new(1000f, 1000f, 1000f);
+    public int IdexLevel;
+
+    private bool _duplicate;
+
+    public static LevelControllers? Instance
+    {
+        get
+        {
+            if (!RuntimeScope.Keep(ref s_runtime))
+            {
+                instance = null;
+            }
+            return Alive(instance) ? instance : FindObjectOfType<LevelControllers>();
+        }
+    }
+
+    public LevelData[] LevelDatas => levelDatas ??= LevelCatalogue.Load();
+
+    public override void Awake()
+    {
+        if (!RuntimeScope.Keep(ref s_runtime))
+        {
+            instance = null;
+        }
+        if (Alive(instance) && instance != this)
+        {
+            _duplicate = true;
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        if (transform.parent is null)
+        {
+            DontDestroyOnLoad(gameObject);
+        }
+        levelDatas = levelDatas is null ? LevelCatalogue.Load() : LevelCatalogue.Validate(levelDatas, null);
+    }
+
+    public override void Start()
+    {
+        if (_duplicate)
+        {
+            return;
+        }
+        SetOnStart();
+        var root = new GameObject("Root_Maps", transform);
+        root.transform.position = Vector3.Zero;
+        Root = root.transform;
+        InstantiateMapPrefabs();
+        var store = StorageLocal.Instance;
+        if (store is not null && !store.IsFirstPlay())
+        {
+            if (LevelDatas.Length > 0)
+            {
+                LevelDatas[0].block = false;
+                LevelDatas[0].active = true;
+                LevelDatas[0].completed = false;
+            }
+            store.SetFirstPlay(1);
+        }
+        UpdateLevel();
+    }
+
+    /// <summary>The stored level index (read again first).</summary>
+    public int GetIdexLevel()
+    {
+        UpdateLevel();
+        return IdexLevel;
+    }
+
+    public void UpdateLevel() => IdexLevel = StorageLocal.Instance?.GetIdexMapActive() ?? 0;
+
+    /// <summary>After a won match: the active level becomes completed and the next one active and unlocked.</summary>
+    public void SetNextLevel()
+    {
+        var store = StorageLocal.Instance;
+        var levels = LevelDatas;
+        int at = Array.FindIndex(levels, l => l.active);
+        if (at < 0 || store is null)
+        {
+            return;
+        }
+        var level = levels[at];
+        store.SetLevelCompleted(level.ID, 1);
+        store.SetLevelActive(level.ID, 0);
+        level.active = false;
+        if (at == levels.Length - 1)
+        {
+            Log.Info("win all !");
+            return;
+        }
+        var next = levels[at + 1];
+        store.SetLevelActive(next.ID, 1);
+        store.SetLevelBlock(next.ID, 0);
+        SetOnStart();
+    }
+
+    /// <summary>Loads every level's flags from the key store.</summary>
+    public void SetOnStart()
+    {
+        var store = StorageLocal.Instance;
+        var levels = LevelDatas;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var l = levels[i];
+            l.ID = i;
+            l.active = store?.IsLevelActive(i) ?? false;
+            l.block = store?.IsLevelblock(i) ?? true;
+            l.completed = store?.IsLevelcompleted(i) ?? false;
+        }
+    }
+
+    public void SaveIdexLevel(int idex) => StorageLocal.Instance?.SetIdexMapActive(idex);
+
+    public LevelData GetLevelActive()
+    {
+        var levels = LevelDatas;
+        return Array.Find(levels, l => l.active) ?? levels[0];
+    }
+
+    /// <summary>Map copy <paramref name="id"/>, still hidden, with every copy parked first; null when there is none.</summary>
+    public Transform? GetMapPrefabInstance(int id)
+    {
+        if (id < 0 || id >= LevelPrefabs.Count)
+        {
+            return null;
+        }
+        SetOnStartMap();
+        return LevelPrefabs[id];
+    }
+
+    public void SetOnStartMap()
+    {
+        foreach (var t in LevelPrefabs)
+        {
+            if (Alive(t))
+            {
+                t.position = StartPositionObjectsHidden;
+                t.gameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void InstantiateMapPrefabs()
+    {
+        var templates = Resources.LoadAll(CONSTANT.PATH_LEVELS);
+        for (int i = 0; i < templates.Length; i++)
+        {
+            var go = Instantiate(templates[i], StartPositionObjectsHidden, Quaternion.Identity);
+            go.name = "Level_" + i.ToString(CultureInfo.InvariantCulture);
+            go.transform.SetParent(Root, true);
+            go.SetActive(false);
+            LevelPrefabs.Add(go.transform);
+        }
+    }
+}

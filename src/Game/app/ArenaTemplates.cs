@@ -79,6 +79,8 @@ public static class ArenaTemplates
             wallDecor(wallArt, height);
             var wall = Art(root.transform, side < 0 ? "WallLeft" : "WallRight", wallArt.Build(name + "-wall" + (side < 0 ? "L" : "R")), "Background", 45);
             wall.transform.localPosition = new Vector3(cx, ArenaLayout.FloorY + height / 2f, 0f);
+            // The fighters tell the two walls apart by tag.
+            wall.gameObject.tag = side < 0 ? CONSTANT.TAG_LEFT : CONSTANT.TAG_RIGHT;
             var solid = wall.gameObject.AddComponent<ArenaSolid>();
             solid.size = new Vector2(ArenaLayout.WallThickness, height);
         }

@@ -1,4 +1,5 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.App;
 
@@ -10,33 +11,36 @@ public static class GameScenes
 
     public static void Register()
     {
+        MatchScenes.RegisterTemplates();
         SceneManager.Register(Gameplay, BuildGameplay);
-        SceneManager.Register(Preloader, BuildPreloader);
+        SceneManager.Register(Preloader, MatchScenes.BuildPreloader);
     }
 
-    // Stand-in until the match flow builds the real fight scene: a titled empty arena.
     private static void BuildGameplay()
     {
-        var go = new GameObject("GameplayStandIn");
-        go.AddComponent<TitleCard>();
-    }
-
-    // Stand-in until the match flow's scene loader fills it: an empty pass-through scene.
-    private static void BuildPreloader()
-    {
-        _ = new GameObject("Preloader");
+        MatchScenes.BuildGameplay();
+        // Stand-in until the main menu opens over the arena.
+        new GameObject("GameplayTitle").AddComponent<TitleCard>();
     }
 }
 
 /// <summary>Stand-in title shown until the menu exists.</summary>
 public sealed class TitleCard : Behaviour
 {
-    public override void Start() => Runtime.Current.GetSystem<TitleCardSystem>();
+    public override void Start()
+    {
+        Runtime.Current.GetSystem<TitleCardSystem>();
+        // Until the fight set-up picks the arena, show one behind the title.
+        FindObjectOfType<Background>()?.SetRandomBG();
+    }
 }
 
 /// <summary>Draws the stand-in title (replaced by the screens once they exist).</summary>
 public sealed class TitleCardSystem : EngineSystem
 {
+    // Over the world, under the screens.
+    public override int Order => 900;
+
     public override void Render(IGraphics graphics)
     {
         float w = graphics.width;
@@ -46,7 +50,8 @@ public sealed class TitleCardSystem : EngineSystem
         graphics.StrokeRoundedRect(panel, 24, 6, Color.black);
         const string title = "RAGBRAWL";
         float size = h * 0.12f;
-        var m = graphics.MeasureText(null, title, size);
-        graphics.DrawText(null, title, new Vector2(w / 2 - m.X / 2, h / 2 - m.Y / 2), size, Color.black);
+        var font = Fonts.Get(graphics, size, true);
+        var m = graphics.MeasureText(font, title, size);
+        graphics.DrawText(font, title, new Vector2(w / 2 - m.X / 2, h / 2 - m.Y / 2), size, Color.black);
     }
 }

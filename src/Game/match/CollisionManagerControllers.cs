@@ -70,9 +70,15 @@ public sealed class CollisionManagerControllers : Behaviour
             return;
         }
         _points.Clear();
-        // PHYSICS HOOK: once contact reports carry their points, add every
-        // collision2D.GetContact(i).point for i < collision2D.contactCount instead.
-        _points.Add(collision2D.transform.position.XY());
+        for (int i = 0; i < collision2D.contactCount; i++)
+        {
+            _points.Add(collision2D.GetContact(i).point);
+        }
+        if (_points.Count == 0)
+        {
+            // A report without points (a trigger-like touch): the hit part itself.
+            _points.Add(collision2D.transform.position.XY());
+        }
         ContactFeedback(collision2D.gameObject, _points, dmg);
     }
 

@@ -9,10 +9,6 @@ namespace Ragbrawl.Game.Tests.Match;
 /// <summary>The hit-feedback relay and the pooled floating text, blood and countdown marker.</summary>
 public class HitFeedbackTests
 {
-    private sealed class TestCollider : Collider2D
-    {
-    }
-
     private static (HeadlessHost host, StickmanRemakeMainController victim, GameObject head) Fresh(State state = State.Fight, bool isAI = true)
     {
         var host = Fx.Host();
@@ -45,7 +41,7 @@ public class HitFeedbackTests
     {
         var (_, victim, head) = Fresh(state);
         Hit(head, 10f, new Vector2(5f, 2f), new Vector2(6f, 1f), new Vector2(4f, 3f));
-        var collider = head.AddComponent<TestCollider>();
+        var collider = head.AddComponent<CircleCollider2D>();
         CollisionManagerControllers.Instance.ObjectOnTriggerEnter2D(collider, 4f);
         Assert.Equal(shows ? 2 : 0, Out(EffectTemplates.DisplayDamage).Count);
         Assert.Equal(shows ? 4 : 0, Out(EffectTemplates.Blood).Count);

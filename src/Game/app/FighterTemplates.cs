@@ -13,9 +13,10 @@ namespace Ragbrawl.App;
 ///   thighs 1.2, shins 0.9: 16.9 in all. Every push of the fight is a one-step force, so the total decides the
 ///   feel: a jump (impulse 500) starts at about 30 u/s and rises about one body height against g = 25 and the drag.
 ///   Light builds weigh 0.85 of that (jump higher, fly further when hit), heavy ones 1.2.
-/// - linear drag 0.3 on every body (a knock-back slides a few body widths, not across the arena); angular
-///   drag 1 on limbs, 2 on the head, 0 on the two rotation-frozen bodies.
-/// - hip and knee hinges carry a zero-speed motor (torque 1500, knees 900) as a joint brake, so the legs hold
+/// - linear drag 0.3 (a knock-back slides a few body widths, not across the arena), 1.5 on the arms: free
+///   shoulders swing like slow pendulums, and a pendulum is damped by linear drag, not by spin drag. Angular
+///   drag 2 on arms and head, 1 on legs and pelvis, 0 on the two rotation-frozen bodies.
+/// - pelvis, hip and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake, so the legs hold
 ///   the stance until the balance and walkers take over; the neck brake is 300. The hinge controller lets the
 ///   brakes go when it is switched off (death), so a dead fighter goes limp.
 /// </summary>
@@ -25,8 +26,11 @@ public static class FighterTemplates
     public const float LightMassScale = 0.85f;
     public const float HeavyMassScale = 1.2f;
 
-    public const float HipBrakeTorque = 1500f;
-    public const float KneeBrakeTorque = 900f;
+    public const float BodyDrag = 0.3f;
+    public const float ArmDrag = 1.5f;
+
+    public const float HipBrakeTorque = 3000f;
+    public const float KneeBrakeTorque = 2000f;
     public const float NeckBrakeTorque = 300f;
 
     private static bool _registered;
@@ -108,10 +112,10 @@ public static class FighterTemplates
         [STICKMANTYPE.HIP2] = new(STICKMANTYPE.HIP2, 1, 60, 3.5f, 0f, "Hip", new(2.4f, 2.6f), new(0f, 1.1f), false),
         [STICKMANTYPE.HIP1] = new(STICKMANTYPE.HIP1, 1, 70, 2.5f, 0f, "Hip", new(3.0f, 3.2f), new(0f, 1.4f), false),
         [STICKMANTYPE.HEAD] = new(STICKMANTYPE.HEAD, 1, 100, 1.2f, 2f, "Head", new(3.0f, 3.0f), new(0f, 1.5f), true),
-        [STICKMANTYPE.HR1] = new(STICKMANTYPE.HR1, 1, 35, 1.0f, 1f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
-        [STICKMANTYPE.HR2] = new(STICKMANTYPE.HR2, 3, 30, 1.0f, 1f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
-        [STICKMANTYPE.HL1] = new(STICKMANTYPE.HL1, 1, 35, 1.0f, 1f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
-        [STICKMANTYPE.HL2] = new(STICKMANTYPE.HL2, 3, 30, 1.0f, 1f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
+        [STICKMANTYPE.HR1] = new(STICKMANTYPE.HR1, 1, 35, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
+        [STICKMANTYPE.HR2] = new(STICKMANTYPE.HR2, 3, 30, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
+        [STICKMANTYPE.HL1] = new(STICKMANTYPE.HL1, 1, 35, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
+        [STICKMANTYPE.HL2] = new(STICKMANTYPE.HL2, 3, 30, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
         [STICKMANTYPE.HIP3] = new(STICKMANTYPE.HIP3, 1, 50, 1.5f, 1f, "Hip", new(2.6f, 1.6f), new(0f, 0.7f), false),
         [STICKMANTYPE.LL1] = new(STICKMANTYPE.LL1, 1, 40, 1.2f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
         [STICKMANTYPE.LL2] = new(STICKMANTYPE.LL2, 3, 30, 0.9f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
@@ -256,6 +260,7 @@ public static class FighterTemplates
         var hl2 = Part(STICKMANTYPE.HL2, hl1.transform, new Vector2(0f, 5.8f), 0f, ctx, hl1, new Vector2(0f, 2.9f), new Vector2(0f, -2.9f));
         var pelvis = Part(STICKMANTYPE.HIP3, bone2D.transform, Vector2.Zero, 180f, ctx, rootBody, Vector2.Zero);
         Limit(pelvis, -20f, 20f);
+        Brake(pelvis, HipBrakeTorque);
         // Pelvis-local x runs to world -x (it is turned 180°): the left thigh sits a little forward.
         var ll1 = Part(STICKMANTYPE.LL1, pelvis.transform, new Vector2(-0.45f, 1.0f), 0f, ctx, pelvis, new Vector2(-0.45f, 1.0f));
         var ll2 = Part(STICKMANTYPE.LL2, ll1.transform, new Vector2(0f, 3.0f), 0f, ctx, ll1, new Vector2(0f, 3.0f));
@@ -375,7 +380,7 @@ public static class FighterTemplates
         var rb = go.AddComponent<Rigidbody2D>();
         rb.useAutoMass = false;
         rb.mass = spec.mass * ctx.massScale;
-        rb.drag = 0.3f;
+        rb.drag = spec.type is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL1 or STICKMANTYPE.HL2 ? ArmDrag : BodyDrag;
         rb.angularDrag = spec.angularDrag;
         rb.gravityScale = 0.5f;
         return rb;

@@ -103,11 +103,11 @@ public static class FighterTemplates
 
     // ---- the builder -----------------------------------------------------------------------------
 
-    private sealed record PartSpec(
+    private sealed record PartDef(
         STICKMANTYPE type, int priority, int percent, float mass, float angularDrag, string tag,
         Vector2 colliderSize, Vector2 colliderOffset, bool circle);
 
-    private static readonly Dictionary<STICKMANTYPE, PartSpec> Parts = new()
+    private static readonly Dictionary<STICKMANTYPE, PartDef> Parts = new()
     {
         [STICKMANTYPE.HIP2] = new(STICKMANTYPE.HIP2, 1, 60, 3.5f, 0f, "Hip", new(2.4f, 2.6f), new(0f, 1.1f), false),
         [STICKMANTYPE.HIP1] = new(STICKMANTYPE.HIP1, 1, 70, 2.5f, 0f, "Hip", new(3.0f, 3.2f), new(0f, 1.4f), false),
@@ -346,14 +346,14 @@ public static class FighterTemplates
     private static Rigidbody2D Part(STICKMANTYPE type, Transform parent, Vector2 pos, float rot, Ctx ctx,
         Rigidbody2D connected, Vector2 connectedAnchor, Vector2? anchor = null)
     {
-        var spec = Parts[type];
-        var go = new GameObject(type.ToString(), parent) { layer = ctx.layer, tag = spec.tag };
+        var def = Parts[type];
+        var go = new GameObject(type.ToString(), parent) { layer = ctx.layer, tag = def.tag };
         go.transform.localPosition = new Vector3(pos, 0f);
         go.transform.localRotation = Quat.Z(rot);
         ctx.parts[type] = go;
-        var body = Body(go, spec, ctx);
+        var body = Body(go, def, ctx);
         go.AddComponent<StickmanRemakeComponent>().sTICKMANTYPE = type;
-        go.GetComponent<StickmanRemakeComponent>()!.prioritize = spec.priority;
+        go.GetComponent<StickmanRemakeComponent>()!.prioritize = def.priority;
         var hinge = go.AddComponent<HingeJoint2D>();
         hinge.connectedBody = connected;
         hinge.anchor = anchor ?? Vector2.Zero;
@@ -362,26 +362,26 @@ public static class FighterTemplates
         return body;
     }
 
-    private static Rigidbody2D Body(GameObject go, PartSpec spec, Ctx ctx)
+    private static Rigidbody2D Body(GameObject go, PartDef def, Ctx ctx)
     {
-        if (spec.circle)
+        if (def.circle)
         {
             var c = go.AddComponent<CircleCollider2D>();
-            c.radius = spec.colliderSize.X / 2f;
-            c.offset = spec.colliderOffset;
+            c.radius = def.colliderSize.X / 2f;
+            c.offset = def.colliderOffset;
         }
         else
         {
             var c = go.AddComponent<CapsuleCollider2D>();
-            c.size = spec.colliderSize;
-            c.direction = spec.colliderSize.X > spec.colliderSize.Y ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical;
-            c.offset = spec.colliderOffset;
+            c.size = def.colliderSize;
+            c.direction = def.colliderSize.X > def.colliderSize.Y ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical;
+            c.offset = def.colliderOffset;
         }
         var rb = go.AddComponent<Rigidbody2D>();
         rb.useAutoMass = false;
-        rb.mass = spec.mass * ctx.massScale;
-        rb.drag = spec.type is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL1 or STICKMANTYPE.HL2 ? ArmDrag : BodyDrag;
-        rb.angularDrag = spec.angularDrag;
+        rb.mass = def.mass * ctx.massScale;
+        rb.drag = def.type is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL1 or STICKMANTYPE.HL2 ? ArmDrag : BodyDrag;
+        rb.angularDrag = def.angularDrag;
         rb.gravityScale = 0.5f;
         return rb;
     }
@@ -433,8 +433,8 @@ public static class FighterTemplates
     /// <summary>The part's avatar (skin colour, black outline), its flash (white, clear at rest) and its x-ray bone (clear at rest).</summary>
     private static void Sprites(GameObject part, Transform parent, STICKMANTYPE type, Ctx ctx)
     {
-        var spec = Parts[type];
-        var at = spec.colliderOffset;
+        var def = Parts[type];
+        var at = def.colliderOffset;
         var (avatarOrder, flashOrder, boneOrder) = type switch
         {
             STICKMANTYPE.HEAD => (1, 4, 6),

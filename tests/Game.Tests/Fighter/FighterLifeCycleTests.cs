@@ -203,6 +203,15 @@ public class FighterLifeCycleTests
             Assert.Equal(c.hasWeapon, f.EquipManagerRemake!.hasWeapon);
             Assert.Equal(12, f.Rigidbody2Ds.Length);
             Assert.All(f.Rigidbody2Ds, b => Assert.Equal(LayerMask.NameToLayer("Stickman"), b.gameObject.layer));
+            var parts = f.gameObject.GetComponentsInChildren<StickmanRemakeComponent>();
+            Assert.Equal(12, parts.Select(p => p.sTICKMANTYPE).Distinct().Count());
+            Assert.DoesNotContain(STICKMANTYPE.NONE, parts.Select(p => p.sTICKMANTYPE));
+            // Fists and shins outrank what they should hurt, so punches and dashes deal damage.
+            var pr = parts.ToDictionary(p => p.sTICKMANTYPE, p => p.prioritize);
+            Assert.True(pr[STICKMANTYPE.HR2] > pr[STICKMANTYPE.HEAD] && pr[STICKMANTYPE.LL2] > pr[STICKMANTYPE.HIP1]);
+            var bounds = f.gameObject.GetComponentsInChildren<Collider2D>().Where(c => c.name != "EffDash").Select(c => c.bounds).ToList();
+            float height = bounds.Max(b => b.max.Y) - bounds.Min(b => b.min.Y);
+            Assert.InRange(height, 14f, 16.5f);
         }
         Assert.Contains(codes, c => c.path == "Prefabs/StickmanAI/AIMainStickmanRemake_1_1_2_Bone");
     }

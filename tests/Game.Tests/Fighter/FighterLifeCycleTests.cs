@@ -191,6 +191,25 @@ public class FighterLifeCycleTests
     }
 
     [Fact]
+    public void The_menu_pose_holds_still_and_the_fight_pose_settles_again()
+    {
+        var host = FighterFx.Arena();
+        var f = FighterFx.Spawn(FighterFx.Player);
+        host.RunSeconds(1);
+        var before = f.transform.position;
+        f.SwitchState(StickmanState.UI);
+        host.RunSeconds(0.5);
+        Assert.Equal(before, f.transform.position);
+        Assert.All(f.Rigidbody2Ds, b => Assert.Equal(RigidbodyType2D.Static, b.bodyType));
+        Assert.All(f.HingeJoint2Ds, j => Assert.False(j.enabled));
+
+        f.SwitchState(StickmanState.GamePlay);
+        host.RunSeconds(3);
+        Assert.All(f.Rigidbody2Ds, b => Assert.True(float.IsFinite(b.position.Y) && b.velocity.Length() < 1.5f, $"{b.name} at {b.velocity}"));
+        Assert.Equal(RigidbodyConstraints2D.FreezeRotation, f.MainRigi!.constraints);
+    }
+
+    [Fact]
     public void Every_opponent_code_of_the_level_table_has_a_template()
     {
         _ = FighterFx.Arena(tables: false);

@@ -43,6 +43,7 @@ public static class GameApp
     public static void Start(EngineOptions options)
     {
         RegisterAll();
+        FighterTemplates.Install();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.Exists(scene))
         {

@@ -87,8 +87,9 @@ public sealed class EnemiesControllers : Behaviour
                 continue;
             }
             var t = fighter.transform;
-            t.position = Parked;
+            // Off first: a fighter puts its creation pose back when it is switched off.
             t.gameObject.SetActive(false);
+            t.position = Parked;
             list.Add(t);
         }
         return list;

@@ -1,0 +1,511 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.App;
+
+/// <summary>
+/// The fighter templates: the player's ("…_Completed" and "…_Completed_Test") and one per opponent code of
+/// the level table. One builder; the side, the build (standard, light, heavy) and the start weapon differ.
+///
+/// Numbers (tuned in the "fighter-sandbox" scene; world gravity is in <see cref="GameLayers"/>):
+/// - masses: waist 3.5, chest 2.5, head 1.2, arms 1.0 per segment (the hand's point mass is 1), pelvis 1.5,
+///   thighs 1.2, shins 0.9: 16.9 in all. Every push of the fight is a one-step force, so the total decides the
+///   feel: a jump (impulse 500) starts at about 30 u/s and rises about one body height against g = 25 and the drag.
+///   Light builds weigh 0.85 of that (jump higher, fly further when hit), heavy ones 1.2.
+/// - linear drag 0.3 (a knock-back slides a few body widths, not across the arena), 1.5 on the arms: free
+///   shoulders swing like slow pendulums, and a pendulum is damped by linear drag, not by spin drag. Angular
+///   drag 2 on arms and head, 1 on legs and pelvis, 0 on the two rotation-frozen bodies.
+/// - pelvis, hip and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake, so the legs hold
+///   the stance until the balance and walkers take over; the neck brake is 300. The hinge controller lets the
+///   brakes go when it is switched off (death), so a dead fighter goes limp.
+/// </summary>
+public static class FighterTemplates
+{
+    public const float StandardMassScale = 1f;
+    public const float LightMassScale = 0.85f;
+    public const float HeavyMassScale = 1.2f;
+
+    public const float BodyDrag = 0.3f;
+    public const float ArmDrag = 1.5f;
+
+    public const float HipBrakeTorque = 3000f;
+    public const float KneeBrakeTorque = 2000f;
+    public const float NeckBrakeTorque = 300f;
+
+    private static List<OpponentCode>? _codes;
+
+    /// <summary>One opponent template: its level-table code (build, armed, variant) and whether it starts armed.</summary>
+    public readonly record struct OpponentCode(string code, bool hasWeapon)
+    {
+        public string path => CONSTANT.PATH_STICKMANENEMIES + string.Join("_", code.ToCharArray()) + "_Bone";
+
+        public int build => code[0] - '0';
+    }
+
+    /// <summary>Registers the templates and applies the layers, matrix and gravity to this runtime.</summary>
+    public static void Install()
+    {
+        Register();
+        GameLayers.Apply();
+    }
+
+    /// <summary>(Re)registers the fighter templates: cheap, and it puts back any a test replaced.</summary>
+    public static void Register()
+    {
+        Resources.Register(CONSTANT.PATH_STICKMANMAIN, () => Build(true, 1, false, "Hecules"));
+        Resources.Register(CONSTANT.PATH_STICKMANMAIN_TEST, () => Build(true, 1, false, "Hecules"));
+        foreach (var o in _codes ??= OpponentCodes())
+        {
+            var code = o;
+            Resources.Register(code.path, () => Build(false, code.build, code.hasWeapon, "Enemy " + code.code));
+        }
+    }
+
+    /// <summary>Every opponent code of the level table, each once, with its start-weapon flag.</summary>
+    public static List<OpponentCode> OpponentCodes()
+    {
+        var list = new List<OpponentCode>();
+        var table = CatalogueJson.Load<LevelTable>("Levels/levels");
+        if (table?.opponentTemplates is null)
+        {
+            Log.Error("fighter templates: Levels/levels has no opponent list; no opponent templates registered");
+            return list;
+        }
+        foreach (var t in table.opponentTemplates)
+        {
+            if (t.code is { Length: 3 } c && c.All(char.IsAsciiDigit) && list.All(x => x.code != c))
+            {
+                list.Add(new OpponentCode(c, t.hasWeapon));
+            }
+            else
+            {
+                Log.Warning($"fighter templates: skipping opponent code '{t.code}' (three digits, once each)");
+            }
+        }
+        return list;
+    }
+
+    public sealed class LevelTable
+    {
+        public OpponentRow[]? opponentTemplates;
+    }
+
+    public sealed class OpponentRow
+    {
+        public string? code;
+        public bool hasWeapon;
+    }
+
+    // ---- the builder -----------------------------------------------------------------------------
+
+    private sealed record PartDef(
+        STICKMANTYPE type, int priority, int percent, float mass, float angularDrag, string tag,
+        Vector2 colliderSize, Vector2 colliderOffset, bool circle);
+
+    private static readonly Dictionary<STICKMANTYPE, PartDef> Parts = new()
+    {
+        [STICKMANTYPE.HIP2] = new(STICKMANTYPE.HIP2, 1, 60, 3.5f, 0f, "Hip", new(2.4f, 2.6f), new(0f, 1.1f), false),
+        [STICKMANTYPE.HIP1] = new(STICKMANTYPE.HIP1, 1, 70, 2.5f, 0f, "Hip", new(3.0f, 3.2f), new(0f, 1.4f), false),
+        [STICKMANTYPE.HEAD] = new(STICKMANTYPE.HEAD, 1, 100, 1.2f, 2f, "Head", new(3.0f, 3.0f), new(0f, 1.5f), true),
+        [STICKMANTYPE.HR1] = new(STICKMANTYPE.HR1, 1, 35, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
+        [STICKMANTYPE.HR2] = new(STICKMANTYPE.HR2, 3, 30, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
+        [STICKMANTYPE.HL1] = new(STICKMANTYPE.HL1, 1, 35, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
+        [STICKMANTYPE.HL2] = new(STICKMANTYPE.HL2, 3, 30, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
+        [STICKMANTYPE.HIP3] = new(STICKMANTYPE.HIP3, 1, 50, 1.5f, 1f, "Hip", new(2.6f, 1.6f), new(0f, 0.7f), false),
+        [STICKMANTYPE.LL1] = new(STICKMANTYPE.LL1, 1, 40, 1.2f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
+        [STICKMANTYPE.LL2] = new(STICKMANTYPE.LL2, 3, 30, 0.9f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
+        [STICKMANTYPE.LR1] = new(STICKMANTYPE.LR1, 1, 40, 1.2f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
+        [STICKMANTYPE.LR2] = new(STICKMANTYPE.LR2, 3, 30, 0.9f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
+    };
+
+    /// <summary>Percentage rows in type order: fists and shins (priority 3) hurt head, torso, upper arms and thighs.</summary>
+    private static readonly STICKMANTYPE[] TableOrder =
+    [
+        STICKMANTYPE.HEAD, STICKMANTYPE.HL1, STICKMANTYPE.HL2, STICKMANTYPE.HR1, STICKMANTYPE.HR2, STICKMANTYPE.HIP1,
+        STICKMANTYPE.HIP2, STICKMANTYPE.HIP3, STICKMANTYPE.LL1, STICKMANTYPE.LL2, STICKMANTYPE.LR1, STICKMANTYPE.LR2,
+    ];
+
+    private sealed class Ctx
+    {
+        public int layer;
+        public float massScale;
+        public SkinColors colors = SkinColors.Default;
+        public readonly Dictionary<STICKMANTYPE, GameObject> parts = [];
+        public readonly Dictionary<STICKMANTYPE, StickanRemakeOutfitComponent> outfits = [];
+    }
+
+    /// <summary>The colours of a skin, read from the skin catalogue.</summary>
+    public sealed record SkinColors(Color head, Color torso, Color arms, Color legs, Color outline)
+    {
+        public static readonly SkinColors Default = new(Color.Hex("#F5F5F5"), Color.Hex("#3A86FF"), Color.Hex("#F5F5F5"), Color.Hex("#1D3557"), Color.Hex("#111111"));
+
+        public Color Of(STICKMANTYPE t) => t switch
+        {
+            STICKMANTYPE.HEAD => head,
+            STICKMANTYPE.HL1 or STICKMANTYPE.HL2 or STICKMANTYPE.HR1 or STICKMANTYPE.HR2 => arms,
+            STICKMANTYPE.HIP1 or STICKMANTYPE.HIP2 or STICKMANTYPE.HIP3 => torso,
+            _ => legs,
+        };
+    }
+
+    private static SkinColors? _skin0;
+
+    /// <summary>Skin 0 of the catalogue; the skin controller puts the fighter's own skin on later.</summary>
+    public static SkinColors Skin(int index)
+    {
+        if (index == 0 && _skin0 is not null)
+        {
+            return _skin0;
+        }
+        var asset = CatalogueJson.Load<DataOutfits.DataOutfitsAsset>(DataOutfits.PATH_DATAOUTFITS);
+        var outfits = asset?.dataOutfits;
+        SkinColors result = SkinColors.Default;
+        if (outfits is { Length: > 0 })
+        {
+            var c = outfits[Math.Clamp(index, 0, outfits.Length - 1)].colors;
+            result = new SkinColors(Parse(c.head), Parse(c.torso), Parse(c.arms), Parse(c.legs), Parse(c.outline, "#111111"));
+        }
+        if (index == 0)
+        {
+            _skin0 = result;
+        }
+        return result;
+    }
+
+    private static Color Parse(string? hex, string fallback = "#FFFFFF")
+        => Color.TryParseHex(hex ?? fallback, out var c) ? c : Color.Hex(fallback);
+
+    /// <summary>Builds one fighter; the root is the waist, with the main body.</summary>
+    public static GameObject Build(bool player, int build, bool hasWeapon, string name, int skin = 0)
+    {
+        var ctx = new Ctx
+        {
+            layer = player ? GameLayers.Player : GameLayers.Stickman,
+            massScale = build switch { 2 => LightMassScale, 3 => HeavyMassScale, _ => StandardMassScale },
+            colors = Skin(skin),
+        };
+
+        var root = new GameObject(name) { layer = ctx.layer, tag = "Hip" };
+        ctx.parts[STICKMANTYPE.HIP2] = root;
+        var rootBody = Body(root, Parts[STICKMANTYPE.HIP2], ctx);
+        root.AddComponent<StickmanRemakeComponent>().sTICKMANTYPE = STICKMANTYPE.HIP2;
+
+        var main = root.AddComponent<StickmanRemakeMainController>();
+        var move = root.AddComponent<StickmanRemakeMovemment>();
+        var health = root.AddComponent<StickmanHealthRemake>();
+        root.AddComponent<IgnoreCollision>();
+        var hinges = root.AddComponent<StickmanRemakeHingleJoin2DController>();
+        var fx = root.AddComponent<StickmanRemakeHealthEffectController>();
+        root.AddComponent<StickmanRemakeSkinController>();
+        var skills = root.AddComponent<StickmanRemakeSkillController>();
+        root.AddComponent<StickmanRemakeJumpRotateSkill>().rootRigi = rootBody;
+        var equip = root.AddComponent<EquipManagerRemake>();
+        equip.hasWeapon = hasWeapon;
+        var poseCtl = root.AddComponent<StickmanRemakeBoneAnimator2DController>();
+        root.AddComponent<StickmanRemakeEquilibre>();
+
+        var hip = Empty("HipPoint", root.transform, Vector2.Zero, 0f, ctx);
+        var shadow = Empty("Shadow", root.transform, new Vector2(0f, -7.2f), 0f, ctx);
+        var shadowSr = shadow.AddComponent<SpriteRenderer>();
+        shadowSr.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(5f, 1f), 0.5f, Color.black.WithAlpha(0.35f)).Build("fighter-shadow");
+        shadowSr.sortingLayerName = "Fighter";
+        shadowSr.sortingOrder = -20;
+        var goCanvas = Empty("GoCanvas", root.transform, new Vector2(0f, 10f), 0f, ctx);
+        if (player)
+        {
+            var marker = goCanvas.AddComponent<SpriteRenderer>();
+            marker.sprite = new ShapeSprite().Polygon([new(-0.6f, 0.5f), new(0.6f, 0.5f), new(0f, -0.5f)], Color.Hex("#FFD60A"), Outline.Black(0.12f), 0.1f).Build("fighter-marker");
+            marker.sortingLayerName = "Fighter";
+            marker.sortingOrder = 20;
+        }
+        GameObject? aiCanvas = null;
+        if (!player)
+        {
+            aiCanvas = Empty("AIHealthCanvas", root.transform, new Vector2(0f, 11f), 0f, ctx);
+            var back = Empty("HealthBack", aiCanvas.transform, Vector2.Zero, 0f, ctx).AddComponent<SpriteRenderer>();
+            back.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(6.2f, 0.8f), 0.3f, Color.black).Build("fighter-bar-back");
+            back.sortingLayerName = "Fighter";
+            back.sortingOrder = 20;
+            var bar = Empty("ImgHealth", aiCanvas.transform, new Vector2(-3f, 0f), 0f, ctx).AddComponent<SpriteRenderer>();
+            bar.sprite = new ShapeSprite().Rect(new Vector2(3f, 0f), new Vector2(6f, 0.6f), Color.Hex("#E63946")).Build("fighter-bar");
+            bar.sortingLayerName = "Fighter";
+            bar.sortingOrder = 21;
+            var text = Empty("TxtHealth", aiCanvas.transform, new Vector2(0f, 1f), 0f, ctx).AddComponent<WorldText>();
+            text.fontSize = 0.9f;
+            text.outlineWidth = 0.06f;
+            text.sortingLayerName = "Fighter";
+            text.sortingOrder = 22;
+        }
+
+        var bone2D = Empty("Bone2D", root.transform, Vector2.Zero, 0f, ctx);
+        var animator = bone2D.AddComponent<Animator>();
+        poseCtl.animatorBone2D = animator;
+        Sprites(root, bone2D.transform, STICKMANTYPE.HIP2, ctx);
+
+        // The chest is the first body below the root, so the two frozen bodies are the same by limb list and by body array.
+        var chest = Part(STICKMANTYPE.HIP1, bone2D.transform, new Vector2(0f, 2.2f), 0f, ctx, rootBody, new Vector2(0f, 2.2f));
+        Limit(chest, -15f, 15f);
+        var head = Part(STICKMANTYPE.HEAD, chest.transform, new Vector2(0f, 2.8f), 0f, ctx, chest, new Vector2(0f, 2.8f));
+        Limit(head, -25f, 25f);
+        Brake(head, NeckBrakeTorque);
+        // Upper arms hang (turned 180°), splayed a little so both arms read; shoulders swing free.
+        var hr1 = Part(STICKMANTYPE.HR1, chest.transform, new Vector2(0f, 2.2f), 192f, ctx, chest, new Vector2(0f, 2.2f));
+        var hr2 = Part(STICKMANTYPE.HR2, hr1.transform, new Vector2(0f, 5.8f), 0f, ctx, hr1, new Vector2(0f, 2.9f), new Vector2(0f, -2.9f));
+        var hl1 = Part(STICKMANTYPE.HL1, chest.transform, new Vector2(0f, 2.2f), 168f, ctx, chest, new Vector2(0f, 2.2f));
+        var hl2 = Part(STICKMANTYPE.HL2, hl1.transform, new Vector2(0f, 5.8f), 0f, ctx, hl1, new Vector2(0f, 2.9f), new Vector2(0f, -2.9f));
+        var pelvis = Part(STICKMANTYPE.HIP3, bone2D.transform, Vector2.Zero, 180f, ctx, rootBody, Vector2.Zero);
+        Limit(pelvis, -20f, 20f);
+        Brake(pelvis, HipBrakeTorque);
+        // Pelvis-local x runs to world -x (it is turned 180°): the left thigh sits a little forward.
+        var ll1 = Part(STICKMANTYPE.LL1, pelvis.transform, new Vector2(-0.45f, 1.0f), 0f, ctx, pelvis, new Vector2(-0.45f, 1.0f));
+        var ll2 = Part(STICKMANTYPE.LL2, ll1.transform, new Vector2(0f, 3.0f), 0f, ctx, ll1, new Vector2(0f, 3.0f));
+        var lr1 = Part(STICKMANTYPE.LR1, pelvis.transform, new Vector2(0.45f, 1.0f), 0f, ctx, pelvis, new Vector2(0.45f, 1.0f));
+        var lr2 = Part(STICKMANTYPE.LR2, lr1.transform, new Vector2(0f, 3.0f), 0f, ctx, lr1, new Vector2(0f, 3.0f));
+        foreach (var thigh in new[] { ll1, lr1 })
+        {
+            Brake(thigh, HipBrakeTorque);
+        }
+        foreach (var shin in new[] { ll2, lr2 })
+        {
+            Brake(shin, KneeBrakeTorque);
+        }
+
+        // Limb-level components.
+        var jl = ll1.gameObject.AddComponent<StickmanRemakeJambe>();
+        var jr = lr1.gameObject.AddComponent<StickmanRemakeJambe>();
+        jl.jambe2 = jr;
+        jr.jambe2 = jl;
+        jl.rb = ll1;
+        jr.rb = lr1;
+        jl.pied = ll2.transform;
+        jr.pied = lr2.transform;
+        jl.state = 1;
+        jr.state = 2;
+        chest.gameObject.AddComponent<StickmanRemakeEquilibre>();
+        pelvis.gameObject.AddComponent<StickmanRemakeEquilibre>();
+        var dl = Dash(ll2, ctx);
+        var dr = Dash(lr2, ctx);
+        dl.stickmanLegOpposite = dr;
+        dr.stickmanLegOpposite = dl;
+        var paths = new List<RigibodyMoveFollowpath>();
+        foreach (var hand in new[] { hr2, hl2 })
+        {
+            hand.gameObject.AddComponent<StickmanHandPunc>();
+            hand.gameObject.AddComponent<StickmanRemakeAddforceFromDirection>();
+            paths.Add(hand.gameObject.AddComponent<RigibodyMoveFollowpath>());
+        }
+        Socket(hr2.gameObject, "hand_r", root);
+        Socket(hl2.gameObject, "hand_l", root);
+        Socket(chest.gameObject, "body", root);
+
+        // Fighter-level wiring.
+        main.stickmanInfomation.PlayerName = name;
+        main.isMe = player;
+        main.isAI = !player;
+        main.direction = player ? 1 : -1;
+        main.GoCanvas = goCanvas;
+        main.Shadow = shadow;
+        main.AIHealthCanvas = aiCanvas;
+        var p = ctx.parts;
+        main.ListTranformLimb =
+        [
+            root.transform, p[STICKMANTYPE.HIP1].transform, p[STICKMANTYPE.HIP3].transform, p[STICKMANTYPE.LL1].transform,
+            p[STICKMANTYPE.LL2].transform, p[STICKMANTYPE.LR1].transform, p[STICKMANTYPE.HEAD].transform, p[STICKMANTYPE.HR1].transform,
+            p[STICKMANTYPE.HR2].transform, p[STICKMANTYPE.HL1].transform, p[STICKMANTYPE.HL2].transform, p[STICKMANTYPE.LR2].transform,
+        ];
+        move.rigidbody2D = rootBody;
+        move.rigi2DChild = head;
+        move.Hand2 = [hr2, hl2];
+        move.MainHipPosition = hip.transform;
+        skills.HRMoveFollow = paths[0];
+        skills.HLMoveFollow = paths[1];
+        skills.MainHipPosition = hip.transform;
+        hinges.head = p[STICKMANTYPE.HEAD].transform;
+        hinges.ListLimbs =
+        [
+            p[STICKMANTYPE.HL1].transform, p[STICKMANTYPE.HL2].transform, p[STICKMANTYPE.HR1].transform, p[STICKMANTYPE.HR2].transform,
+            p[STICKMANTYPE.LL1].transform, p[STICKMANTYPE.LL2].transform, p[STICKMANTYPE.LR1].transform, p[STICKMANTYPE.LR2].transform,
+        ];
+        health.stickmanHealthComponents = [.. TableOrder.Select(t => new StickmanHealthComponent { sTICKMANTYPE = t, PercentDamage = Parts[t].percent })];
+        fx.stickmanRemakeHealthEffect =
+        [
+            .. new[]
+            {
+                STICKMANTYPE.HEAD, STICKMANTYPE.HIP1, STICKMANTYPE.HIP2, STICKMANTYPE.HIP3, STICKMANTYPE.HL1, STICKMANTYPE.HL2,
+                STICKMANTYPE.HR1, STICKMANTYPE.HR2, STICKMANTYPE.LL1, STICKMANTYPE.LL2, STICKMANTYPE.LR1, STICKMANTYPE.LR2,
+            }.Select(t => ctx.outfits[t]),
+        ];
+        return root;
+    }
+
+    private static Rigidbody2D Part(STICKMANTYPE type, Transform parent, Vector2 pos, float rot, Ctx ctx,
+        Rigidbody2D connected, Vector2 connectedAnchor, Vector2? anchor = null)
+    {
+        var def = Parts[type];
+        var go = new GameObject(type.ToString(), parent) { layer = ctx.layer, tag = def.tag };
+        go.transform.localPosition = new Vector3(pos, 0f);
+        go.transform.localRotation = Quat.Z(rot);
+        ctx.parts[type] = go;
+        var body = Body(go, def, ctx);
+        go.AddComponent<StickmanRemakeComponent>().sTICKMANTYPE = type;
+        go.GetComponent<StickmanRemakeComponent>()!.prioritize = def.priority;
+        var hinge = go.AddComponent<HingeJoint2D>();
+        hinge.connectedBody = connected;
+        hinge.anchor = anchor ?? Vector2.Zero;
+        hinge.connectedAnchor = connectedAnchor;
+        Sprites(go, go.transform, type, ctx);
+        return body;
+    }
+
+    private static Rigidbody2D Body(GameObject go, PartDef def, Ctx ctx)
+    {
+        if (def.circle)
+        {
+            var c = go.AddComponent<CircleCollider2D>();
+            c.radius = def.colliderSize.X / 2f;
+            c.offset = def.colliderOffset;
+        }
+        else
+        {
+            var c = go.AddComponent<CapsuleCollider2D>();
+            c.size = def.colliderSize;
+            c.direction = def.colliderSize.X > def.colliderSize.Y ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical;
+            c.offset = def.colliderOffset;
+        }
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.useAutoMass = false;
+        rb.mass = def.mass * ctx.massScale;
+        rb.drag = def.type is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL1 or STICKMANTYPE.HL2 ? ArmDrag : BodyDrag;
+        rb.angularDrag = def.angularDrag;
+        rb.gravityScale = 0.5f;
+        return rb;
+    }
+
+    private static void Limit(Rigidbody2D part, float min, float max)
+    {
+        var h = part.GetComponent<HingeJoint2D>()!;
+        h.limits = new JointAngleLimits2D(min, max);
+        h.useLimits = true;
+    }
+
+    private static void Brake(Rigidbody2D part, float torque)
+    {
+        var h = part.GetComponent<HingeJoint2D>()!;
+        h.motor = new JointMotor2D(0f, torque);
+        h.useMotor = true;
+    }
+
+    private static StickmanLegDash Dash(Rigidbody2D shin, Ctx ctx)
+    {
+        var eff = new GameObject("EffDash", shin.transform) { layer = ctx.layer };
+        eff.transform.localPosition = new Vector3(0f, 3.0f, 0f);
+        eff.AddComponent<CircleCollider2D>().radius = 1.4f;
+        var dash = shin.gameObject.AddComponent<StickmanLegDash>();
+        dash.EffDash = eff;
+        dash.pointRigiLeg = shin;
+        return dash;
+    }
+
+    private static void Socket(GameObject go, string name, GameObject root)
+    {
+        var s = go.AddComponent<EquipableBodyPartRemake>();
+        s.socket = name;
+        s.origin = root.transform;
+    }
+
+    private static GameObject Empty(string name, Transform parent, Vector2 pos, float rot, Ctx ctx)
+    {
+        var go = new GameObject(name, parent) { layer = ctx.layer };
+        go.transform.localPosition = new Vector3(pos, 0f);
+        go.transform.localRotation = Quat.Z(rot);
+        return go;
+    }
+
+    // ---- art -------------------------------------------------------------------------------------
+
+    private const float Ink = 0.22f;
+
+    /// <summary>The part's avatar (skin colour, black outline), its flash (white, clear at rest) and its x-ray bone (clear at rest).</summary>
+    private static void Sprites(GameObject part, Transform parent, STICKMANTYPE type, Ctx ctx)
+    {
+        var def = Parts[type];
+        var at = def.colliderOffset;
+        var (avatarOrder, flashOrder, boneOrder) = type switch
+        {
+            STICKMANTYPE.HEAD => (1, 4, 6),
+            STICKMANTYPE.HIP1 => (1, 4, 5),
+            STICKMANTYPE.HIP2 or STICKMANTYPE.HIP3 => (0, 4, 5),
+            STICKMANTYPE.HL1 or STICKMANTYPE.HL2 or STICKMANTYPE.LL1 or STICKMANTYPE.LL2 => (6, 7, 8),
+            _ => (-6, -5, -4),
+        };
+        var colour = ctx.colors.Of(type);
+        var avatar = Sprite(part.name + "_Avatar", parent, at, Shape(type, colour, ctx.colors.outline, true), Color.white, avatarOrder, ctx);
+        var flash = Sprite(part.name + "_Flash", parent, at, Shape(type, Color.white, Color.white, false), Color.clear, flashOrder, ctx);
+        var bone = Sprite(part.name + "_Bone", parent, at, BoneShape(type), Color.clear, boneOrder, ctx);
+        ctx.outfits[type] = new StickanRemakeOutfitComponent
+        {
+            STICKMANTYPE = type,
+            StickmanAvatar = avatar.transform,
+            StickmanSpr = flash.transform,
+            StickmanBone = bone.transform,
+        };
+    }
+
+    private static GameObject Sprite(string name, Transform parent, Vector2 at, Sprite sprite, Color tint, int order, Ctx ctx)
+    {
+        var go = Empty(name, parent, at, 0f, ctx);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.color = tint;
+        sr.sortingLayerName = "Fighter";
+        sr.sortingOrder = order;
+        return go;
+    }
+
+    /// <summary>Visible thickness of each part (thinner than its collider: a bold stick figure, not a mannequin).</summary>
+    private static (float halfLength, float radius) Look(STICKMANTYPE t) => t switch
+    {
+        STICKMANTYPE.HIP1 => (1.45f, 0.95f),
+        STICKMANTYPE.HIP2 => (1.15f, 0.9f),
+        STICKMANTYPE.HIP3 => (0.9f, 0.9f),
+        STICKMANTYPE.HR1 or STICKMANTYPE.HL1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL2 => (1.55f, 0.42f),
+        _ => (1.6f, 0.5f),
+    };
+
+    private static Sprite Shape(STICKMANTYPE type, Color fill, Color outline, bool face)
+    {
+        var s = new ShapeSprite();
+        var ol = new Outline(Ink, outline);
+        if (type == STICKMANTYPE.HEAD)
+        {
+            s.Circle(Vector2.Zero, 1.5f, fill, ol);
+            if (face)
+            {
+                s.Circle(new Vector2(0.55f, 0.25f), 0.2f, outline);
+                s.Circle(new Vector2(1.05f, 0.25f), 0.2f, outline);
+                s.Capsule(new Vector2(0.55f, -0.5f), new Vector2(1.0f, -0.45f), 0.08f, outline);
+            }
+            return s.Build();
+        }
+        var (half, r) = Look(type);
+        s.Capsule(new Vector2(0f, -half + r), new Vector2(0f, half - r), r, fill, ol);
+        return s.Build();
+    }
+
+    private static Sprite BoneShape(STICKMANTYPE type)
+    {
+        var s = new ShapeSprite();
+        if (type == STICKMANTYPE.HEAD)
+        {
+            s.Circle(Vector2.Zero, 1.1f, Color.white);
+            return s.Build();
+        }
+        var (half, r) = Look(type);
+        float k = Math.Max(0.15f, r * 0.35f);
+        s.Capsule(new Vector2(0f, -half + r), new Vector2(0f, half - r), k, Color.white);
+        s.Circle(new Vector2(0f, -half + r), k * 1.6f, Color.white);
+        s.Circle(new Vector2(0f, half - r), k * 1.6f, Color.white);
+        return s.Build();
+    }
+}

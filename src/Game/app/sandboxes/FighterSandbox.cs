@@ -1,0 +1,137 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.App;
+
+/// <summary>
+/// Fighter playground: the player's fighter and one opponent dropped on a floor between two walls, framed
+/// by a camera. K kills the player's fighter, R resets both, P flips the pose between the fight and the menu.
+/// "fighter-sandbox-kill" kills it by itself after 1.5 s, "fighter-sandbox-reset" also resets it at 4 s
+/// (for unattended screenshots).
+/// </summary>
+public static class FighterSandbox
+{
+    public const float FloorTop = -18.7f;
+
+    [SceneBuilder("fighter-sandbox")]
+    public static void Build() => BuildScene(-1f, -1f);
+
+    [SceneBuilder("fighter-sandbox-kill")]
+    public static void BuildKill() => BuildScene(1.5f, -1f);
+
+    [SceneBuilder("fighter-sandbox-reset")]
+    public static void BuildReset() => BuildScene(1.5f, 4f);
+
+    private static void BuildScene(float killAt, float resetAt)
+    {
+        FighterTemplates.Install();
+        _ = new GameObject("DataGame").AddComponent<DataGame>();
+
+        var camGo = new GameObject("Main Camera") { tag = Camera.mainCameraTag };
+        camGo.transform.position = new Vector3(0f, -9f, -10f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 14f;
+        cam.backgroundColor = Color.Hex("#8ECAE6");
+
+        Block("Floor", new Vector2(0f, FloorTop - 2f), new Vector2(80f, 4f), Color.Hex("#6A994E"));
+        Block("WallL", new Vector2(-28f, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
+        Block("WallR", new Vector2(28f, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
+
+        var player = Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-7f, -6f, 0f));
+        var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(7f, -6f, 0f));
+        var keys = new GameObject("SandboxKeys").AddComponent<FighterSandboxKeys>();
+        keys.fighters = [player, enemy];
+        keys.killAt = killAt;
+        keys.resetAt = resetAt;
+    }
+
+    private static StickmanRemakeMainController Spawn(string path, Vector3 at)
+    {
+        var template = Resources.Load(path) ?? throw new InvalidOperationException($"no template {path}");
+        var go = template.Instantiate(null, at, null);
+        var f = go.GetComponent<StickmanRemakeMainController>()!;
+        // Fight pose from the start, before the first frame, as the match flow does at a round start.
+        f.SwitchState(StickmanState.GamePlay);
+        return f;
+    }
+
+    private static void Block(string name, Vector2 centre, Vector2 size, Color colour)
+    {
+        var go = new GameObject(name) { layer = GameLayers.Ground, tag = "Ground" };
+        go.transform.position = new Vector3(centre, 0f);
+        go.AddComponent<BoxCollider2D>().size = size;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = new ShapeSprite().Rect(Vector2.Zero, size, colour, Outline.Black(0.2f)).Build();
+        sr.sortingLayerName = "Background";
+    }
+}
+
+/// <summary>The sandbox's keys and its optional scripted kill and reset.</summary>
+public sealed class FighterSandboxKeys : Behaviour
+{
+    public StickmanRemakeMainController[] fighters = [];
+    public float killAt = -1f;
+    public float resetAt = -1f;
+
+    public override void Update()
+    {
+        if (fighters.Length == 0)
+        {
+            return;
+        }
+        var me = fighters[0];
+        float t = Time.unscaledTime;
+        if (Input.GetKeyDown(Key.K) || Passed(ref killAt, t))
+        {
+            Kill(me);
+        }
+        if (Input.GetKeyDown(Key.R) || Passed(ref resetAt, t))
+        {
+            foreach (var f in fighters)
+            {
+                if (f.IsAlive && f.gameObject.activeSelf)
+                {
+                    f.SetOnStart();
+                    f.SwitchState(StickmanState.GamePlay);
+                }
+            }
+        }
+        if (Input.GetKeyDown(Key.P))
+        {
+            foreach (var f in fighters)
+            {
+                if (f.IsAlive && f.gameObject.activeSelf)
+                {
+                    f.SwitchState(f.StickmanState == StickmanState.GamePlay ? StickmanState.UI : StickmanState.GamePlay);
+                }
+            }
+        }
+    }
+
+    /// <summary>A lethal hit on the chest; the player's break-up is the match flow's job, the sandbox stands in for it.</summary>
+    private static void Kill(StickmanRemakeMainController f)
+    {
+        var health = f.StickmanHealthRemake;
+        var chest = f.GetListTranformLimb[1].GetComponent<StickmanRemakeComponent>();
+        if (health is null || chest is null)
+        {
+            return;
+        }
+        health.GetDamage(health.currenHealth * 10f, chest, null);
+        if (f.Death && !f.IsAI)
+        {
+            f.OnJoinBreak2DMainCharactor();
+        }
+    }
+
+    private static bool Passed(ref float at, float now)
+    {
+        if (at >= 0f && now >= at)
+        {
+            at = -1f;
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Ragbrawl.App;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Game.Tests.Fighter;
+
+/// <summary>A headless arena: layers and templates installed, the tables loaded, a floor under the fighters.</summary>
+internal static class FighterFx
+{
+    public const string Player = "Prefabs/Stickman/MainStickmanRemake_Completed";
+    public const string Opponent = "Prefabs/StickmanAI/AIMainStickmanRemake_1_0_1_Bone";
+
+    public static HeadlessHost Arena(bool tables = true)
+    {
+        var host = Fx.Host();
+        FighterSeams.Clear();
+        FighterTemplates.Install();
+        if (tables)
+        {
+            _ = new GameObject("DataGame").AddComponent<DataGame>();
+        }
+        var floor = new GameObject("Floor") { layer = GameLayers.Ground };
+        floor.transform.position = new Vector3(0f, FighterSandbox.FloorTop - 2f, 0f);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(200f, 4f);
+        return host;
+    }
+
+    public static StickmanRemakeMainController Spawn(string path, float x = 0f, bool fight = true)
+    {
+        var go = Resources.Load(path)!.Instantiate(null, new Vector3(x, -6f, 0f), null);
+        var f = go.GetComponent<StickmanRemakeMainController>()!;
+        if (fight)
+        {
+            f.SwitchState(StickmanState.GamePlay);
+        }
+        return f;
+    }
+
+    public static StickmanRemakeComponent Part(StickmanRemakeMainController f, STICKMANTYPE t)
+        => f.gameObject.GetComponentsInChildren<StickmanRemakeComponent>().Single(c => c.sTICKMANTYPE == t);
+}
+
+/// <summary>Records what the fighter asks of the match facade; blocks both fighters like the real one.</summary>
+internal sealed class RecordingMatch : IFighterMatchSeam
+{
+    public readonly List<string> calls = [];
+    public readonly List<StickmanRemakeMainController> fighters = [];
+
+    public Transform? CurrenEnemy { get; set; }
+
+    public bool takeReving { get; set; }
+
+    public void LoadDataEnemyForGame() => calls.Add("LoadDataEnemyForGame");
+
+    public void BlockDamage()
+    {
+        calls.Add("BlockDamage");
+        foreach (var f in fighters)
+        {
+            f.StickmanHealthRemake!.blockHealth = true;
+        }
+    }
+
+    public void EnemyKilled(Transform enemy) => calls.Add("EnemyKilled " + enemy.name);
+
+    public void OnShowResult() => calls.Add("OnShowResult");
+}
+
+/// <summary>A plain slow motion: the time scale drops for the hold (real seconds), then comes back and calls back.</summary>
+internal sealed class PlainSlowmotion : IFighterSlowmotionSeam
+{
+    public readonly List<FighterSlowmotionRequest> requests = [];
+    public int stops;
+    public bool running;
+
+    public void StopSlowmotion() => stops++;
+
+    public void CreateSlowmotion(FighterSlowmotionRequest request)
+    {
+        requests.Add(request);
+        _monoBehavior.Instance.StartCoroutine(Run(request));
+    }
+
+    private IEnumerator Run(FighterSlowmotionRequest r)
+    {
+        running = true;
+        Time.timeScale = r.timeScale;
+        yield return new WaitForSecondsRealtime(r.transitionIn + r.hold + r.transitionOut);
+        Time.timeScale = 1f;
+        running = false;
+        r.onEnd?.Invoke();
+    }
+}

@@ -114,6 +114,37 @@ public sealed class Runtime
 
     // ---- building templates and scenes: Awake waits until the whole tree exists ----
 
+    /// <summary>
+    /// Until disposed, objects are created and awoken at once even inside a template or scene build:
+    /// for services made on first use, which must work the moment they are asked for.
+    /// </summary>
+    public ImmediateScope Immediate()
+    {
+        int saved = _buildDepth;
+        _buildDepth = 0;
+        return new ImmediateScope(this, saved);
+    }
+
+    public readonly struct ImmediateScope : IDisposable
+    {
+        private readonly Runtime _runtime;
+        private readonly int _depth;
+
+        internal ImmediateScope(Runtime runtime, int depth)
+        {
+            _runtime = runtime;
+            _depth = depth;
+        }
+
+        public void Dispose()
+        {
+            if (_runtime is not null)
+            {
+                _runtime._buildDepth = _depth;
+            }
+        }
+    }
+
     internal void BeginBuild() => _buildDepth++;
 
     internal void NoteBuilt(GameObject go)

@@ -39,6 +39,7 @@ public sealed class CollisionManagerControllers : Behaviour
                 instance = found;
                 return found;
             }
+            using var immediate = Runtime.Current.Immediate();
             return new GameObject("_collisionManagersControllers").AddComponent<CollisionManagerControllers>();
         }
     }

@@ -49,6 +49,7 @@ public sealed class GameManager : GameManagerBase
             }
             if (!Alive(_game))
             {
+                using var immediate = Runtime.Current.Immediate();
                 var go = new GameObject("_gameManager");
                 _game = go.AddComponent<GameManager>();
                 DontDestroyOnLoad(go);

@@ -36,6 +36,7 @@ public class EventDispatcher : Behaviour
         {
             if (Registered is null)
             {
+                using var immediate = Runtime.Current.Immediate();
                 var go = new GameObject();
                 go.AddComponent<EventDispatcher>();
                 go.name = "Singleton - EventDispatcher";

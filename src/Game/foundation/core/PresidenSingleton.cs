@@ -41,6 +41,7 @@ public class PresidenSingleton<T> : Behaviour where T : Behaviour, new()
                     m_Instance = FindObjectOfType<T>();
                     if (m_Instance is null)
                     {
+                        using var immediate = Runtime.Current.Immediate();
                         var go = new GameObject(typeof(T).FullName + " (Singleton)");
                         m_Instance = go.AddComponent<T>();
                         DontDestroyOnLoad(go);

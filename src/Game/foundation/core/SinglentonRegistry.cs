@@ -39,6 +39,7 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
                 var go = GameObject.Find(autocreateRoomName);
                 if (go is null)
                 {
+                    using var immediate = Runtime.Current.Immediate();
                     go = new GameObject(autocreateRoomName);
                     EngineObject.DontDestroyOnLoad(go);
                 }
@@ -74,6 +75,7 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
         {
             return null;
         }
+        using var immediate = Runtime.Current.Immediate();
         var go = new GameObject(_myType.Name);
         go.AddComponent<T>();
         EngineObject.DontDestroyOnLoad(go);

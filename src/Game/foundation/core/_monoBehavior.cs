@@ -23,6 +23,7 @@ public sealed class _monoBehavior : Behaviour
             }
             if (!Alive(s_instance))
             {
+                using var immediate = Runtime.Current.Immediate();
                 s_instance = new GameObject("_monoBihavior").AddComponent<_monoBehavior>();
             }
             return s_instance!;

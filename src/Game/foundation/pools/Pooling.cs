@@ -77,6 +77,7 @@ public sealed class Pooling : Behaviour
         {
             if (!Alive(instance))
             {
+                using var immediate = Runtime.Current.Immediate();
                 instance = new GameObject("Pooling").AddComponent<Pooling>();
             }
             return instance!;

@@ -146,6 +146,7 @@ public class AudioManager : Behaviour
     /// <summary>Makes the manager: the controller object with its music and sound children, and the clip map.</summary>
     public static void Create()
     {
+        using var immediate = Runtime.Current.Immediate();
         var go = new GameObject("_audio controller");
         var manager = go.AddComponent<AudioManager>();
         instance = manager;

@@ -35,6 +35,7 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Behaviour where T : VS
                 return found;
             }
             // The engine has no hidden or unsaved objects; the name marks it as a service object.
+            using var immediate = Runtime.Current.Immediate();
             var go = new GameObject(typeof(T).Name + " (hidden)");
             var made = go.AddComponent<T>();
             _instance = made;

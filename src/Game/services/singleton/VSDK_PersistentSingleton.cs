@@ -33,6 +33,7 @@ public abstract class VSDK_PersistentSingleton<T> : Behaviour where T : VSDK_Per
                 _instance = found;
                 return found;
             }
+            using var immediate = Runtime.Current.Immediate();
             var go = new GameObject(typeof(T).Name);
             var made = go.AddComponent<T>();
             _instance = made;

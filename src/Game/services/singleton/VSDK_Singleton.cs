@@ -30,6 +30,7 @@ public abstract class VSDK_Singleton<T> : Behaviour where T : VSDK_Singleton<T>,
                 _instance = found;
                 return found;
             }
+            using var immediate = Runtime.Current.Immediate();
             return new GameObject(typeof(T).Name).AddComponent<T>();
         }
     }

@@ -146,6 +146,34 @@ public class MatchScreensTests
     }
 
     [Theory]
+    [InlineData(false, true, 2)]
+    [InlineData(true, true, 2)]
+    [InlineData(false, false, 1)]
+    public void Short_of_gold_the_first_click_gives_the_level_only_for_a_completed_advertisement(bool power, bool adFills, int expected)
+    {
+        using var rig = new ScreensRig();
+        LocalAdMediation.instant = true;
+        rig.sdk.rewardedFill = adFills;
+        rig.sdk.interstitialFill = adFills;
+        ScreensRig.Gold = 10;
+        var menu = rig.OpenMenu();
+        var b = Button(menu, power);
+        Assert.True(b.GoFree!.activeSelf);
+
+        Click(b);
+        rig.Frames(3);
+
+        Assert.Equal(expected, Level(power));
+        Assert.Equal(10, ScreensRig.Gold);
+        Assert.Equal(expected - 1, rig.flow.Count(nameof(FakeFlow.UpdateDamageAndHP)));
+        if (adFills)
+        {
+            // One free upgrade per visit: the button is greyed now.
+            Assert.True(b.block);
+        }
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_shared_cap_stops_both_screens_inside_the_upgrade_table(bool power)

@@ -10,8 +10,8 @@ namespace Ragbrawl.App;
 /// The screens between fights: loading, then the menu; fight goes through the versus screen to a
 /// sandbox stand-in fight that is always won, then the win screen; collect leads back to the menu.
 /// The match flow and the player's fighter are sandbox stand-ins fed through the screens' seams.
-/// RAGBRAWL_MENU_SANDBOX=auto plays it by itself (fight at 4 s, collect at 12 s, a power upgrade at 13 s)
-/// for screenshots without a mouse.
+/// RAGBRAWL_MENU_SANDBOX=auto plays it by itself (fight 4 s after the start, collect at 12 s, a power upgrade at 13 s);
+/// =menu, =versus (held on the reveal), =win, =revive, =lose and =network open that screen at once, for screenshots without a mouse.
 /// </summary>
 public static class MenuSandbox
 {
@@ -40,7 +40,7 @@ public static class MenuSandbox
         _ = new GameObject("MenuManager").AddComponent<MenuManager>();
         var match = new GameObject("SandboxMenuMatch").AddComponent<SandboxMenuMatch>();
         match.fighter = fighter.rectTransform;
-        match.auto = string.Equals(Environment.GetEnvironmentVariable("RAGBRAWL_MENU_SANDBOX"), "auto", StringComparison.OrdinalIgnoreCase);
+        match.mode = (Environment.GetEnvironmentVariable("RAGBRAWL_MENU_SANDBOX") ?? "").ToLowerInvariant();
         MatchSeams.match = match;
         MatchSeams.player = match;
         HudSeams.flagById = MatchSeams.flags.GetFlagByID;
@@ -51,9 +51,10 @@ public static class MenuSandbox
 public sealed class SandboxMenuMatch : Behaviour, IMatchFlowSeam, IPlayerFighterSeam
 {
     public RectTransform? fighter;
-    public bool auto;
+    public string mode = "";
     private float _jumpUntil;
     private readonly List<(float at, Action act)> _script = [];
+    private float _started;
 
     public bool takeRevive { get; set; }
 
@@ -72,13 +73,40 @@ public sealed class SandboxMenuMatch : Behaviour, IMatchFlowSeam, IPlayerFighter
         {
             img.sprite = ScreenArt.Skin(skins.Length > 0 ? skins[skin] : null);
         }
+        _started = Time.realtimeSinceStartup;
+        switch (mode)
+        {
+            case "menu":
+                UIMenu.Show();
+                return;
+            case "versus":
+                OnStartGame();
+                // Held on the reveal.
+                Dialog<UILoadingFight>.Instance!.UILoadingFightCanvas!.ccb = null;
+                return;
+            case "win":
+                Won();
+                return;
+            case "revive":
+                UIRevive.Show();
+                Dialog<UIRevive>.Instance!.UIReviveCanvas!.Show();
+                return;
+            case "lose":
+                UIResult.Show();
+                Dialog<UIResult>.Instance!.UIResultCanvas!.SetOnStart();
+                return;
+            case "network":
+                UIMenu.Show();
+                UINetwork.Show();
+                return;
+        }
         UILoadding.Show();
         Dialog<UILoadding>.Instance!.UILoaddingCanvas!.SetOnStart(3f, () =>
         {
             UILoadding.Hide();
             UIMenu.Show();
         });
-        if (auto)
+        if (mode == "auto")
         {
             _script.Add((4f, () => Brix.EventDispatcher.Instance.PostEvent(EventID.Btn_Click, EButton.FIGHT)));
             _script.Add((12f, () => Brix.EventDispatcher.Instance.PostEvent(EventID.Btn_Click, EButton.NEXTLEVEL)));
@@ -89,9 +117,10 @@ public sealed class SandboxMenuMatch : Behaviour, IMatchFlowSeam, IPlayerFighter
     public override void Update()
     {
         float now = Time.realtimeSinceStartup;
+        float since = now - _started;
         for (int i = 0; i < _script.Count; i++)
         {
-            if (now >= _script[i].at)
+            if (since >= _script[i].at)
             {
                 var act = _script[i].act;
                 _script.RemoveAt(i);

@@ -146,6 +146,11 @@ public sealed class UILoadingFightCanvas : Behaviour
         c?.txtNameSkin?.gameObject.SetActive(false);
         copy.transform.localPosition = Vector3.Zero;
         copy.transform.localScale = new Vector3(scaleX, 0.4f, 0.4f);
+        // Shapes are drawn unmirrored: the opponent's figure is drawn facing the player instead.
+        if (scaleX < 0f && c?.figure is { } figure)
+        {
+            figure.sprite = ScreenArt.Skin(c.skin, facingLeft: true);
+        }
         copy.SetActive(true);
         return copy;
     }

@@ -1,5 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -10,4 +11,8 @@ public sealed class UISkinFreeID : Behaviour
     public string nameSkin = "";
     public Text? txtNameSkin;
     public GameObject? ImgBg;
+
+    /// <summary>The figure and its skin, so a mirrored copy can be drawn facing left.</summary>
+    public Image? figure;
+    public DataOutfit? skin;
 }

@@ -94,12 +94,17 @@ public static class ScreenArt
         g.FillCircle(c, s * 0.16f, T(HudStyle.Cream, tint));
         for (int ring = 1; ring <= 3; ring++)
         {
-            float rad = s * (0.2f + ring * 0.28f);
-            for (int k = -3; k <= 3; k++)
+            float rad = s * (0.12f + ring * 0.3f);
+            var prev = c + new Vector2(MathF.Cos(-2.36f), MathF.Sin(-2.36f)) * rad;
+            g.FillCircle(prev, s * 0.06f, T(HudStyle.Cream, tint));
+            for (int k = 1; k <= 12; k++)
             {
-                float a = -MathF.PI / 2f + k * 0.22f;
-                g.FillCircle(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad, s * 0.085f, T(HudStyle.Cream, tint));
+                float a = -2.36f + k * (1.57f / 12f);
+                var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad;
+                g.DrawLine(prev, p, s * 0.12f, T(HudStyle.Cream, tint));
+                prev = p;
             }
+            g.FillCircle(prev, s * 0.06f, T(HudStyle.Cream, tint));
         }
         Line(g, new Vector2(r.x + s * 0.3f, r.y + s * 0.3f), new Vector2(r.xMax - s * 0.3f, r.yMax - s * 0.3f), s * 0.14f, s * 0.05f, HudStyle.Coral, tint);
     });
@@ -114,8 +119,8 @@ public static class ScreenArt
         Line(g, P(0.14f, 0.86f), P(0.30f, 0.70f), s * 0.06f, s * 0.025f, Color.Hex("#8D5A2B"), tint);
     });
 
-    /// <summary>A fighter in the colours of a skin, standing ready (menu, versus and reward previews).</summary>
-    public static UIShapeSprite Skin(DataOutfit? skin) => new(new Vector2(300f, 420f), (g, r, tint) =>
+    /// <summary>A fighter in the colours of a skin, standing ready (menu, versus and reward previews), facing right unless told otherwise.</summary>
+    public static UIShapeSprite Skin(DataOutfit? skin, bool facingLeft = false) => new(new Vector2(300f, 420f), (g, r, tint) =>
     {
         var colors = skin?.colors ?? new DataOutfitColors();
         Color C(string hex, string fallback)
@@ -134,7 +139,7 @@ public static class ScreenArt
         var arms = C(colors.arms, "#FFFFFF");
         var legs = C(colors.legs, "#1D3557");
         // A negative width is a mirrored preview (the opponent faces the player).
-        bool mirrored = r.width < 0f;
+        bool mirrored = facingLeft != r.width < 0f;
         r = new RectF(MathF.Min(r.x, r.xMax), MathF.Min(r.y, r.yMax), MathF.Abs(r.width), MathF.Abs(r.height));
         float s = MathF.Min(r.width / 300f, r.height / 420f);
         var o = new Vector2(r.center.X - 150f * s, r.center.Y - 210f * s);

@@ -156,7 +156,7 @@ public static class ScreenTemplates
         var glow = UIFactory.CreateImage("Glow", t, Color.Hex("#34477D"), position: new Vector2(0f, 120f), size: new Vector2(1500f, 1500f), cornerRadius: 750f);
         glow.raycastTarget = false;
         HudStyle.Shape("FighterLeft", t, ScreenArt.Skin(Colours("#F5F5F5", "#2EC4B6", "#1D3557")), new Vector2(-720f, 60f), new Vector2(300f, 420f));
-        HudStyle.Shape("FighterRight", t, ScreenArt.Skin(Colours("#FFF4D6", "#FF5A5F", "#3D2C2E")), new Vector2(720f, 60f), new Vector2(-300f, 420f));
+        HudStyle.Shape("FighterRight", t, ScreenArt.Skin(Colours("#FFF4D6", "#FF5A5F", "#3D2C2E"), facingLeft: true), new Vector2(720f, 60f), new Vector2(300f, 420f));
         HudStyle.Shape("BoltIcon", t, ScreenArt.Bolt(HudStyle.Gold), new Vector2(0f, 250f), new Vector2(110f, 150f));
         var (title, _) = HudStyle.ShadowLabel("Title", t, "RAGBRAWL", 190, HudStyle.Gold, new Vector2(0f, 90f), new Vector2(1400f, 230f));
         title.transform.localScale = Vector3.One;
@@ -199,7 +199,8 @@ public static class ScreenTemplates
         var bg = HudStyle.Panel("Bg", rt.transform, UIFactory.Center, Vector2.Zero, new Vector2(900f, 1260f), HudStyle.PanelBlue, 80f);
         bg.rectTransform.pivot = UIFactory.Center;
         entry.ImgBg = bg.gameObject;
-        HudStyle.Shape("Figure", rt.transform, ScreenArt.Skin(skin), new Vector2(0f, 40f), new Vector2(780f, 1092f));
+        entry.skin = skin;
+        entry.figure = HudStyle.Shape("Figure", rt.transform, ScreenArt.Skin(skin), new Vector2(0f, 40f), new Vector2(780f, 1092f));
         entry.txtNameSkin = UIFactory.CreateText("Name", rt.transform, skin.DName.ToUpperInvariant(), 110, TextAnchor.MiddleCenter, Color.white,
             position: new Vector2(0f, -560f), size: new Vector2(860f, 130f));
         return go;
@@ -236,10 +237,10 @@ public static class ScreenTemplates
         HudStyle.ShadowLabel("Searching", loading.transform, "SEARCHING", 44, Color.white, new Vector2(0f, -80f), new Vector2(500f, 60f));
         c.Loadding = loading.gameObject;
 
-        var (enemyName, _) = HudStyle.ShadowLabel("EnemyName", rightSide.transform, "", 64, Color.white, new Vector2(153f, -670f), new Vector2(600f, 80f));
+        var (enemyName, _) = HudStyle.ShadowLabel("EnemyName", rightSide.transform, "", 64, Color.white, new Vector2(153f, -750f), new Vector2(600f, 80f));
         c.txtNameEnemy = enemyName;
         c.SpriNationNormal = HudStyle.NeutralFlag();
-        c.ImgFlag = HudStyle.Shape("Flag", rightSide.transform, (UIShapeSprite)c.SpriNationNormal, new Vector2(153f, -590f), new Vector2(117f, 78f));
+        c.ImgFlag = HudStyle.Shape("Flag", rightSide.transform, (UIShapeSprite)c.SpriNationNormal, new Vector2(153f, -670f), new Vector2(117f, 78f));
 
         var tojParent = UIFactory.Create("Centre", t, position: new Vector2(0f, 200f), size: new Vector2(10f, 10f));
         var toj = HudStyle.Shape("Toj", tojParent.transform, HudStyle.Ring(HudStyle.Gold, 0.05f), new Vector2(0f, -150f), new Vector2(300f, 300f));
@@ -505,8 +506,7 @@ public static class ScreenTemplates
         hole.outlineWidth = HudStyle.Outline;
         hole.outlineColor = HudStyle.Ink;
         hole.raycastTarget = false;
-        var (timer, _) = HudStyle.ShadowLabel("Timer", hole.transform, "5", 140, Color.white, Vector2.Zero, new Vector2(220f, 200f));
-        c.txtTimer = timer;
+        c.txtTimer = UIFactory.CreateText("Timer", hole.transform, "5", 140, TextAnchor.MiddleCenter, Color.white, size: new Vector2(220f, 200f));
         var revive = Btn(p, "Revive", "", HudStyle.Gold, new Vector2(0f, -170f), new Vector2(560f, 150f), EButton.REVIVE);
         Pill(revive.transform, "AD", HudStyle.Teal, new Vector2(-190f, 0f), new Vector2(100f, 64f));
         UIFactory.CreateText("Label", revive.transform, "REVIVE", 72, TextAnchor.MiddleCenter, HudStyle.Ink, position: new Vector2(50f, 0f), size: new Vector2(380f, 110f));

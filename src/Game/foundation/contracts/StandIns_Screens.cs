@@ -29,47 +29,6 @@ public abstract class StandInDialog<T> where T : StandInDialog<T>, new()
 }
 
 /// <summary>Stand-in screen.</summary>
-public sealed class UIMenu : StandInDialog<UIMenu>
-{
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UILoadding : StandInDialog<UILoadding>
-{
-    public UILoaddingCanvas UILoaddingCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UILoaddingCanvas
-{
-    public void SetOnStart(float timeLoadding, Action cbEndLoadding) => StandInScreens.Called("UILoaddingCanvas.SetOnStart", timeLoadding);
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UILoadingFight : StandInDialog<UILoadingFight>
-{
-    public UILoadingFightCanvas UILoadingFightCanvas { get; } = new();
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UILoadingFightCanvas
-{
-    /// <summary>The versus screen's end callback, written by the match flow.</summary>
-    public Action? ccb;
-}
-
-/// <summary>Stand-in screen.</summary>
 public sealed class UIItems : StandInDialog<UIItems>
 {
     public UIItemsCanvas UIItemsCanvas { get; } = new();
@@ -100,62 +59,6 @@ public sealed class UITutorialCanvas
 {
     /// <summary>Called when the tutorial is closed; written by the match flow.</summary>
     public Action? cb;
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIRevive : StandInDialog<UIRevive>
-{
-    public UIReviveCanvas UIReviveCanvas { get; } = new();
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIReviveCanvas
-{
-    public void Show() => StandInScreens.Called("UIReviveCanvas.Show");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIResult : StandInDialog<UIResult>
-{
-    public UIResultCanvas UIResultCanvas { get; } = new();
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIResultCanvas
-{
-    public void SetOnStart() => StandInScreens.Called("UIResultCanvas.SetOnStart");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIRewarded : StandInDialog<UIRewarded>
-{
-    public UIRewardedCanvas UIRewardedCanvas { get; } = new();
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIRewardedCanvas
-{
-    public void SetOnStart() => StandInScreens.Called("UIRewardedCanvas.SetOnStart");
-}
-
-/// <summary>Stand-in screen.</summary>
-public sealed class UIWin : StandInDialog<UIWin>
-{
-    public UIWinCanvas UIWinCanvas { get; } = new();
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIWinCanvas
-{
-    public void SetOnStart(int valueRewared) => StandInScreens.Called("UIWinCanvas.SetOnStart", valueRewared);
 }
 
 /// <summary>Stand-in screen.</summary>

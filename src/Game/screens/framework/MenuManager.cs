@@ -43,6 +43,7 @@ public sealed class MenuManager : Behaviour
         if (dialogPrefabs.Count == 0)
         {
             HudTemplates.Register();
+            ScreenTemplates.Register();
             dialogPrefabs.AddRange(ScreenPrefabs.all.Where(p => typeof(Dialog).IsAssignableFrom(p.type)));
         }
         if (menuPrefabs.Count == 0)

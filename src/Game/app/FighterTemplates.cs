@@ -214,9 +214,11 @@ public static class FighterTemplates
         }
 
         var bone2D = Empty("Bone2D", root.transform, Vector2.Zero, 0f, ctx);
-        // The pose rig runs only in the menu and result poses: the pose controller switches it on there.
+        // The pose rig runs only in the menu and result poses (switched on there by the pose controller),
+        // where time stands still: it runs on real time.
         var animator = bone2D.AddComponent<Animator>();
         animator.runtimeAnimatorController = FighterPoses.RigController;
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         animator.enabled = false;
         bone2D.AddComponent<StickmanBone2DAnimator>();
         poseCtl.animatorBone2D = animator;

@@ -30,9 +30,9 @@ public static class FighterPoseSandbox
         }
 
         var camGo = new GameObject("Main Camera") { tag = Camera.mainCameraTag };
-        camGo.transform.position = new Vector3(0f, 2f, -10f);
+        camGo.transform.position = new Vector3(0f, 4f, -10f);
         var cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 14f;
+        cam.orthographicSize = 16f;
         cam.backgroundColor = Color.Hex("#FFD6A5");
 
         var floor = new GameObject("Stage");

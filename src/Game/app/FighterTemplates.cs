@@ -130,51 +130,26 @@ public static class FighterTemplates
     {
         public int layer;
         public float massScale;
-        public SkinColors colors = SkinColors.Default;
+        public DataOutfit? skin;
         public readonly Dictionary<STICKMANTYPE, GameObject> parts = [];
         public readonly Dictionary<STICKMANTYPE, StickanRemakeOutfitComponent> outfits = [];
     }
 
-    /// <summary>The colours of a skin, read from the skin catalogue.</summary>
-    public sealed record SkinColors(Color head, Color torso, Color arms, Color legs, Color outline)
+    private static DataOutfit[]? _skins;
+
+    /// <summary>A skin of the authored catalogue by index (clamped); the skin controller puts the fighter's own skin on later.</summary>
+    public static DataOutfit? Skin(int index)
     {
-        public static readonly SkinColors Default = new(Color.Hex("#F5F5F5"), Color.Hex("#3A86FF"), Color.Hex("#F5F5F5"), Color.Hex("#1D3557"), Color.Hex("#111111"));
-
-        public Color Of(STICKMANTYPE t) => t switch
+        if (_skins is null)
         {
-            STICKMANTYPE.HEAD => head,
-            STICKMANTYPE.HL1 or STICKMANTYPE.HL2 or STICKMANTYPE.HR1 or STICKMANTYPE.HR2 => arms,
-            STICKMANTYPE.HIP1 or STICKMANTYPE.HIP2 or STICKMANTYPE.HIP3 => torso,
-            _ => legs,
-        };
+            _skins = CatalogueJson.Load<DataOutfits.DataOutfitsAsset>(DataOutfits.PATH_DATAOUTFITS)?.dataOutfits ?? [];
+            if (_skins.Length == 0)
+            {
+                Log.Error($"fighter templates: no skins in \"{DataOutfits.PATH_DATAOUTFITS}\"; fighters drawn plain");
+            }
+        }
+        return _skins.Length > 0 ? _skins[Math.Clamp(index, 0, _skins.Length - 1)] : null;
     }
-
-    private static SkinColors? _skin0;
-
-    /// <summary>Skin 0 of the catalogue; the skin controller puts the fighter's own skin on later.</summary>
-    public static SkinColors Skin(int index)
-    {
-        if (index == 0 && _skin0 is not null)
-        {
-            return _skin0;
-        }
-        var asset = CatalogueJson.Load<DataOutfits.DataOutfitsAsset>(DataOutfits.PATH_DATAOUTFITS);
-        var outfits = asset?.dataOutfits;
-        SkinColors result = SkinColors.Default;
-        if (outfits is { Length: > 0 })
-        {
-            var c = outfits[Math.Clamp(index, 0, outfits.Length - 1)].colors;
-            result = new SkinColors(Parse(c.head), Parse(c.torso), Parse(c.arms), Parse(c.legs), Parse(c.outline, "#111111"));
-        }
-        if (index == 0)
-        {
-            _skin0 = result;
-        }
-        return result;
-    }
-
-    private static Color Parse(string? hex, string fallback = "#FFFFFF")
-        => Color.TryParseHex(hex ?? fallback, out var c) ? c : Color.Hex(fallback);
 
     /// <summary>Builds one fighter; the root is the waist, with the main body.</summary>
     public static GameObject Build(bool player, int build, bool hasWeapon, string name, int skin = 0)
@@ -183,7 +158,7 @@ public static class FighterTemplates
         {
             layer = player ? GameLayers.Player : GameLayers.Stickman,
             massScale = build switch { 2 => LightMassScale, 3 => HeavyMassScale, _ => StandardMassScale },
-            colors = Skin(skin),
+            skin = Skin(skin),
         };
 
         var root = new GameObject(name) { layer = ctx.layer, tag = "Hip" };
@@ -239,7 +214,13 @@ public static class FighterTemplates
         }
 
         var bone2D = Empty("Bone2D", root.transform, Vector2.Zero, 0f, ctx);
+        // The pose rig runs only in the menu and result poses (switched on there by the pose controller),
+        // where time stands still: it runs on real time.
         var animator = bone2D.AddComponent<Animator>();
+        animator.runtimeAnimatorController = FighterPoses.RigController;
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.enabled = false;
+        bone2D.AddComponent<StickmanBone2DAnimator>();
         poseCtl.animatorBone2D = animator;
         Sprites(root, bone2D.transform, STICKMANTYPE.HIP2, ctx);
 
@@ -336,6 +317,19 @@ public static class FighterTemplates
                 STICKMANTYPE.HR1, STICKMANTYPE.HR2, STICKMANTYPE.LL1, STICKMANTYPE.LL2, STICKMANTYPE.LR1, STICKMANTYPE.LR2,
             }.Select(t => ctx.outfits[t]),
         ];
+        // Mirroring is done by scale, so a part's sprites sit at the same place for both facings.
+        fx.stickmanOutfitDirectionControls =
+        [
+            .. TableOrder.Select(t =>
+            {
+                var at = new Vector3(Parts[t].colliderOffset, 0f);
+                return new StickmanOutfitDirectionControl
+                {
+                    sTICKMANTYPE = t,
+                    positionOutfits = [new() { original = at, center = at }, new() { original = at, center = at }, new() { original = at, center = at }],
+                };
+            }),
+        ];
         return root;
     }
 
@@ -424,9 +418,7 @@ public static class FighterTemplates
 
     // ---- art -------------------------------------------------------------------------------------
 
-    private const float Ink = 0.22f;
-
-    /// <summary>The part's avatar (skin colour, black outline), its flash (white, clear at rest) and its x-ray bone (clear at rest).</summary>
+    /// <summary>The part's avatar (skin colour, black outline, teleport flicker), its flash (white, clear at rest) and its x-ray bone (clear at rest).</summary>
     private static void Sprites(GameObject part, Transform parent, STICKMANTYPE type, Ctx ctx)
     {
         var def = Parts[type];
@@ -439,10 +431,13 @@ public static class FighterTemplates
             STICKMANTYPE.HL1 or STICKMANTYPE.HL2 or STICKMANTYPE.LL1 or STICKMANTYPE.LL2 => (6, 7, 8),
             _ => (-6, -5, -4),
         };
-        var colour = ctx.colors.Of(type);
-        var avatar = Sprite(part.name + "_Avatar", parent, at, Shape(type, colour, ctx.colors.outline, true), Color.white, avatarOrder, ctx);
-        var flash = Sprite(part.name + "_Flash", parent, at, Shape(type, Color.white, Color.white, false), Color.clear, flashOrder, ctx);
-        var bone = Sprite(part.name + "_Bone", parent, at, BoneShape(type), Color.clear, boneOrder, ctx);
+        var avatar = Sprite(part.name + "_Avatar", parent, at, FighterArt.Avatar(ctx.skin, type), Color.white, avatarOrder, ctx);
+        var teleport = avatar.AddComponent<Animator>();
+        teleport.runtimeAnimatorController = FighterPoses.TeleportController;
+        teleport.updateMode = AnimatorUpdateMode.UnscaledTime;
+        teleport.enabled = false;
+        var flash = Sprite(part.name + "_Flash", parent, at, FighterArt.Flash(ctx.skin, type), Color.clear, flashOrder, ctx);
+        var bone = Sprite(part.name + "_Bone", parent, at, FighterArt.Bone(type), Color.clear, boneOrder, ctx);
         ctx.outfits[type] = new StickanRemakeOutfitComponent
         {
             STICKMANTYPE = type,
@@ -461,51 +456,5 @@ public static class FighterTemplates
         sr.sortingLayerName = "Fighter";
         sr.sortingOrder = order;
         return go;
-    }
-
-    /// <summary>Visible thickness of each part (thinner than its collider: a bold stick figure, not a mannequin).</summary>
-    private static (float halfLength, float radius) Look(STICKMANTYPE t) => t switch
-    {
-        STICKMANTYPE.HIP1 => (1.45f, 0.95f),
-        STICKMANTYPE.HIP2 => (1.15f, 0.9f),
-        STICKMANTYPE.HIP3 => (0.9f, 0.9f),
-        STICKMANTYPE.HR1 or STICKMANTYPE.HL1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL2 => (1.55f, 0.42f),
-        _ => (1.6f, 0.5f),
-    };
-
-    private static Sprite Shape(STICKMANTYPE type, Color fill, Color outline, bool face)
-    {
-        var s = new ShapeSprite();
-        var ol = new Outline(Ink, outline);
-        if (type == STICKMANTYPE.HEAD)
-        {
-            s.Circle(Vector2.Zero, 1.5f, fill, ol);
-            if (face)
-            {
-                s.Circle(new Vector2(0.55f, 0.25f), 0.2f, outline);
-                s.Circle(new Vector2(1.05f, 0.25f), 0.2f, outline);
-                s.Capsule(new Vector2(0.55f, -0.5f), new Vector2(1.0f, -0.45f), 0.08f, outline);
-            }
-            return s.Build();
-        }
-        var (half, r) = Look(type);
-        s.Capsule(new Vector2(0f, -half + r), new Vector2(0f, half - r), r, fill, ol);
-        return s.Build();
-    }
-
-    private static Sprite BoneShape(STICKMANTYPE type)
-    {
-        var s = new ShapeSprite();
-        if (type == STICKMANTYPE.HEAD)
-        {
-            s.Circle(Vector2.Zero, 1.1f, Color.white);
-            return s.Build();
-        }
-        var (half, r) = Look(type);
-        float k = Math.Max(0.15f, r * 0.35f);
-        s.Capsule(new Vector2(0f, -half + r), new Vector2(0f, half - r), k, Color.white);
-        s.Circle(new Vector2(0f, -half + r), k * 1.6f, Color.white);
-        s.Circle(new Vector2(0f, half - r), k * 1.6f, Color.white);
-        return s.Build();
     }
 }

@@ -1,13 +1,27 @@
-// STAND-IN: only what the fighter handle calls today (drawing orders, flash tint, facing orders); the hit flash, teleport and gold come with its own issue.
+using System.Collections;
 using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Fighter;
 
-/// <summary>Stand-in for the hit display: owns the per-part sprite triples and their drawing orders.</summary>
+/// <summary>
+/// The hit display: owns the per-part sprite triples (avatar, flash, bone). A damaging hit flashes the
+/// struck part red over an x-ray bone and fades both in 1 s; a head hit sounds, pays an opponent's gold
+/// (at most once a second) and slows the game when the fighters are close. In a fight it lays the parts
+/// out for the facing every frame. Life cycle: Init (from the fighter's first frame) subscribes to the
+/// health's hit event for good; Update runs the layout and the gold timer while enabled; OnDisable stops
+/// the fades and clears the tints.
+/// </summary>
 public class StickmanRemakeHealthEffectController : Behaviour
 {
-    /// <summary>Drawing order of the head's bone sprite; the limbs' facing layout is built around it.</summary>
-    public const int HeadBoneOrderId = 6;
+    public const string HeadHitSound = "SFX-fighting-swipe-bone-break-Vo-Xuong";
+    public const string HipHitSound = "SFX-fighting-swipe-bone-break";
+    public const string GoldName = "Gold";
+    public const string HeadPunchText = "HEAD PUNCH !";
+    public const float FadeSeconds = 1f;
+    public const float SlowBlockSeconds = 3f;
+    public const float SlowDistance = 40f;
 
     public Color ColorSpr = new(1f, 0f, 0f, 1f);
 
@@ -17,116 +31,458 @@ public class StickmanRemakeHealthEffectController : Behaviour
 
     public StickanRemakeOutfitComponent[] stickmanRemakeHealthEffect = [];
 
-    public StickanRemakeOutfitComponent[] StickanRemakeHealthEffectComponents => stickmanRemakeHealthEffect;
+    public List<Animator> animators = [];
 
-    public float TimeUpGold = 1f;
+    public StickmanOutfitDirectionControl[] stickmanOutfitDirectionControls = [];
+
+    public StickmanRemakeMainController? mainController;
+
+    public int HeadOderId;
+
+    public int HeadSprOderId;
+
+    public int HeadBoneOrderId;
+
+    public bool inited;
+
+    public Coroutine? coroutine1;
+    public Coroutine? coroutine2;
+    public Coroutine? coroutine3;
+    public Coroutine? coroutine4;
+
+    public bool isDisplayHealth1;
+
+    public bool isDisplayHealth2;
 
     public bool isblockSlow;
 
     public bool isCanUpGold = true;
 
-    public bool inited;
+    public float TimeUpGold = 1f;
 
-    public StickmanRemakeMainController? mainController;
+    private bool subscribed;
+
+    public StickanRemakeOutfitComponent[] StickanRemakeHealthEffectComponents => stickmanRemakeHealthEffect;
+
+    // ---- set-up ----------------------------------------------------------------------------------
 
     public void Init(StickmanRemakeMainController owner)
     {
+        TimeUpGold = 1f;
         mainController = owner;
+        isblockSlow = false;
+        isCanUpGold = true;
+        if (!subscribed && owner.StickmanHealthRemake is { } health)
+        {
+            health.OnChagneHealthEffectEvent += OnChangeHealthEffectEvent;
+            subscribed = true;
+        }
+        if (stickmanRemakeHealthEffect.Length > 0)
+        {
+            var head = stickmanRemakeHealthEffect[0];
+            HeadOderId = Renderer(head.StickmanAvatar)?.sortingOrder ?? 0;
+            HeadSprOderId = Renderer(head.StickmanSpr)?.sortingOrder ?? 0;
+            HeadBoneOrderId = Renderer(head.StickmanBone)?.sortingOrder ?? 0;
+        }
+        AddNewteleportToMainCharactor();
+        IsEnableTeleport(false);
+        UpdateModeAnimators(AnimatorUpdateMode.UnscaledTime);
         inited = true;
     }
 
-    /// <summary>The teleport effect (not drawn yet by this stand-in).</summary>
-    public void PlayTeleport()
+    /// <summary>The round-reset part of the fighter's reset.</summary>
+    public void SetOnStart()
     {
+        TimeUpGold = 1f;
+        isblockSlow = false;
+        isCanUpGold = true;
+        SetColor(Alpha0Color);
     }
 
-    /// <summary>Tints every part's flash sprite.</summary>
-    public void SetColor(Color color)
+    public override void Update()
     {
-        foreach (var t in stickmanRemakeHealthEffect)
+        var owner = mainController;
+        if (!inited || owner is null || owner.death)
         {
-            if (Renderer(t.StickmanSpr) is { } r)
+            return;
+        }
+        if (owner.StickmanState == StickmanState.GamePlay)
+        {
+            SetOutFitDirection(owner.direction);
+        }
+        if (!isCanUpGold)
+        {
+            TimeUpGold -= Time.deltaTime;
+            if (TimeUpGold <= 0f)
             {
-                r.color = color;
+                isCanUpGold = true;
+                TimeUpGold = 1f;
             }
         }
     }
+
+    public override void OnDisable()
+    {
+        if (!inited)
+        {
+            return;
+        }
+        var host = _monoBehavior.Instance;
+        foreach (var c in new[] { coroutine1, coroutine2, coroutine3, coroutine4 })
+        {
+            if (c is not null)
+            {
+                host.StopCoroutine(c);
+            }
+        }
+        coroutine1 = coroutine2 = coroutine3 = coroutine4 = null;
+        isDisplayHealth1 = isDisplayHealth2 = false;
+        SetColor(Alpha0Color);
+        IsEnableTeleport(false);
+    }
+
+    // ---- tints and the teleport ------------------------------------------------------------------
+
+    /// <summary>Every part's flash and bone sprite take the colour (once inited).</summary>
+    public void SetColor(Color color)
+    {
+        if (!inited)
+        {
+            return;
+        }
+        foreach (var t in stickmanRemakeHealthEffect)
+        {
+            SetTint(t.StickmanSpr, color);
+            SetTint(t.StickmanBone, color);
+        }
+    }
+
+    /// <summary>The parts flicker in: every part's teleport animator restarts.</summary>
+    public void PlayTeleport()
+    {
+        IsEnableTeleport(true);
+        foreach (var a in animators)
+        {
+            if (Alive(a))
+            {
+                a.enabled = true;
+            }
+        }
+    }
+
+    public void IsEnableTeleport(bool on)
+    {
+        foreach (var a in animators)
+        {
+            if (Alive(a))
+            {
+                a.Rebind();
+                a.enabled = on;
+            }
+        }
+    }
+
+    /// <summary>Collects the teleport animator of each part's avatar, in part order.</summary>
+    public void AddNewteleportToMainCharactor()
+    {
+        animators.Clear();
+        foreach (var t in stickmanRemakeHealthEffect)
+        {
+            if (t.StickmanAvatar?.GetComponent<Animator>() is { } a)
+            {
+                animators.Add(a);
+            }
+        }
+    }
+
+    public void UpdateModeAnimators(AnimatorUpdateMode mode)
+    {
+        foreach (var a in animators)
+        {
+            if (Alive(a))
+            {
+                a.updateMode = mode;
+            }
+        }
+    }
+
+    // ---- drawing orders and the facing layout ----------------------------------------------------
 
     public void UpdateHip2OrderID(int n) => UpdateOrderIDComponent(n, STICKMANTYPE.HIP2);
 
-    /// <summary>The part's avatar takes order n; its flash and bone stay just above it.</summary>
-    public void UpdateOrderIDComponent(int n, STICKMANTYPE type)
+    /// <summary>The avatar of the first part of that type takes the drawing order.</summary>
+    public void UpdateOrderIDComponent(int OrderID, STICKMANTYPE type)
     {
-        foreach (var t in stickmanRemakeHealthEffect)
+        if (First(type) is { } t && Renderer(t.StickmanAvatar) is { } r)
         {
-            if (t.STICKMANTYPE == type)
-            {
-                SetOrders(t, n, n + 1, n + 2);
-            }
+            r.sortingOrder = OrderID;
         }
     }
 
-    /// <summary>Mirrors the part's three sprites by the sign given (their x scale becomes sign × |x|).</summary>
-    public void SetScaleCpn(int sign, STICKMANTYPE type)
+    /// <summary>The avatar of the first part of that type gets the x scale |x| × scale.</summary>
+    public void SetScaleCpn(int scale, STICKMANTYPE type)
     {
+        if (First(type)?.StickmanAvatar is { } s)
+        {
+            var sc = s.localScale;
+            s.localScale = new Vector3(Math.Abs(sc.X) * scale, sc.Y, sc.Z);
+        }
+    }
+
+    /// <summary>
+    /// Positions, drawing orders and mirroring of every part for the facing. Facing right shows the
+    /// fighter's left side, so the left limbs are drawn in front of the body and the right ones behind it.
+    /// </summary>
+    public void SetOutFitDirection(int Dir)
+    {
+        if (!inited)
+        {
+            return;
+        }
+        if (Dir != 0)
+        {
+            int h = HeadBoneOrderId;
+            foreach (var t in stickmanRemakeHealthEffect)
+            {
+                foreach (var c in stickmanOutfitDirectionControls)
+                {
+                    if (c.sTICKMANTYPE != t.STICKMANTYPE || c.positionOutfits.Length < 3)
+                    {
+                        continue;
+                    }
+                    SetLocal(t.StickmanAvatar, Dir > 0 ? c.positionOutfits[0].original : c.positionOutfits[0].center);
+                    SetLocal(t.StickmanSpr, Dir > 0 ? c.positionOutfits[1].original : c.positionOutfits[1].center);
+                    SetLocal(t.StickmanBone, Dir > 0 ? c.positionOutfits[2].original : c.positionOutfits[2].center);
+                }
+                bool left = t.STICKMANTYPE is STICKMANTYPE.HL1 or STICKMANTYPE.HL2 or STICKMANTYPE.LL1 or STICKMANTYPE.LL2;
+                bool right = t.STICKMANTYPE is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.LR1 or STICKMANTYPE.LR2;
+                if (left || right)
+                {
+                    bool front = left == Dir > 0;
+                    int b = front ? h : -h;
+                    SetOrder(t.StickmanAvatar, b);
+                    SetOrder(t.StickmanSpr, b + 1);
+                    SetOrder(t.StickmanBone, b + 2);
+                }
+                Mirror(t.StickmanAvatar, Dir);
+                Mirror(t.StickmanBone, Dir);
+                Mirror(t.StickmanSpr, Dir);
+            }
+        }
+        SetScaleCpn(-1, STICKMANTYPE.HR1);
+    }
+
+    // ---- hits ------------------------------------------------------------------------------------
+
+    /// <summary>The health's hit-effect handler: flash, sound, and on the head gold and slow motion.</summary>
+    public void OnChangeHealthEffectEvent(float totalDamage, float currentDamage, StickmanRemakeComponent part)
+    {
+        var owner = mainController;
+        if (!inited || owner is null || owner.death || !gameObject.activeInHierarchy || part is null)
+        {
+            return;
+        }
+        var t = First(part.sTICKMANTYPE);
+        if (t is null)
+        {
+            return;
+        }
+        Flash(t, out var bone, out var flash);
+        var host = _monoBehavior.Instance;
+        isDisplayHealth1 = true;
+        coroutine1 = bone is null ? null : host.StartCoroutine(FadeOut(bone, FadeSeconds, () => isDisplayHealth1 = false));
+        isDisplayHealth2 = true;
+        coroutine2 = flash is null ? null : host.StartCoroutine(FadeOut(flash, FadeSeconds, () => isDisplayHealth2 = false));
+
+        switch (part.sTICKMANTYPE)
+        {
+            case STICKMANTYPE.HEAD:
+                HeadHit(owner, t);
+                break;
+            case STICKMANTYPE.HIP1:
+            case STICKMANTYPE.HIP2:
+            case STICKMANTYPE.HIP3:
+                Audio.Play(HipHitSound);
+                break;
+        }
+    }
+
+    /// <summary>Flashes every part of the type (a punch that knocks a weapon away flashes the fist).</summary>
+    public void OnChangeHealthEffectByComponent(STICKMANTYPE type)
+    {
+        var host = _monoBehavior.Instance;
         foreach (var t in stickmanRemakeHealthEffect)
         {
             if (t.STICKMANTYPE != type)
             {
                 continue;
             }
-            foreach (var s in new[] { t.StickmanAvatar, t.StickmanSpr, t.StickmanBone })
+            Flash(t, out var bone, out var flash);
+            coroutine3 = bone is null ? null : host.StartCoroutine(FadeOut(bone, FadeSeconds, null));
+            coroutine4 = flash is null ? null : host.StartCoroutine(FadeOut(flash, FadeSeconds, null));
+        }
+    }
+
+    private void Flash(StickanRemakeOutfitComponent t, out SpriteRenderer? bone, out SpriteRenderer? flash)
+    {
+        t.StickmanSpr?.gameObject.SetActive(true);
+        t.StickmanBone?.gameObject.SetActive(true);
+        flash = Renderer(t.StickmanSpr);
+        bone = Renderer(t.StickmanBone);
+        if (flash is not null)
+        {
+            flash.color = ColorSpr;
+        }
+        if (bone is not null)
+        {
+            bone.color = OriginalColor;
+        }
+    }
+
+    private void HeadHit(StickmanRemakeMainController owner, StickanRemakeOutfitComponent head)
+    {
+        Audio.Play(HeadHitSound);
+        var (distance, towardPlayer) = Gap();
+        var at = head.StickmanAvatar is { } avatar ? avatar.position : owner.transform.position;
+        if (owner.isAI && isCanUpGold)
+        {
+            TimeUpGold = 1f;
+            isCanUpGold = false;
+            // Two coins share the turned direction: the burst leans to one side.
+            foreach (var dir in new[] { Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f) })
             {
-                if (s is not null)
+                if (HeadHitGoldSeam.Spawn(GoldName) is { } coin)
                 {
-                    var sc = s.localScale;
-                    s.localScale = new Vector3(sign * Math.Abs(sc.X), sc.Y, sc.Z);
+                    coin.Mytransform.position = new Vector3(at.X + Rng.Range(-1.5f, 1.5f), at.Y + Rng.Range(-1.5f, 1.5f), at.Z);
+                    coin.SetOnStart(1, dir);
+                }
+            }
+            if (Pooling.Instance.SpawnFlare(EffectTemplates.DisplayDamage) is { } fx)
+            {
+                fx.MyTransform.position = at;
+                if (fx is Effects text)
+                {
+                    text.InitDisplayContent(HeadPunchText, 350f, Color.red, owner);
                 }
             }
         }
+        if (distance < SlowDistance && !isblockSlow)
+        {
+            _monoBehavior.Instance.StartCoroutine(BlockSlow());
+            SlowmotionManager.instance?.CreateSlowmotion(new SlowmotionManager.SlowmotionParams(0.05f, 0.01f, 1f, 0.05f, null, null));
+            if (CameraRemakeFollow.Instance is { } follow && Camera.main is { } cam)
+            {
+                follow.ZoomObject(true, cam.transform, 1f);
+            }
+        }
     }
 
-    /// <summary>Facing right shows the left side: left limbs in front of the body, right limbs behind it.</summary>
-    public void SetOutFitDirection(int dir)
+    /// <summary>Distance between the player's fighter and the round's opponent, and the way from the opponent to the player.</summary>
+    private (float distance, Vector2 towardPlayer) Gap()
     {
-        if (!inited)
+        var enemy = FighterSeams.Match?.CurrenEnemy;
+        if (enemy is null && mainController is { isAI: true } self)
         {
-            return;
+            enemy = self.transform;
         }
-        const int h = HeadBoneOrderId;
+        Transform? player = null;
+        foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
+        {
+            if (f.isMe && f.gameObject.activeInHierarchy)
+            {
+                player = f.transform;
+                break;
+            }
+        }
+        if (enemy is null || player is null)
+        {
+            return (float.PositiveInfinity, Vector2.UnitX);
+        }
+        var d = new Vector2(player.position.X - enemy.position.X, player.position.Y - enemy.position.Y);
+        float len = d.Length();
+        return (len, len > 0f ? d / len : Vector2.Zero);
+    }
+
+    private IEnumerator BlockSlow()
+    {
+        isblockSlow = true;
+        yield return new WaitForSeconds(SlowBlockSeconds);
+        isblockSlow = false;
+    }
+
+    /// <summary>Alpha from 1 to 0 over the time (scaled), then exactly 0.</summary>
+    private static IEnumerator FadeOut(SpriteRenderer sr, float time, Action? done)
+    {
+        float t = 0f;
+        while (t < time)
+        {
+            if (!Alive(sr))
+            {
+                yield break;
+            }
+            sr.color = sr.color.WithAlpha(1f - t / time);
+            yield return null;
+            t += Time.deltaTime;
+        }
+        if (Alive(sr))
+        {
+            sr.color = sr.color.WithAlpha(0f);
+        }
+        done?.Invoke();
+    }
+
+    // ---- helpers ---------------------------------------------------------------------------------
+
+    private StickanRemakeOutfitComponent? First(STICKMANTYPE type)
+    {
         foreach (var t in stickmanRemakeHealthEffect)
         {
-            bool left = t.STICKMANTYPE is STICKMANTYPE.HL1 or STICKMANTYPE.HL2 or STICKMANTYPE.LL1 or STICKMANTYPE.LL2;
-            bool right = t.STICKMANTYPE is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.LR1 or STICKMANTYPE.LR2;
-            if (!left && !right)
+            if (t.STICKMANTYPE == type)
             {
-                continue;
+                return t;
             }
-            bool front = left == dir > 0;
-            if (front)
-            {
-                SetOrders(t, h, h + 1, h + 2);
-            }
-            else
-            {
-                SetOrders(t, -h, 1 - h, 2 - h);
-            }
+        }
+        return null;
+    }
+
+    private static Vector2 Turn(Vector2 v, float degrees)
+    {
+        float r = degrees * Mathf.Deg2Rad;
+        float c = MathF.Cos(r);
+        float s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private static void SetLocal(Transform? t, Vector3 p)
+    {
+        if (t is not null)
+        {
+            t.localPosition = p;
         }
     }
 
-    private static void SetOrders(StickanRemakeOutfitComponent t, int avatar, int flash, int bone)
+    private static void SetOrder(Transform? t, int order)
     {
-        if (Renderer(t.StickmanAvatar) is { } a)
+        if (Renderer(t) is { } r)
         {
-            a.sortingOrder = avatar;
+            r.sortingOrder = order;
         }
-        if (Renderer(t.StickmanSpr) is { } f)
+    }
+
+    private static void Mirror(Transform? t, int dir)
+    {
+        if (t is not null)
         {
-            f.sortingOrder = flash;
+            var s = t.localScale;
+            t.localScale = new Vector3(dir > 0 ? Math.Abs(s.X) : -Math.Abs(s.X), s.Y, s.Z);
         }
-        if (Renderer(t.StickmanBone) is { } b)
+    }
+
+    private static void SetTint(Transform? t, Color c)
+    {
+        if (Renderer(t) is { } r)
         {
-            b.sortingOrder = bone;
+            r.color = c;
         }
     }
 

@@ -302,6 +302,8 @@ public static class FighterTemplates
         skills.HRMoveFollow = paths[0];
         skills.HLMoveFollow = paths[1];
         skills.MainHipPosition = hip.transform;
+        // The strike target search looks for the other side's fighters.
+        skills.layerMaskTarget = 1 << (player ? GameLayers.Stickman : GameLayers.Player);
         hinges.head = p[STICKMANTYPE.HEAD].transform;
         hinges.ListLimbs =
         [

@@ -1,14 +1,16 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.App;
 
 /// <summary>
 /// Fighter playground: the player's fighter and one opponent dropped on a floor between two walls, framed
-/// by a camera. K kills the player's fighter, R resets both, P flips the pose between the fight and the menu.
-/// "fighter-sandbox-kill" kills it by itself after 1.5 s, "fighter-sandbox-reset" also resets it at 4 s
-/// (for unattended screenshots).
+/// by a camera. J, K and L strike (hand, at the target, circle), X kills the player's fighter, R resets both,
+/// P flips the pose between the fight and the menu. "fighter-sandbox-kill" kills it by itself after 1.5 s,
+/// "fighter-sandbox-reset" also resets it at 4 s (for unattended screenshots). "fighter-sandbox-strikes" puts
+/// the two within reach with the fight running (hit numbers, blood, health shown); "-auto" strikes by itself.
 /// </summary>
 public static class FighterSandbox
 {
@@ -23,7 +25,16 @@ public static class FighterSandbox
     [SceneBuilder("fighter-sandbox-reset")]
     public static void BuildReset() => BuildScene(1.5f, 4f);
 
-    private static void BuildScene(float killAt, float resetAt)
+    [SceneBuilder("fighter-sandbox-strikes")]
+    public static void BuildStrikes() => BuildScene(-1f, -1f, StrikeGap, -1f);
+
+    [SceneBuilder("fighter-sandbox-strikes-auto")]
+    public static void BuildStrikesAuto() => BuildScene(-1f, -1f, StrikeGap, 0.6f);
+
+    /// <summary>Close enough for a fist to land without walking.</summary>
+    public const float StrikeGap = 5f;
+
+    internal static void BuildScene(float killAt, float resetAt, float gap = 14f, float strikeEvery = -2f)
     {
         FighterTemplates.Install();
         _ = new GameObject("DataGame").AddComponent<DataGame>();
@@ -38,12 +49,29 @@ public static class FighterSandbox
         Block("WallL", new Vector2(-28f, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
         Block("WallR", new Vector2(28f, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
 
-        var player = Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-7f, -6f, 0f));
-        var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(7f, -6f, 0f));
+        bool strikes = strikeEvery > -2f;
+        if (strikes)
+        {
+            // The hit feedback shows only in a running fight.
+            EffectTemplates.Register();
+            GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        }
+        var player = Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-gap / 2f, -6f, 0f));
+        var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(gap / 2f, -6f, 0f));
         var keys = new GameObject("SandboxKeys").AddComponent<FighterSandboxKeys>();
         keys.fighters = [player, enemy];
         keys.killAt = killAt;
         keys.resetAt = resetAt;
+        keys.strikeEvery = strikeEvery;
+        if (strikes)
+        {
+            var label = new GameObject("HealthLabel").AddComponent<WorldText>();
+            label.transform.position = new Vector3(0f, 3f, 0f);
+            label.fontSize = 1.6f;
+            label.outlineWidth = 0.08f;
+            label.sortingLayerName = "Foreground";
+            keys.label = label;
+        }
     }
 
     private static StickmanRemakeMainController Spawn(string path, Vector3 at)
@@ -73,6 +101,10 @@ public sealed class FighterSandboxKeys : Behaviour
     public StickmanRemakeMainController[] fighters = [];
     public float killAt = -1f;
     public float resetAt = -1f;
+    public float strikeEvery = -2f;
+    public WorldText? label;
+    private float _nextStrike;
+    private int _strike;
 
     public override void Update()
     {
@@ -82,7 +114,28 @@ public sealed class FighterSandboxKeys : Behaviour
         }
         var me = fighters[0];
         float t = Time.unscaledTime;
-        if (Input.GetKeyDown(Key.K) || Passed(ref killAt, t))
+        if (strikeEvery > 0f && t >= _nextStrike && me.StickmanRemakeSkillController is { } skills)
+        {
+            // The same attacks as J, K and L, in turn.
+            _nextStrike = t + strikeEvery;
+            switch (_strike++ % 3)
+            {
+                case 0:
+                    skills.AttackingByHand();
+                    break;
+                case 1:
+                    skills.AttackingToTarget();
+                    break;
+                default:
+                    skills.AttackingByCircle();
+                    break;
+            }
+        }
+        if (label is not null && fighters.Length > 1)
+        {
+            label.text = $"YOU {Hp(me)}   FOE {Hp(fighters[1])}";
+        }
+        if (Input.GetKeyDown(Key.X) || Passed(ref killAt, t))
         {
             Kill(me);
         }
@@ -124,6 +177,9 @@ public sealed class FighterSandboxKeys : Behaviour
             f.OnJoinBreak2DMainCharactor();
         }
     }
+
+    private static string Hp(StickmanRemakeMainController f)
+        => f.StickmanHealthRemake is { } h ? MathF.Round(h.currenHealth).ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
 
     private static bool Passed(ref float at, float now)
     {

@@ -1,0 +1,86 @@
+// STAND-IN: what the strikes need of components that other work is completing right now. Each member says
+// what replaces it once those components are merged; then this file goes and the callers use them directly.
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Fighter;
+
+/// <summary>
+/// Reaches, for the fists, the dash and the hand skills, the members the movement, the leg walkers, the
+/// weapon slot, the hit display and the match facade do not have on this branch yet. Tests may swap a
+/// member to watch the call; <see cref="Reset"/> puts the defaults back.
+/// </summary>
+internal static class StickmanStrikeStandIns
+{
+    /// <summary>The knock-back entry of the movement. Replaced by <c>StickmanRemakeMovemment.MoveToPositionPassive(target, isWeapon, damage)</c>; until then nobody is moved.</summary>
+    public static Action<StickmanRemakeMovemment, Vector2, bool, float> PassiveMove = NoPassiveMove;
+
+    /// <summary>Whether the fighter holds anything. Replaced by <c>EquipManagerRemake.equiped</c>; until then: any held item under the fighter.</summary>
+    public static Func<StickmanRemakeMainController, bool> IsArmed = AnyHeldItem;
+
+    /// <summary>Drops the first held item. Replaced by <c>EquipManagerRemake.AutoDropItem()</c>; until then the slot's drop-all, the one drop it has.</summary>
+    public static Action<StickmanRemakeMainController> DropFirstItem = DropAll;
+
+    /// <summary>Flashes every part of a type. Replaced by <c>StickmanRemakeHealthEffectController.OnChangeHealthEffectByComponent(type)</c>; until then no flash.</summary>
+    public static Action<StickmanRemakeMainController, STICKMANTYPE> FlashPart = NoFlash;
+
+    /// <summary>A leg walker's swing speed. Replaced by <c>StickmanRemakeJambe.revSpeed</c>; until then the walkers have none to read or set.</summary>
+    public static Func<StickmanRemakeJambe, float> GetWalkerSpeed = NoWalkerSpeed;
+
+    /// <inheritdoc cref="GetWalkerSpeed"/>
+    public static Action<StickmanRemakeJambe, float> SetWalkerSpeed = IgnoreWalkerSpeed;
+
+    /// <summary>The player's fighter, an opponent's strike target. Replaced by <c>GameStartManagers.MainCharactor</c>; until then the live fighter that is not an AI.</summary>
+    public static Func<StickmanRemakeMainController?> PlayerFighter = FindPlayer;
+
+    public static void Reset()
+    {
+        PassiveMove = NoPassiveMove;
+        IsArmed = AnyHeldItem;
+        DropFirstItem = DropAll;
+        FlashPart = NoFlash;
+        GetWalkerSpeed = NoWalkerSpeed;
+        SetWalkerSpeed = IgnoreWalkerSpeed;
+        PlayerFighter = FindPlayer;
+    }
+
+    private static void NoPassiveMove(StickmanRemakeMovemment movement, Vector2 target, bool isWeapon, float damage)
+    {
+    }
+
+    private static bool AnyHeldItem(StickmanRemakeMainController owner)
+    {
+        foreach (var item in owner.gameObject.GetComponentsInChildren<IItems>(true))
+        {
+            if (item.isUsed && !item.IsDroping)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void DropAll(StickmanRemakeMainController owner) => owner.EquipManagerRemake?.DropAllItemImmediatly();
+
+    private static void NoFlash(StickmanRemakeMainController owner, STICKMANTYPE type)
+    {
+    }
+
+    private static float NoWalkerSpeed(StickmanRemakeJambe walker) => 0f;
+
+    private static void IgnoreWalkerSpeed(StickmanRemakeJambe walker, float speed)
+    {
+    }
+
+    private static StickmanRemakeMainController? FindPlayer()
+    {
+        foreach (var f in EngineObject.FindObjectsOfType<StickmanRemakeMainController>())
+        {
+            if (!f.isAI)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+}

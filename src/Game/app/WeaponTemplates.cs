@@ -23,6 +23,9 @@ public static class WeaponTemplates
 
     private const float Ink = 0.2f;
 
+    /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
+    private const float HeldAngle = 180f;
+
     /// <summary>One catalogue entry as the templates read it (the catalogue holds more than the slot does).</summary>
     public sealed class Entry
     {
@@ -81,6 +84,7 @@ public static class WeaponTemplates
         w.TimeAttack = Float(e, "TimeAttack", 5f);
         w.force = Float(e, "force", 3f);
         w.timingAttack = Float(e, "timingAttack", 1f);
+        w.bladeAngle = HeldAngle;
         Striker(held, shape.strikeCentre, shape.strikeSize);
         w.Fire = Flame(held, shape.tip, "Fire");
         w.Fx_Hand = Glow(held, Vector2.Zero, "Fx_Hand");
@@ -187,8 +191,9 @@ public static class WeaponTemplates
         sword.iswood = Bool(e, "iswood", false);
         sword.timeAttack = Float(e, "timeAttack", 5f);
         sword.timeAttacking = Float(e, "timeAttacking", 2f);
-        // Fast enough that a drive is a real slash (squared speed far above the hit threshold).
-        sword.speed2 = 45f;
+        // A slash: quick enough to hit hard (squared speed far above the threshold), slow enough not to haul the fighter away.
+        sword.speed2 = 22f;
+        sword.bladeAngle = HeldAngle;
         Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
         sword.Fire = Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
         sword.Fx = Glow(held, g + new Vector2(len, 0f), "Fx");
@@ -210,7 +215,7 @@ public static class WeaponTemplates
         eq.damage = e.damage;
         var held = new GameObject("Held", root.transform) { layer = root.layer };
         held.transform.localPosition = new Vector3(Grip, 0f);
-        held.transform.localRotation = Quat.Z(180f);
+        held.transform.localRotation = Quat.Z(HeldAngle);
         return (root, held);
     }
 

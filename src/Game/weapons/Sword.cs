@@ -45,6 +45,9 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
     /// <summary>Speed of the hand drive, world units per second.</summary>
     public float speed2 = 40f;
 
+    /// <summary>The angle the blade points at in the sword's own frame (template art).</summary>
+    public float bladeAngle = 45f;
+
     public float timeAttack = 5f;
     public float countTimeAttack;
     public float timeAttacking = 2f;
@@ -330,7 +333,7 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
             }
             ShowDrive(true);
             countTimeAttacking += dt;
-            transform.rotation = Quat.Z(Weapon.ThrustAngle(new Vector3(direction, 0f)));
+            transform.rotation = Quat.Z(Weapon.ThrustAngle(new Vector3(direction, 0f), bladeAngle));
             var hands = owner.StickmanRemakeMovemment?.Hand2;
             if (hands is { Length: > 0 })
             {

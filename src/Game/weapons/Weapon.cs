@@ -61,6 +61,9 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
     public Vector3 startLocalposition;
     public Quaternion quaternion = Quaternion.Identity;
 
+    /// <summary>The angle the striking end points at in the item's own frame (template art).</summary>
+    public float bladeAngle = 45f;
+
     /// <summary>The life-cycle state and the drop countdowns (timeWaitTake is the return delay).</summary>
     public readonly HeldItemLife life = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f };
 
@@ -375,7 +378,7 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
                 hands[1].position = hands[0].position;
             }
             counttimingAttack += Time.deltaTime;
-            transform.localRotation = Quat.Z(ThrustAngle(direction));
+            transform.localRotation = Quat.Z(ThrustAngle(direction, bladeAngle));
             if (myRigibody2d is not null)
             {
                 myRigibody2d.AddForce(d * force, ForceMode2D.Impulse);
@@ -387,11 +390,15 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
         cbEndAttack();
     }
 
-    /// <summary>The blade's angle for an aim: its angle, less 45 to the right, plus 225 to the left.</summary>
-    public static float ThrustAngle(Vector3 aim)
+    /// <summary>
+    /// The item's rotation that lays a blade drawn at <paramref name="bladeAngle"/> in the item's frame along
+    /// the aim: the aim's angle less the blade's to the right, plus 180 and the blade's to the left (where
+    /// the item faces left, mirrored). A blade drawn at 45 degrees gives "less 45" and "plus 225".
+    /// </summary>
+    public static float ThrustAngle(Vector3 aim, float bladeAngle = 45f)
     {
         float a = MathF.Atan2(aim.Y, aim.X) * Mathf.Rad2Deg;
-        return aim.X > 0f ? a - 45f : aim.X < 0f ? a + 225f : a;
+        return aim.X > 0f ? a - bladeAngle : aim.X < 0f ? a + 180f + bladeAngle : a;
     }
 
     public void cbEndAttack()

@@ -159,7 +159,7 @@ public sealed class WeaponSandboxDriver : Behaviour
         }
         // Push right (arm), let go (choose), then after the charge push right again: the slash.
         float t = Time.time;
-        bool push = (t >= 1.6f && t < 2.0f) || (t >= 6.2f && t < 7.4f);
+        bool push = (t >= 1.6f && t < 2.0f) || (t >= 6.2f && t < 6.8f);
         move.direction = push ? Vector2.UnitX : Vector2.Zero;
         stick.IsTouching = push;
     }

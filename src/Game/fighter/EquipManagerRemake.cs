@@ -229,6 +229,12 @@ public class EquipManagerRemake : Behaviour
             {
                 continue;
             }
+            if (!Holds(item))
+            {
+                // It returned itself to the pool since (end of round); it may be someone else's by now.
+                IventoriesEquiped.RemoveAt(i);
+                break;
+            }
             item.SetParent(null, true);
             var body = item.GetComponent<Rigidbody2D>() ?? item.gameObject.AddComponent<Rigidbody2D>();
             body.bodyType = RigidbodyType2D.Dynamic;
@@ -271,7 +277,8 @@ public class EquipManagerRemake : Behaviour
             {
                 continue;
             }
-            if (Alive(item))
+            bool mine = Holds(item);
+            if (mine)
             {
                 item.SetParent(null, true);
                 if (item.GetComponent<HingeJoint2D>() is { } hinge)
@@ -280,7 +287,9 @@ public class EquipManagerRemake : Behaviour
                 }
             }
             IventoriesEquiped.RemoveAt(i);
-            if (Alive(item) && item.GetComponent<IItems>() is { } held)
+            // An entry whose item already returned itself (end of round) is only forgotten: the pool may
+            // have handed that instance to another fighter meanwhile.
+            if (mine && item.GetComponent<IItems>() is { } held)
             {
                 held.SetSprite(new Color(0f, 0f, 0f, 0f));
                 held.ReturnPoolimmediately();
@@ -373,6 +382,12 @@ public class EquipManagerRemake : Behaviour
     }
 
     internal void RefreshEquiped() => equiped = IventoriesEquiped.Count > 0;
+
+    /// <summary>True while the item still hangs under this fighter and is not parked.</summary>
+    private bool Holds(Transform item)
+    {
+        return Alive(item) && item.GetComponent<IItems>() is { InPool: false } && item.IsChildOf(transform);
+    }
 
     private List<IItems> HeldItems()
     {

@@ -175,4 +175,27 @@ public class HeldItemConformanceTests
         Assert.True(first.InPool);
         Assert.False(slot.CanCheckPickup);
     }
+
+    [Fact]
+    public void A_stale_entry_left_by_the_end_of_the_round_never_takes_the_item_from_its_next_holder()
+    {
+        var a = new WeaponArena();
+        var player = a.Player();
+        var ai = a.Opponent();
+        a.Frames(2);
+        var item = WeaponArena.Equip(player, "Sword_1");
+        WeaponSeams.RaiseEndRound();
+        Assert.True(item.InPool);
+        Assert.Single(player.EquipManagerRemake!.IventoriesEquiped);
+
+        var reused = WeaponArena.Equip(ai, "Sword_1");
+        Assert.Same(item, reused);
+        player.EquipManagerRemake.DropAllItemImmediatly();
+
+        Assert.Empty(player.EquipManagerRemake.IventoriesEquiped);
+        Assert.True(ai.EquipManagerRemake!.equiped);
+        Assert.False(item.InPool);
+        Assert.True(item.MyTranforms.IsChildOf(ai.transform));
+        Assert.NotEmpty(WeaponArena.Ties(item, ai));
+    }
 }

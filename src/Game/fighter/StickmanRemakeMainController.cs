@@ -56,8 +56,50 @@ public class StickmanRemakeMainController : Behaviour
 
     public bool death;
 
-    /// <summary>The attack value every weapon, fist and dash of this fighter passes on.</summary>
-    public float damage = 10f;
+    private float attackBase = 10f;
+    private readonly List<KeyValuePair<object, float>> attackModifiers = [];
+
+    /// <summary>
+    /// The attack value every weapon, fist and dash of this fighter passes on: the base plus every active
+    /// modifier. Writing it sets the base (equip, drop, round set-up); boosts add and remove their own
+    /// modifier, so interleaved boosts and re-equips never drift.
+    /// </summary>
+    public float damage
+    {
+        get
+        {
+            float d = attackBase;
+            foreach (var m in attackModifiers)
+            {
+                d += m.Value;
+            }
+            return d;
+        }
+        set => attackBase = value;
+    }
+
+    public float AttackBase => attackBase;
+
+    /// <summary>Adds (or replaces) the modifier held by <paramref name="key"/>.</summary>
+    public void SetAttackModifier(object key, float amount)
+    {
+        RemoveAttackModifier(key);
+        attackModifiers.Add(new(key, amount));
+    }
+
+    /// <summary>Removes the modifier held by <paramref name="key"/>; nothing when it holds none.</summary>
+    public void RemoveAttackModifier(object key)
+    {
+        for (int i = attackModifiers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(attackModifiers[i].Key, key))
+            {
+                attackModifiers.RemoveAt(i);
+            }
+        }
+    }
+
+    public bool HasAttackModifier(object key) => attackModifiers.Exists(m => ReferenceEquals(m.Key, key));
 
     public bool isCanDamage = true;
 

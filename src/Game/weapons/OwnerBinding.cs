@@ -1,0 +1,82 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+
+namespace Ragbrawl.Weapons;
+
+/// <summary>
+/// A held item's tie to its owner, made and undone as one unit: the owner (and, for an AI owner, every AI
+/// fighter of the match) ignores the item's colliders, and the item hears the end of the round. Unbind
+/// undoes exactly what Bind did, whatever the roster has become since, and may be called any number of times.
+/// </summary>
+public sealed class OwnerBinding
+{
+    private readonly List<IgnoreCollision> _registries = [];
+    private readonly List<Collider2D> _colliders = [];
+    private Action? _endRound;
+
+    public StickmanRemakeMainController? Owner { get; private set; }
+
+    public bool IsBound => _endRound is not null || _registries.Count > 0;
+
+    public void Bind(StickmanRemakeMainController owner, IReadOnlyList<Collider2D> colliders, Action onEndRound)
+    {
+        Unbind();
+        Owner = owner;
+        _colliders.AddRange(colliders);
+        // An AI's weapon never touches any AI fighter; no weapon touches its owner.
+        if (owner.isAI && WeaponSeams.Match is { } match)
+        {
+            foreach (var t in match.enemiesCharactors)
+            {
+                if (Alive(t) && t.GetComponent<StickmanRemakeMainController>() is { } ai && ai != owner)
+                {
+                    Ignore(ai.IgnoreCollision);
+                }
+            }
+        }
+        Ignore(owner.IgnoreCollision);
+        _endRound = onEndRound;
+        WeaponSeams.OnEndRoundEvent += onEndRound;
+    }
+
+    public void Unbind()
+    {
+        foreach (var registry in _registries)
+        {
+            if (!Alive(registry))
+            {
+                continue;
+            }
+            foreach (var c in _colliders)
+            {
+                if (Alive(c))
+                {
+                    registry.IgnoreCollider(c, false);
+                }
+            }
+        }
+        _registries.Clear();
+        _colliders.Clear();
+        if (_endRound is not null)
+        {
+            WeaponSeams.OnEndRoundEvent -= _endRound;
+            _endRound = null;
+        }
+        Owner = null;
+    }
+
+    private void Ignore(IgnoreCollision? registry)
+    {
+        if (registry is null || !Alive(registry) || _registries.Contains(registry))
+        {
+            return;
+        }
+        foreach (var c in _colliders)
+        {
+            registry.IgnoreCollider(c, true);
+        }
+        _registries.Add(registry);
+    }
+
+    private static bool Alive(EngineObject? o) => o is not null && o.IsAlive;
+}

@@ -1,0 +1,201 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
+using Ragbrawl.Weapons;
+
+namespace Ragbrawl.Game.Tests.Weapons;
+
+/// <summary>Every held-item class, through every way a held item ends: it leaves nothing bound behind.</summary>
+public class HeldItemConformanceTests
+{
+    public enum End
+    {
+        DropInFight,
+        DropOutsideFight,
+        EndOfRound,
+        BulkReturn,
+        ParkedByPool,
+        DropAllImmediately,
+    }
+
+    public static TheoryData<string, End, bool> Cases()
+    {
+        var data = new TheoryData<string, End, bool>();
+        var classes = typeof(IItems).Assembly.GetTypes()
+            .Where(t => typeof(IItems).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract)
+            .Select(t => t.Name)
+            .Order();
+        foreach (var c in classes)
+        {
+            foreach (var end in Enum.GetValues<End>())
+            {
+                data.Add(c, end, false);
+                data.Add(c, end, true);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>The first registered held-item template that builds this class.</summary>
+    private static string TemplateOf(string className)
+    {
+        foreach (var t in Resources.LoadAll(CONSTANT.PATH_ITEMS_Item))
+        {
+            var go = t.Instantiate(null);
+            bool match = go.GetComponent<IItems>()?.GetType().Name == className;
+            EngineObject.DestroyImmediate(go);
+            if (match)
+            {
+                return t.name;
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"no held-item template builds {className}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_end_path_unbinds_the_item(string className, End end, bool aiOwner)
+    {
+        var a = new WeaponArena();
+        var player = a.Player();
+        var ai = a.Opponent();
+        var otherAi = a.Opponent(14f);
+        a.Frames(2);
+        var owner = aiOwner ? ai : player;
+        var slot = owner.EquipManagerRemake!;
+        float baseAttack = slot.BaseAttack();
+        var item = WeaponArena.Equip(owner, TemplateOf(className));
+        a.Frames(2);
+
+        Assert.True(item.isUsed);
+        Assert.Contains(item.MyTranforms, slot.IventoriesEquiped);
+        Assert.NotEmpty(WeaponArena.Ties(item, owner));
+        if (aiOwner)
+        {
+            // An AI's weapon passes through every AI fighter of the match.
+            Assert.NotEmpty(WeaponArena.Ties(item, otherAi));
+        }
+        Assert.Equal(1, WeaponSeams.EndRoundSubscribers);
+
+        switch (end)
+        {
+            case End.DropInFight:
+                // Nobody picks it up again here: the item's own countdowns end it.
+                foreach (var f in new[] { player, ai, otherAi })
+                {
+                    f.EquipManagerRemake!.enabled = false;
+                }
+                slot.AutoDropItem();
+                Assert.True(item.IsDroping);
+                Assert.False(item.InPool);
+                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), item.MyTranforms.gameObject.layer);
+                Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
+                Assert.False(item.CanTake);
+                a.host.RunSeconds(3.2);
+                Assert.True(item.CanTake);
+                Assert.False(item.InPool);
+                a.host.RunSeconds(27.5);
+                break;
+            case End.DropOutsideFight:
+                GameManager.instance.OnStateChange(GameManager.gameState.EndRound);
+                slot.AutoDropItem();
+                break;
+            case End.EndOfRound:
+                WeaponSeams.RaiseEndRound();
+                break;
+            case End.BulkReturn:
+                Pooling.Instance.ReturnAllItems();
+                break;
+            case End.ParkedByPool:
+                Pooling.Instance.ReturnIItemsImmediately(item);
+                break;
+            case End.DropAllImmediately:
+                slot.DropAllItemImmediatly();
+                break;
+        }
+        a.Frames(1);
+
+        Assert.True(item.InPool);
+        Assert.False(item.MyTranforms.gameObject.activeSelf);
+        Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
+        Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
+        Assert.False(owner.HasAttackModifier(item));
+        if (end is End.DropInFight or End.DropOutsideFight or End.DropAllImmediately)
+        {
+            Assert.Equal(baseAttack, owner.damage);
+            Assert.False(slot.equiped);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Members_the_slot_calls_at_odd_moments_do_nothing(string className, End end, bool aiOwner)
+    {
+        if (end != End.DropInFight || aiOwner)
+        {
+            return; // one run per class is enough for the quiet-guard checks
+        }
+        var a = new WeaponArena();
+        var item = Pooling.Instance.SpawnIItems(TemplateOf(className))!;
+        var t = item.MyTranforms;
+        var scale = t.localScale;
+        // Not bound yet: body type and facing are left alone, nothing throws.
+        item.SetRigibody2D(RigidbodyType2D.Static);
+        item.SetDirection(0);
+        Assert.NotEqual(RigidbodyType2D.Static, t.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.Equal(scale, t.localScale);
+        item.SetDirection(-1);
+        Assert.Equal(-MathF.Abs(scale.X), t.localScale.X);
+        Assert.Equal(scale.Y, t.localScale.Y);
+        item.OnReset();
+        item.ReturnPoolimmediately();
+        item.SetSpriteOderID(3);
+        item.ReturnPool();
+        Assert.True(item.InPool);
+        a.Frames(1);
+    }
+
+    [Fact]
+    public void A_takeable_dropped_weapon_is_picked_up_as_a_fresh_copy_and_not_within_the_pause()
+    {
+        var a = new WeaponArena();
+        var player = a.Player();
+        a.Frames(2);
+        var slot = player.EquipManagerRemake!;
+        var first = WeaponArena.Equip(player, "Club_1");
+        a.Frames(2);
+        slot.AutoDropItem();
+        // The drop's own pick-up delay holds: still lying at 2.9 s.
+        a.host.RunSeconds(2.9);
+        Assert.False(slot.equiped);
+        Assert.True(a.host.RunUntil(() => slot.equiped, 60));
+        var fresh = slot.IventoriesEquiped[0].GetComponent<IItems>()!;
+        Assert.NotSame(first, fresh);
+        Assert.Equal("Club_1", fresh.MyTranforms.gameObject.name);
+        Assert.True(first.InPool);
+        Assert.False(slot.CanCheckPickup);
+    }
+
+    [Fact]
+    public void A_stale_entry_left_by_the_end_of_the_round_never_takes_the_item_from_its_next_holder()
+    {
+        var a = new WeaponArena();
+        var player = a.Player();
+        var ai = a.Opponent();
+        a.Frames(2);
+        var item = WeaponArena.Equip(player, "Sword_1");
+        WeaponSeams.RaiseEndRound();
+        Assert.True(item.InPool);
+        Assert.Single(player.EquipManagerRemake!.IventoriesEquiped);
+
+        var reused = WeaponArena.Equip(ai, "Sword_1");
+        Assert.Same(item, reused);
+        player.EquipManagerRemake.DropAllItemImmediatly();
+
+        Assert.Empty(player.EquipManagerRemake.IventoriesEquiped);
+        Assert.True(ai.EquipManagerRemake!.equiped);
+        Assert.False(item.InPool);
+        Assert.True(item.MyTranforms.IsChildOf(ai.transform));
+        Assert.NotEmpty(WeaponArena.Ties(item, ai));
+    }
+}

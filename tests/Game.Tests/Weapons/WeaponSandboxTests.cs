@@ -1,0 +1,71 @@
+using Ragbrawl.App;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Game.Tests.Foundation;
+using Ragbrawl.Weapons;
+
+namespace Ragbrawl.Game.Tests.Weapons;
+
+public class WeaponSandboxTests
+{
+    [Fact]
+    public void The_player_picks_up_the_sword_slashes_the_opponent_with_the_stick_and_drops_it_with_R()
+    {
+        var host = Fx.Host();
+        var sounds = new RecordingSoundOutput { DefaultLength = 100f };
+        try
+        {
+            var (player, enemy, _) = WeaponSandbox.BuildScene(false);
+            AudioManager.Output = sounds;
+            Audio.SoundVolume = 1f;
+            var pushed = new List<StickmanRemakeMainController>();
+            WeaponSeams.PassiveMove = (f, target, isWeapon, force) =>
+            {
+                pushed.Add(f);
+                PassiveMoveStandIn.Move(f, target, isWeapon, force);
+            };
+            var slot = player.EquipManagerRemake!;
+
+            Assert.True(host.RunUntil(() => slot.equiped, 60 * 3));
+            var sword = slot.IventoriesEquiped[0].GetComponent<Sword>()!;
+            Assert.Equal(WeaponSandbox.SwordName, sword.gameObject.name);
+
+            // Pull the stick and let go: armed, direction chosen.
+            host.input.Press(Key.RightArrow);
+            host.RunSeconds(0.3);
+            host.input.Release(Key.RightArrow);
+            host.RunFrames(3);
+            Assert.True(sword.directionChoosen);
+
+            // Once charged, the stick drives the sword into the opponent.
+            Assert.True(host.RunUntil(() => sword.attacking, 60 * 6));
+            var health = enemy.StickmanHealthRemake!;
+            float full = health.currenHealth;
+            var enemyX = enemy.MyTranform.position.X;
+            var playerX = player.MyTranform.position.X;
+            host.input.Press(Key.RightArrow);
+            Assert.True(host.RunUntil(() => health.currenHealth < full, 90));
+            host.input.Release(Key.RightArrow);
+            host.RunSeconds(0.5);
+
+            Assert.Contains(player, pushed);
+            Assert.Contains(enemy, pushed);
+            Assert.True(enemy.MyTranform.position.X > enemyX, "the opponent is pushed away");
+            Assert.True(enemy.MyTranform.position.X - player.MyTranform.position.X > enemyX - playerX, "the fighters end further apart");
+            Assert.Contains(sounds.Calls, c => c.StartsWith("Play SFX_Sword_Hit_0", StringComparison.Ordinal));
+
+            host.input.Press(Key.R);
+            host.RunFrames(1);
+            host.input.Release(Key.R);
+            host.RunFrames(1);
+            Assert.False(slot.equiped);
+            Assert.True(sword.IsDroping);
+            Assert.False(sword.InPool);
+        }
+        finally
+        {
+            AudioManager.Output = new EngineSoundOutput();
+        }
+    }
+}

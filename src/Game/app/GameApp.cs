@@ -44,6 +44,7 @@ public static class GameApp
     {
         RegisterAll();
         FighterTemplates.Install();
+        WeaponTemplates.Register();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.Exists(scene))
         {

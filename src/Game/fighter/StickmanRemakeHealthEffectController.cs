@@ -270,6 +270,8 @@ public class StickmanRemakeHealthEffectController : Behaviour
             }
         }
         SetScaleCpn(-1, STICKMANTYPE.HR1);
+        // Held items draw over the body whatever the facing.
+        mainController?.EquipManagerRemake?.SetAllSpriteOrderID(11);
     }
 
     // ---- hits ------------------------------------------------------------------------------------

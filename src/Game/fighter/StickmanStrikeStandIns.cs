@@ -1,7 +1,6 @@
 // STAND-IN: what the strikes need of components that other work is completing right now. Each member says
 // what replaces it once those components are merged; then this file goes and the callers use them directly.
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Fighter;
 
@@ -15,13 +14,13 @@ internal static class StickmanStrikeStandIns
     /// <summary>The knock-back entry of the movement. Replaced by <c>StickmanRemakeMovemment.MoveToPositionPassive(target, isWeapon, damage)</c>; until then nobody is moved.</summary>
     public static Action<StickmanRemakeMovemment, Vector2, bool, float> PassiveMove = NoPassiveMove;
 
-    /// <summary>Whether the fighter holds anything. Replaced by <c>EquipManagerRemake.equiped</c>; until then: any held item under the fighter.</summary>
+    /// <summary>Whether the fighter holds anything (the weapon slot's flag).</summary>
     public static Func<StickmanRemakeMainController, bool> IsArmed = AnyHeldItem;
 
-    /// <summary>Drops the first held item. Replaced by <c>EquipManagerRemake.AutoDropItem()</c>; until then the slot's drop-all, the one drop it has.</summary>
+    /// <summary>Drops the first held item (the weapon slot's own drop).</summary>
     public static Action<StickmanRemakeMainController> DropFirstItem = DropAll;
 
-    /// <summary>Flashes every part of a type. Replaced by <c>StickmanRemakeHealthEffectController.OnChangeHealthEffectByComponent(type)</c>; until then no flash.</summary>
+    /// <summary>Flashes every part of a type (the hit display).</summary>
     public static Action<StickmanRemakeMainController, STICKMANTYPE> FlashPart = NoFlash;
 
     /// <summary>A leg walker's swing speed. Replaced by <c>StickmanRemakeJambe.revSpeed</c>; until then the walkers have none to read or set.</summary>
@@ -48,23 +47,12 @@ internal static class StickmanStrikeStandIns
     {
     }
 
-    private static bool AnyHeldItem(StickmanRemakeMainController owner)
-    {
-        foreach (var item in owner.gameObject.GetComponentsInChildren<IItems>(true))
-        {
-            if (item.isUsed && !item.IsDroping)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool AnyHeldItem(StickmanRemakeMainController owner) => owner.EquipManagerRemake?.equiped ?? false;
 
-    private static void DropAll(StickmanRemakeMainController owner) => owner.EquipManagerRemake?.DropAllItemImmediatly();
+    private static void DropAll(StickmanRemakeMainController owner) => owner.EquipManagerRemake?.AutoDropItem();
 
     private static void NoFlash(StickmanRemakeMainController owner, STICKMANTYPE type)
-    {
-    }
+        => owner.StickmanRemakeHealthEffectController?.OnChangeHealthEffectByComponent(type);
 
     private static float NoWalkerSpeed(StickmanRemakeJambe walker) => 0f;
 

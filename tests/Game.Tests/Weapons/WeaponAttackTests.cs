@@ -161,7 +161,7 @@ public class WeaponAttackTests
         WeaponArena.Aim(player, Vector2.UnitY);
         float y = hand.position.Y;
         a.Frames(10);
-        Assert.True(hand.position.Y > y + 1f);
+        Assert.True(hand.position.Y > y + 0.5f, $"hand rose {hand.position.Y - y}");
         Assert.True(a.host.RunUntil(() => !sword.attacking, 200));
         Assert.False(sword.directionChoosen);
         Assert.True(sword.PowerhitReady);

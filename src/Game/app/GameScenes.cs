@@ -23,7 +23,7 @@ public static class GameScenes
     /// facade (which spawns the player in its menu pose and opens the menu); with --autoplay the
     /// match runner that presses the buttons.
     /// </summary>
-    private static void BuildGameplay()
+    public static void BuildGameplay()
     {
         MatchScenes.BuildGameplay();
         if (DataGame.Instance is null)

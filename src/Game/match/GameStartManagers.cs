@@ -84,6 +84,9 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     // Bumped by every retry and match end: callbacks and sequences of an abandoned flow check it and drop out.
     private int _flow;
+
+    /// <summary>Changes at every retry and match end (for callbacks that belong to one flow).</summary>
+    public int flowToken => _flow;
     // The round's outcome is decided (a banner is on its way); a late timer end is ignored.
     private bool _roundDecided;
     private bool _reviveOpen;

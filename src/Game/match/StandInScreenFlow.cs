@@ -60,7 +60,15 @@ public static class StandInScreenFlow
     {
         if (IsStandIn<UIRevive>())
         {
-            host.StartCoroutine(Later(seconds, host.BtnNoThanksRevive));
+            // Only this offer's countdown: a later match's offer has its own.
+            int flow = host.flowToken;
+            host.StartCoroutine(Later(seconds, () =>
+            {
+                if (flow == host.flowToken)
+                {
+                    host.BtnNoThanksRevive();
+                }
+            }));
         }
     }
 

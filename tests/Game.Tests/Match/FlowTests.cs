@@ -26,6 +26,9 @@ public class FlowTests
         fx.StartMatch();
         var expected = opponents.Split(',').Select(int.Parse).ToArray();
         Assert.Equal(3, fx.roster.Count);
+        fx.RunUntilRound(0);
+        // The player's fighter steers with the fight screen's joystick.
+        Assert.Same(UIControlls.Instance!.GetComponentInChildren<VariableJoystick>(), fx.Player.VariableJoystick);
         for (int r = 0; r < outcomes.Length; r++)
         {
             fx.RunUntilRound(r);

@@ -27,6 +27,13 @@ public static class Program
     {
         var host = new HeadlessHost(options);
         Log.OpenFile(Application.persistentDataPath);
+        long wallStart = Environment.TickCount64;
+        if (options.matches is not null)
+        {
+            // The match lines are the output; the full log still goes to the log file.
+            Log.ConsoleLevel = LogLevel.Warning;
+        }
+        Match.MatchAutoplay.report = static line => Console.WriteLine(line);
         GameApp.Start(options);
         if (options.frames is { } frames)
         {
@@ -40,8 +47,15 @@ public static class Program
                 host.Step();
             }
         }
+        double simulated = Time.realtimeSinceStartupAsDouble;
+        double wall = Math.Max(0.001, (Environment.TickCount64 - wallStart) / 1000.0);
         host.Shutdown();
         Log.Info($"headless run ended after {Time.frameCount} frames");
+        if (options.matches is not null)
+        {
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"simulated {simulated:0.0} s of play in {wall:0.0} s ({simulated / wall:0.0}× real time)"));
+        }
         return 0;
     }
 

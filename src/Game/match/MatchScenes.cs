@@ -15,6 +15,7 @@ public static class MatchScenes
     {
         ArenaTemplates.Register();
         EffectTemplates.Register();
+        ResultEffectTemplates.Register();
     }
 
     /// <summary>The empty pass-through scene; the game manager hands over to the target from here.</summary>

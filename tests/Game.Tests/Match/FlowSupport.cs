@@ -1,0 +1,75 @@
+using Brix;
+using Ragbrawl.App;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Game.Tests.Foundation;
+using Ragbrawl.Match;
+using Ragbrawl.Screens;
+
+namespace Ragbrawl.Game.Tests.Match;
+
+/// <summary>The real game scene on the headless host, with short rounds and a recorder of the match's events.</summary>
+internal sealed class FlowFx : IDisposable
+{
+    public const float RoundSeconds = 3f;
+
+    public readonly HeadlessHost host;
+    public readonly GameStartManagers gsm;
+    public readonly LogLines log = new();
+    public List<Transform> roster = [];
+    public int endRounds;
+    public int enemiesKilled;
+    public string rounds = "";
+    public bool? matchWon;
+    public (int player, int enemy) winsAtEnd;
+
+    public FlowFx(int level = 0)
+    {
+        host = Fx.Host();
+        FighterSeams.Clear();
+        FighterTemplates.Install();
+        Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
+        StorageLocal.Instance!.SetIdexMapActive(level);
+        GameScenes.BuildGameplay();
+        host.RunFrames(2);
+        gsm = GameStartManagers.Instance!;
+        gsm.OnEndRoundEvent += () => endRounds++;
+        gsm.OnEnemiesKilledEvent += () => enemiesKilled++;
+        gsm.RoundCounted += won => rounds += won ? "W" : "L";
+        gsm.MatchEnded += won =>
+        {
+            matchWon = won;
+            winsAtEnd = (gsm.MainPlayerNumWin, gsm.EnemyNumWin);
+        };
+    }
+
+    public StickmanRemakeMainController Player => gsm.PStickmanRemakeMainController!;
+
+    public StickmanRemakeMainController Enemy => gsm.CurrenEnemy!.GetComponent<StickmanRemakeMainController>()!;
+
+    /// <summary>The menu's fight button; the rounds of this match get a short timer.</summary>
+    public void StartMatch()
+    {
+        gsm.OnStartGame();
+        UIMenu.Hide();
+        UIScore.Instance!.UIScoreCanvas!.time = RoundSeconds;
+        roster = [.. gsm.enemiesCharactors];
+    }
+
+    /// <summary>Runs until round <paramref name="round"/> (0-based) is being fought.</summary>
+    public void RunUntilRound(int round)
+        => Assert.True(host.RunUntil(() => GameManager.IsFight && gsm.roundInGame == round && Player.StickmanState == StickmanState.GamePlay, 3000),
+            $"round {round + 1} never started");
+
+    public void RunUntil(Func<bool> condition, string what) => Assert.True(host.RunUntil(condition, 3000), what);
+
+    /// <summary>A blow through the fighter's own damage intake.</summary>
+    public static void Hit(StickmanRemakeMainController f, float share)
+    {
+        var h = f.StickmanHealthRemake!;
+        var part = f.gameObject.GetComponentsInChildren<StickmanRemakeComponent>().First(c => c.sTICKMANTYPE == STICKMANTYPE.HIP2);
+        h.GetDamage(h.maxHealth * share, part, null);
+    }
+
+    public void Dispose() => log.Dispose();
+}

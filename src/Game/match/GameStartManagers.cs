@@ -166,6 +166,8 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         FighterSeams.Match = this;
         FighterSeams.Slowmotion = new MatchSlowmotionSeam();
         HudSeams.match = new MatchHudSeam(this);
+        MatchSeams.match = new MatchFlowScreenSeam(this);
+        MatchSeams.player = new PlayerFighterScreenSeam(this);
     }
 
     public override void OnDestroy()
@@ -173,6 +175,11 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         if (ReferenceEquals(FighterSeams.Match, this))
         {
             FighterSeams.Clear();
+        }
+        if (MatchSeams.match is MatchFlowScreenSeam screens && screens.facade == this)
+        {
+            MatchSeams.match = null!;
+            MatchSeams.player = null!;
         }
         if (HudSeams.match is MatchHudSeam seam && seam.facade == this)
         {

@@ -49,16 +49,16 @@ public class FlowTests
         Assert.Equal((0, 0, 0, false), (fx.gsm.MainPlayerNumWin, fx.gsm.EnemyNumWin, fx.gsm.roundInGame, fx.gsm.takeRevive));
         Assert.Single(fx.log.Lines, l => l.text.Contains("cs_level_log level=1 ", StringComparison.Ordinal) && l.text.Contains("status=" + status + " ", StringComparison.Ordinal));
         Assert.Equal(won ? 1 : 0, StorageLocal.Instance!.GetIdexMapActive());
-        var winScreens = fx.log.Lines.Where(l => l.text.StartsWith("stand-in screen: UIWinCanvas.SetOnStart(", StringComparison.Ordinal)).ToList();
         if (won)
         {
+            // The win screen is up with the level's gold.
             int gold = DataGame.Instance!.GetGoldValueFromState(1);
-            Assert.Equal($"stand-in screen: UIWinCanvas.SetOnStart({gold})", Assert.Single(winScreens).text);
+            Assert.Equal(gold, UIWin.Instance?.UIWinCanvas?.valueRewared);
         }
         else
         {
-            Assert.Empty(winScreens);
-            Assert.Contains(fx.log.Lines, l => l.text == "stand-in screen: UIResult.Show");
+            Assert.NotNull(UIResult.Instance);
+            Assert.Null(UIWin.Instance);
         }
         Assert.True(fx.gsm.inMenu);
     }

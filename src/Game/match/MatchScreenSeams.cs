@@ -1,0 +1,59 @@
+using Brix;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Screens;
+
+namespace Ragbrawl.Match;
+
+/// <summary>What the menu and end-of-match screens ask of the match flow, answered by the facade.</summary>
+internal sealed class MatchFlowScreenSeam(GameStartManagers facade) : IMatchFlowSeam
+{
+    public GameStartManagers facade { get; } = facade;
+
+    public void OnStartGame() => facade.OnStartGame();
+
+    public void OpenRewared() => facade.OpenRewared();
+
+    public bool takeRevive
+    {
+        get => facade.takeRevive;
+        set => facade.takeRevive = value;
+    }
+
+    public void Revive() => facade.Revive();
+
+    public void BtnNoThanksRevive() => facade.BtnNoThanksRevive();
+
+    public void SpawnUIGamePlay() => facade.SpawnUIGamePlay();
+
+    public void Retry() => facade.Retry();
+
+    public int GetIdexLevel() => StorageLocal.Instance?.GetIdexMapActive() ?? 0;
+
+    public string WeaponStart => facade.dataForGame?.WeaponStart ?? "none";
+
+    public int PlayerSkinId => facade.PStickmanRemakeMainController is { } p && p ? facade.GetIDSkin(p) : 0;
+
+    public int EnemySkinId => facade.CurrenEnemy is { } e && e && e.GetComponent<StickmanRemakeMainController>() is { } c ? facade.GetIDSkin(c) : 0;
+
+    public void LoadLevel(string nextScene, bool showPreloader) => GameManager.instance.LoadLevel(nextScene, showPreloader);
+
+    // The free-skin offer is its own screen, not built yet: the screens fall back to the menu.
+    public void OpenSkinFree() => Log.Info("match: the free-skin offer is not built yet; back to the menu");
+}
+
+/// <summary>What the screens ask of the player's fighter.</summary>
+internal sealed class PlayerFighterScreenSeam(GameStartManagers facade) : IPlayerFighterSeam
+{
+    private StickmanRemakeMainController? Player => facade.PStickmanRemakeMainController is { } p && p ? p : null;
+
+    public void UpdateDamageAndHP() => Player?.UpdateDamageAndHP();
+
+    public void JumpUp_Anim() => Player?.StickmanRemakeBoneAnimator2DController?.JumpUp_Anim();
+
+    public void Upgrade_Anim() => Player?.StickmanRemakeBoneAnimator2DController?.Upgrade_Anim();
+
+    public void DropAllItemImmediatly() => Player?.EquipManagerRemake?.DropAllItemImmediatly();
+
+    public void SetOnStartEquip() => Player?.EquipManagerRemake?.SetOnStartEquip();
+}

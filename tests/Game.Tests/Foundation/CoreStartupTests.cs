@@ -1,3 +1,4 @@
+using Ragbrawl.Engine;
 using System.Diagnostics;
 using Brix;
 using Ragbrawl.Foundation;
@@ -31,6 +32,8 @@ public class CoreStartupTests
     {
         var dir = Fx.TempDir();
         var host = Fx.Host(dir);
+        // A returning player: the first-run profile was seeded long ago.
+        Prefs.SetInt(DataOutfits.KEY_FIRSTPLAY, 1);
         ProgressManager.instance.game.gold = 4321;
         ProgressManager.instance.Save();
         StorageLocal.Instance!.SetIdexMapActive(6);

@@ -33,6 +33,18 @@ public static class FighterTemplates
     public const float KneeBrakeTorque = 2000f;
     public const float NeckBrakeTorque = 300f;
 
+    /// <summary>Thigh swing of the leg walkers, degrees per second.</summary>
+    public const float LegSwingSpeed = 300f;
+
+    /// <summary>
+    /// Joint angle at which a walking leg hands the swing over. At ±90 a standing leg meets the floor long before
+    /// the switch and pushes the fighter along like a wheel; ±35 is a stride the floor lets through.
+    /// </summary>
+    public const int LegSwitchAngle = 35;
+
+    /// <summary>Base lift speed of a foot on the ground (the pelvis rises at this + 5.5 u/s).</summary>
+    public const float FootLift = 2f;
+
     private static List<OpponentCode>? _codes;
 
     /// <summary>One opponent template: its level-table code (build, armed, variant) and whether it starts armed.</summary>
@@ -262,10 +274,7 @@ public static class FighterTemplates
         var ll2 = Part(STICKMANTYPE.LL2, ll1.transform, new Vector2(0f, 3.0f), 0f, ctx, ll1, new Vector2(0f, 3.0f));
         var lr1 = Part(STICKMANTYPE.LR1, pelvis.transform, new Vector2(0.45f, 1.0f), 0f, ctx, pelvis, new Vector2(0.45f, 1.0f));
         var lr2 = Part(STICKMANTYPE.LR2, lr1.transform, new Vector2(0f, 3.0f), 0f, ctx, lr1, new Vector2(0f, 3.0f));
-        foreach (var thigh in new[] { ll1, lr1 })
-        {
-            Brake(thigh, HipBrakeTorque);
-        }
+        // The walkers swing the thighs; the knees keep a light brake so the shins follow instead of flopping.
         foreach (var shin in new[] { ll2, lr2 })
         {
             Brake(shin, KneeBrakeTorque);
@@ -274,14 +283,28 @@ public static class FighterTemplates
         // Limb-level components.
         var jl = ll1.gameObject.AddComponent<StickmanRemakeJambe>();
         var jr = lr1.gameObject.AddComponent<StickmanRemakeJambe>();
-        jl.jambe2 = jr;
-        jr.jambe2 = jl;
+        jl.jambe2 = jr.gameObject;
+        jr.jambe2 = jl.gameObject;
         jl.rb = ll1;
         jr.rb = lr1;
-        jl.pied = ll2.transform;
-        jr.pied = lr2.transform;
+        jl.pied = ll2.gameObject;
+        jr.pied = lr2.gameObject;
         jl.state = 1;
         jr.state = 2;
+        jl.revSpeed = jr.revSpeed = LegSwingSpeed;
+        jl.max = jr.max = LegSwitchAngle;
+        jl.min = jr.min = -LegSwitchAngle;
+        foreach (var shin in new[] { ll2, lr2 })
+        {
+            var foot = shin.gameObject.AddComponent<StickmanRemakePied>();
+            foot.rg = pelvis;
+            foot.puissanceJump = FootLift;
+            foot.DirectionJoueur = main;
+        }
+        foreach (var part in ctx.parts.Values)
+        {
+            part.AddComponent<StickmanRemakeCollision>();
+        }
         chest.gameObject.AddComponent<StickmanRemakeEquilibre>();
         pelvis.gameObject.AddComponent<StickmanRemakeEquilibre>();
         var dl = Dash(ll2, ctx);

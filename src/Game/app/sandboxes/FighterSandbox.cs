@@ -23,6 +23,17 @@ public static class FighterSandbox
     [SceneBuilder("fighter-sandbox-reset")]
     public static void BuildReset() => BuildScene(1.5f, 4f);
 
+    /// <summary>The opponent walks left, then right, then jumps by script (for unattended screenshots).</summary>
+    [SceneBuilder("fighter-sandbox-walk")]
+    public static void BuildWalk()
+    {
+        BuildScene(-1f, -1f);
+        var keys = FindObjectOfType<FighterSandboxKeys>()!;
+        keys.gameObject.AddComponent<FighterSandboxWalkScript>().fighter = keys.fighters[1];
+    }
+
+    private static T? FindObjectOfType<T>() where T : class => EngineObject.FindObjectOfType<T>();
+
     private static void BuildScene(float killAt, float resetAt)
     {
         FighterTemplates.Install();
@@ -40,6 +51,9 @@ public static class FighterSandbox
 
         var player = Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-7f, -6f, 0f));
         var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(7f, -6f, 0f));
+        // The HUD's stick (mouse or arrow keys) steers the player; the fight state opens the legs and hands.
+        new GameObject("MenuManager").AddComponent<Ragbrawl.Screens.MenuManager>();
+        Ragbrawl.Match.GameManager.instance.OnStateChange(Ragbrawl.Match.GameManager.gameState.Fight);
         var keys = new GameObject("SandboxKeys").AddComponent<FighterSandboxKeys>();
         keys.fighters = [player, enemy];
         keys.killAt = killAt;
@@ -73,6 +87,13 @@ public sealed class FighterSandboxKeys : Behaviour
     public StickmanRemakeMainController[] fighters = [];
     public float killAt = -1f;
     public float resetAt = -1f;
+
+    public override void Start()
+    {
+        Ragbrawl.Screens.UIControlls.Show();
+        // The screen manager stops time for its menus; the sandbox has none.
+        Ragbrawl.Match.GameManager.instance.OnStateChange(Ragbrawl.Match.GameManager.gameState.Fight);
+    }
 
     public override void Update()
     {
@@ -133,5 +154,28 @@ public sealed class FighterSandboxKeys : Behaviour
             return true;
         }
         return false;
+    }
+}
+
+/// <summary>Steers one fighter by script: left for 1.5 s, right for 1.5 s, then an upward flick and release.</summary>
+public sealed class FighterSandboxWalkScript : Behaviour
+{
+    public StickmanRemakeMainController? fighter;
+
+    public override void FixedUpdate()
+    {
+        if (fighter?.StickmanRemakeMovemment is not { } move)
+        {
+            return;
+        }
+        float t = Time.time;
+        move.direction = t switch
+        {
+            < 0.8f => Vector2.Zero,
+            < 2.3f => new Vector2(-1f, 0f),
+            < 3.8f => new Vector2(1f, 0f),
+            < 4.0f => new Vector2(0f, 1f),
+            _ => Vector2.Zero,
+        };
     }
 }

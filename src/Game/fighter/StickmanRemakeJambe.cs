@@ -53,19 +53,31 @@ public class StickmanRemakeJambe : Behaviour
     private HingeJoint2D? _hinge;
     private HingeJoint2D? _foot;
     private bool _started;
+    private bool _hasBrake;
 
     public override void Start()
     {
         mainController = GetComponentInParent<StickmanRemakeMainController>();
         autrejambe = jambe2?.GetComponent<StickmanRemakeJambe>();
         _hinge = GetComponent<HingeJoint2D>();
+        _hasBrake = _hinge is { useMotor: true };
         _foot = pied?.GetComponent<HingeJoint2D>();
         _started = true;
     }
 
     public override void FixedUpdate()
     {
-        if (!_started || mainController is null || mainController.death || !GameManager.IsFight)
+        if (!_started || mainController is null)
+        {
+            return;
+        }
+        bool drive = !mainController.death && GameManager.IsFight;
+        // The hip's brake holds the stance only while the walker is not swinging the leg.
+        if (_hinge is not null && _hasBrake)
+        {
+            _hinge.useMotor = !drive && !mainController.death;
+        }
+        if (!drive)
         {
             return;
         }

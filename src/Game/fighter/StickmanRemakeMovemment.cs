@@ -275,6 +275,7 @@ public class StickmanRemakeMovemment : Behaviour
         {
             MovingStickman(direction);
         }
+        EndWalkIfIdle();
         if (GameManager.IsFight)
         {
             MovingHandAttack();
@@ -336,13 +337,49 @@ public class StickmanRemakeMovemment : Behaviour
         }
         if (stunBras <= 1f && rigidbody2D is not null)
         {
-            rigidbody2D.MovePosition(rigidbody2D.position + dir * speedMove * Time.fixedDeltaTime);
+            WalkBody(rigidbody2D, dir * speedMove);
         }
         bool inRange = owner.isAI ? CheckPlayerInSide() : checkEnemiesInSide();
         if (inRange)
         {
             AutoAttack();
         }
+    }
+
+    // The walk carries the main body at the walking velocity for as long as it lasts and gives it back its
+    // velocity from before the walk when it ends. A per-step move that restores the velocity after every step
+    // would leave the rest of the ragdoll gaining speed on the main body and towing it well past speedMove.
+    private bool _walkHeld;
+    private bool _walkedThisStep;
+    private Vector2 _velocityBeforeWalk;
+
+    private void WalkBody(Rigidbody2D body, Vector2 velocity)
+    {
+        if (body.bodyType != RigidbodyType2D.Dynamic)
+        {
+            body.MovePosition(body.position + velocity * Time.fixedDeltaTime);
+            return;
+        }
+        if (!_walkHeld)
+        {
+            _velocityBeforeWalk = body.velocity;
+            _walkHeld = true;
+        }
+        body.velocity = velocity;
+        _walkedThisStep = true;
+    }
+
+    private void EndWalkIfIdle()
+    {
+        if (_walkHeld && !_walkedThisStep)
+        {
+            _walkHeld = false;
+            if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body && !isMovingPassive)
+            {
+                body.velocity = _velocityBeforeWalk;
+            }
+        }
+        _walkedThisStep = false;
     }
 
     public void Jump()

@@ -19,8 +19,8 @@ namespace Ragbrawl.App;
 /// - the pelvis and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake; the hips have
 ///   none, the leg walkers swing the thighs; the neck brake is 300. The hinge controller lets the brakes go when
 ///   it is switched off (death), so a dead fighter goes limp.
-/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 25 (a rise of about one body
-///   height), leg swing 500°/s with the hand-over at ±60° (at ±90 a standing leg meets the floor first), foot lift
+/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 8 (impulse 400 on 16.9: about one
+///   body height), leg swing 500°/s with the hand-over at ±60° (at ±90 a standing leg meets the floor first), foot lift
 ///   2 (+5.5) u/s on the pelvis. The hip brakes hold only while the walkers are idle.
 /// </summary>
 public static class FighterTemplates
@@ -57,8 +57,9 @@ public static class FighterTemplates
     /// </summary>
     public const float HandSpeed = 40f;
 
-    /// <summary>Jump factor: 25 gives the ragdoll (16.9 mass, legs and hands hanging on) a rise of about one body height.</summary>
-    public const float JumpForce = 25f;
+    /// <summary>Jump factor: 8 (impulse 400 on the 16.9 of a standard fighter) rises about one body height; the default 10 rose about 1.5.</summary>
+    public const float JumpForce = 8f;
+
 
     private static List<OpponentCode>? _codes;
 

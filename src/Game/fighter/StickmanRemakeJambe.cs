@@ -72,18 +72,20 @@ public class StickmanRemakeJambe : Behaviour
             return;
         }
         bool drive = !mainController.death && GameManager.IsFight;
-        // The hip's brake holds the stance only while the walker is not swinging the leg.
+        var v = drive ? mainController.StickmanRemakeMovemment?.direction ?? Vector2.Zero : Vector2.Zero;
+        // The thigh swings only while the fighter steers sideways; otherwise the hip's brake holds the stance
+        // (a leg that kept turning with the stick released would end in the splits and kick anyone near).
+        bool swing = drive && (MathF.Abs(v.X) > 0.1f || MathF.Abs(WeaponMoove.X) > 0.1f);
         if (_hinge is not null && _hasBrake)
         {
-            _hinge.useMotor = !drive && !mainController.death;
+            _hinge.useMotor = !swing && !mainController.death;
         }
         if (!drive)
         {
             return;
         }
-        var v = mainController.StickmanRemakeMovemment?.direction ?? Vector2.Zero;
         anglejambe = JointAngle();
-        if (rb is { bodyType: RigidbodyType2D.Dynamic })
+        if (swing && rb is { bodyType: RigidbodyType2D.Dynamic })
         {
             StickmanRemakeMovemment.TurnBy(rb, revSpeed * direction * Time.fixedDeltaTime);
         }

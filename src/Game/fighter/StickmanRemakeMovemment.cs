@@ -516,13 +516,20 @@ public class StickmanRemakeMovemment : Behaviour
         var d = direction.normalized();
         if (d.LengthSquared() == 0f)
         {
-            foreach (var h in Hand2)
+            // The hands stop dead when the stick is let go. Zeroed again at every step, they would hang in the
+            // air and hold the whole fighter up after a jump.
+            if (!_handsStopped)
             {
-                h.velocity = Vector2.Zero;
-                h.angularVelocity = 0f;
+                foreach (var h in Hand2)
+                {
+                    h.velocity = Vector2.Zero;
+                    h.angularVelocity = 0f;
+                }
+                _handsStopped = true;
             }
             return;
         }
+        _handsStopped = false;
         var limbs = owner.ListTranformLimb;
         if (limbs.Length < 10 || Hand2.Length < 2)
         {
@@ -563,6 +570,8 @@ public class StickmanRemakeMovemment : Behaviour
             shoulder9.useMotor = true;
         }
     }
+
+    private bool _handsStopped;
 
     // STAND-IN: the weapon slot does not list held items yet; until it does every fighter is empty-handed.
     // Replace with the socket kind of the first held item once the weapon slot offers it.

@@ -157,10 +157,11 @@ public sealed class FighterSandboxKeys : Behaviour
     }
 }
 
-/// <summary>Steers one fighter by script: left for 1.5 s, right for 1.5 s, then an upward flick and release.</summary>
+/// <summary>Steers one fighter by script from its first frame: right for 0.8 s, left for 0.8 s, then an upward flick and release.</summary>
 public sealed class FighterSandboxWalkScript : Behaviour
 {
     public StickmanRemakeMainController? fighter;
+    private float _start = -1f;
 
     public override void FixedUpdate()
     {
@@ -168,13 +169,16 @@ public sealed class FighterSandboxWalkScript : Behaviour
         {
             return;
         }
-        float t = Time.time;
-        move.direction = t switch
+        if (_start < 0f)
+        {
+            _start = Time.time;
+        }
+        move.direction = (Time.time - _start) switch
         {
             < 0.8f => Vector2.Zero,
-            < 2.3f => new Vector2(-1f, 0f),
-            < 3.8f => new Vector2(1f, 0f),
-            < 4.0f => new Vector2(0f, 1f),
+            < 1.6f => new Vector2(1f, 0f),
+            < 2.4f => new Vector2(-1f, 0f),
+            < 2.6f => new Vector2(0f, 1f),
             _ => Vector2.Zero,
         };
     }

@@ -157,28 +157,28 @@ public sealed class FighterSandboxKeys : Behaviour
     }
 }
 
-/// <summary>Steers one fighter by script from its first frame: right for 0.8 s, left for 0.8 s, then an upward flick and release.</summary>
+/// <summary>
+/// Steers one fighter by script, counted in frames so screenshots line up: right over frames 30-90, left over
+/// 90-150, then an upward flick and release.
+/// </summary>
 public sealed class FighterSandboxWalkScript : Behaviour
 {
     public StickmanRemakeMainController? fighter;
-    private float _start = -1f;
+    private int _frames;
 
-    public override void FixedUpdate()
+    public override void Update()
     {
         if (fighter?.StickmanRemakeMovemment is not { } move)
         {
             return;
         }
-        if (_start < 0f)
+        _frames++;
+        move.direction = _frames switch
         {
-            _start = Time.time;
-        }
-        move.direction = (Time.time - _start) switch
-        {
-            < 0.8f => Vector2.Zero,
-            < 1.6f => new Vector2(1f, 0f),
-            < 2.4f => new Vector2(-1f, 0f),
-            < 2.6f => new Vector2(0f, 1f),
+            < 30 => Vector2.Zero,
+            < 90 => new Vector2(1f, 0f),
+            < 150 => new Vector2(-1f, 0f),
+            < 160 => new Vector2(0f, 1f),
             _ => Vector2.Zero,
         };
     }

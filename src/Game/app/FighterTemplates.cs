@@ -16,9 +16,12 @@ namespace Ragbrawl.App;
 /// - linear drag 0.3 (a knock-back slides a few body widths, not across the arena), 1.5 on the arms: free
 ///   shoulders swing like slow pendulums, and a pendulum is damped by linear drag, not by spin drag. Angular
 ///   drag 2 on arms and head, 1 on legs and pelvis, 0 on the two rotation-frozen bodies.
-/// - pelvis, hip and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake, so the legs hold
-///   the stance until the balance and walkers take over; the neck brake is 300. The hinge controller lets the
-///   brakes go when it is switched off (death), so a dead fighter goes limp.
+/// - the pelvis and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake; the hips have
+///   none, the leg walkers swing the thighs; the neck brake is 300. The hinge controller lets the brakes go when
+///   it is switched off (death), so a dead fighter goes limp.
+/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 8 (impulse 400 on 16.9: about one
+///   body height), leg swing 500°/s with the hand-over at ±60° (at ±90 a standing leg meets the floor first), foot lift
+///   2 (+5.5) u/s on the pelvis. The hip brakes hold only while the walkers are idle.
 /// </summary>
 public static class FighterTemplates
 {
@@ -32,6 +35,31 @@ public static class FighterTemplates
     public const float HipBrakeTorque = 3000f;
     public const float KneeBrakeTorque = 2000f;
     public const float NeckBrakeTorque = 300f;
+
+    /// <summary>Thigh swing of the leg walkers, degrees per second.</summary>
+    public const float LegSwingSpeed = 500f;
+
+    /// <summary>
+    /// Joint angle at which a walking leg hands the swing over. At ±90 a standing leg meets the floor long before
+    /// the switch and pushes the fighter along like a wheel; ±35 is a stride the floor lets through.
+    /// </summary>
+    public const int LegSwitchAngle = 60;
+
+    /// <summary>
+    /// Base lift speed of a foot on the ground (the pelvis rises at this + 5.5 u/s). Kept small: a lift that raises
+    /// the feet off the floor starts a hop that never settles (the foot re-arms at every touch).
+    /// </summary>
+    public const float FootLift = 2f;
+
+    /// <summary>
+    /// Hand aim speed. The default 500 moves a hand 10 units a step, and the arm then tows the whole fighter at
+    /// about twice the walking speed; 40 keeps the hands reaching ahead while the walk sets the pace.
+    /// </summary>
+    public const float HandSpeed = 40f;
+
+    /// <summary>Jump factor: 8 (impulse 400 on the 16.9 of a standard fighter) rises about one body height; the default 10 rose about 1.5.</summary>
+    public const float JumpForce = 8f;
+
 
     private static List<OpponentCode>? _codes;
 
@@ -243,6 +271,7 @@ public static class FighterTemplates
         var ll2 = Part(STICKMANTYPE.LL2, ll1.transform, new Vector2(0f, 3.0f), 0f, ctx, ll1, new Vector2(0f, 3.0f));
         var lr1 = Part(STICKMANTYPE.LR1, pelvis.transform, new Vector2(0.45f, 1.0f), 0f, ctx, pelvis, new Vector2(0.45f, 1.0f));
         var lr2 = Part(STICKMANTYPE.LR2, lr1.transform, new Vector2(0f, 3.0f), 0f, ctx, lr1, new Vector2(0f, 3.0f));
+        // The hip brakes hold the stance while the walkers are idle (outside the fight); walking lets them go.
         foreach (var thigh in new[] { ll1, lr1 })
         {
             Brake(thigh, HipBrakeTorque);
@@ -255,14 +284,28 @@ public static class FighterTemplates
         // Limb-level components.
         var jl = ll1.gameObject.AddComponent<StickmanRemakeJambe>();
         var jr = lr1.gameObject.AddComponent<StickmanRemakeJambe>();
-        jl.jambe2 = jr;
-        jr.jambe2 = jl;
+        jl.jambe2 = jr.gameObject;
+        jr.jambe2 = jl.gameObject;
         jl.rb = ll1;
         jr.rb = lr1;
-        jl.pied = ll2.transform;
-        jr.pied = lr2.transform;
+        jl.pied = ll2.gameObject;
+        jr.pied = lr2.gameObject;
         jl.state = 1;
         jr.state = 2;
+        jl.revSpeed = jr.revSpeed = LegSwingSpeed;
+        jl.max = jr.max = LegSwitchAngle;
+        jl.min = jr.min = -LegSwitchAngle;
+        foreach (var shin in new[] { ll2, lr2 })
+        {
+            var foot = shin.gameObject.AddComponent<StickmanRemakePied>();
+            foot.rg = pelvis;
+            foot.puissanceJump = FootLift;
+            foot.DirectionJoueur = main;
+        }
+        foreach (var part in ctx.parts.Values)
+        {
+            part.AddComponent<StickmanRemakeCollision>();
+        }
         chest.gameObject.AddComponent<StickmanRemakeEquilibre>();
         pelvis.gameObject.AddComponent<StickmanRemakeEquilibre>();
         var dl = Dash(ll2, ctx);
@@ -296,6 +339,8 @@ public static class FighterTemplates
             p[STICKMANTYPE.HR2].transform, p[STICKMANTYPE.HL1].transform, p[STICKMANTYPE.HL2].transform, p[STICKMANTYPE.LR2].transform,
         ];
         move.rigidbody2D = rootBody;
+        move.speedHand = HandSpeed;
+        move.jumpForce = JumpForce;
         move.rigi2DChild = head;
         move.Hand2 = [hr2, hl2];
         move.MainHipPosition = hip.transform;

@@ -1,15 +1,28 @@
-// STAND-IN: only what the fighter handle calls today (the limit tables per facing); the head motor and the rest come with its own issue.
 using Ragbrawl.Engine;
 
 namespace Ragbrawl.Fighter;
 
-/// <summary>Stand-in for the hinge controller: applies the limit table of a facing to the eight limb hinges.</summary>
+/// <summary>
+/// Sets the angle limits of the eight limb hinges from the table of a facing and drives the head hinge's motor.
+/// Life cycle: Awake notes the template's hinge brakes; <see cref="Init"/> from the fighter handle's first frame
+/// gathers the limb hinges; switching the controller off (death) lets the brakes go, so the body goes limp.
+/// </summary>
 public class StickmanRemakeHingleJoin2DController : Behaviour
 {
     public Transform? head;
 
+    public HingeJoint2D? headJoin2D;
+
+    public Rigidbody2D? headRigi2d;
+
     /// <summary>HL1, HL2, HR1, HR2, LL1, LL2, LR1, LR2.</summary>
     public Transform[] ListLimbs = [];
+
+    public List<HingeJoint2D> hingeJoint2Ds = [];
+
+    public List<Rigidbody2D> listRigibody2Ds = [];
+
+    public StickmanRemakeMainController? mainController;
 
     public JointAngleLimits2D[] RightJoint2Ds =
     [
@@ -23,11 +36,10 @@ public class StickmanRemakeHingleJoin2DController : Behaviour
         new(215f, 145f), new(-120f, 0f), new(215f, 145f), new(-150f, 0f),
     ];
 
-    public StickmanRemakeMainController? mainController;
+    public bool Inited;
 
     private readonly List<HingeJoint2D> _brakes = [];
 
-    // The template's zero-speed motors hold the stance; they let go while the controller is off (death), so the body goes limp.
     public override void Awake()
     {
         foreach (var h in gameObject.GetComponentsInChildren<HingeJoint2D>())
@@ -56,23 +68,72 @@ public class StickmanRemakeHingleJoin2DController : Behaviour
 
     public void Init(StickmanRemakeMainController owner)
     {
+        Gather();
         mainController = owner;
+        TakeHead();
         SetHingleJoin2dsFromDirection(owner.direction);
+        Inited = true;
     }
 
-    /// <summary>Sets every limb hinge's limits from the table of the facing; the shoulders then swing free.</summary>
+    /// <summary>Gathers the hinges again and applies the limits of the owner's facing.</summary>
+    public void SetOnStart()
+    {
+        Gather();
+        TakeHead();
+        SetHingleJoin2dsFromDirection(mainController?.direction ?? 1);
+    }
+
+    private void Gather()
+    {
+        hingeJoint2Ds.Clear();
+        listRigibody2Ds.Clear();
+        foreach (var limb in ListLimbs)
+        {
+            if (limb.GetComponent<HingeJoint2D>() is { } h)
+            {
+                hingeJoint2Ds.Add(h);
+            }
+            if (limb.GetComponent<Rigidbody2D>() is { } b)
+            {
+                listRigibody2Ds.Add(b);
+            }
+        }
+    }
+
+    private void TakeHead()
+    {
+        headJoin2D = head?.GetComponent<HingeJoint2D>();
+        headRigi2d = head?.GetComponent<Rigidbody2D>();
+    }
+
+    /// <summary>Limits of the facing's table on every limb hinge (a zero facing closes them to (0, 0)); the shoulders then swing free.</summary>
     public void SetHingleJoin2dsFromDirection(int dir)
     {
-        var table = dir >= 0 ? RightJoint2Ds : LeftJoint2Ds;
-        for (int i = 0; i < ListLimbs.Length && i < table.Length; i++)
+        for (int k = 0; k < hingeJoint2Ds.Count && k < RightJoint2Ds.Length; k++)
         {
-            var hinge = ListLimbs[i].GetComponent<HingeJoint2D>();
-            if (hinge is null)
+            var limits = dir > 0 ? RightJoint2Ds[k] : dir < 0 ? LeftJoint2Ds[k] : new JointAngleLimits2D(0f, 0f);
+            if (headJoin2D is not null)
             {
-                continue;
+                var m = headJoin2D.motor;
+                float speed = MathF.Abs(m.motorSpeed);
+                headJoin2D.motor = new JointMotor2D(dir > 0 ? speed : -speed, m.maxMotorTorque);
             }
-            hinge.limits = table[i];
-            hinge.useLimits = i != 0 && i != 2;
+            hingeJoint2Ds[k].useLimits = true;
+            hingeJoint2Ds[k].limits = limits;
         }
+        if (headJoin2D is not null)
+        {
+            headJoin2D.useMotor = true;
+        }
+        if (hingeJoint2Ds.Count > 2)
+        {
+            hingeJoint2Ds[0].useLimits = false;
+            hingeJoint2Ds[2].useLimits = false;
+        }
+    }
+
+    /// <summary>Kept for the hand skills, which ask for it; the hand limits stay as the table set them.</summary>
+    public void SetLimitHand1(bool isLimit)
+    {
     }
 }

@@ -1,16 +1,167 @@
-// STAND-IN: only what the fighter handle calls today; the rest of this component comes with its own issue.
 using Ragbrawl.Engine;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Fighter;
 
-/// <summary>Stand-in for a leg walker on a thigh.</summary>
+/// <summary>
+/// A leg walker on a thigh: swings the thigh one way (state 1) or the other (state 2), hands the swing over
+/// to the other leg at the switch angles while the fighter walks, and bends the knee to the walking side.
+/// Life cycle: Start finds the owner on a parent and the other leg's walker; every fight step swings.
+/// </summary>
 public class StickmanRemakeJambe : Behaviour
 {
-    public StickmanRemakeJambe? jambe2;
+    public JointMotor2D jambe1;
+
+    /// <summary>The other leg.</summary>
+    public GameObject? jambe2;
 
     public Rigidbody2D? rb;
 
-    public Transform? pied;
+    public StickmanRemakeJambe? autrejambe;
+
+    public float anglejambe;
+
+    public float MaxSpeed;
+
+    public float direction;
+
+    public static bool moove1;
+
+    public float POWER;
 
     public int state = 1;
+
+    public int time;
+
+    /// <summary>Thigh turn rate, degrees per second.</summary>
+    public float revSpeed = 500f;
+
+    public bool droitier;
+
+    /// <summary>The foot (shin) whose hinge gets the knee limits.</summary>
+    public GameObject? pied;
+
+    /// <summary>A weapon's swing direction, driving the legs like the stick.</summary>
+    public Vector2 WeaponMoove;
+
+    public int max = 90;
+
+    public int min = -90;
+
+    public StickmanRemakeMainController? mainController;
+
+    private HingeJoint2D? _hinge;
+    private HingeJoint2D? _foot;
+    private bool _started;
+    private bool _hasBrake;
+
+    public override void Start()
+    {
+        mainController = GetComponentInParent<StickmanRemakeMainController>();
+        autrejambe = jambe2?.GetComponent<StickmanRemakeJambe>();
+        _hinge = GetComponent<HingeJoint2D>();
+        _hasBrake = _hinge is { useMotor: true };
+        _foot = pied?.GetComponent<HingeJoint2D>();
+        _started = true;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!_started || mainController is null)
+        {
+            return;
+        }
+        bool drive = !mainController.death && GameManager.IsFight;
+        var v = drive ? mainController.StickmanRemakeMovemment?.direction ?? Vector2.Zero : Vector2.Zero;
+        // The thigh swings only while the fighter steers sideways; otherwise the hip's brake holds the stance
+        // (a leg that kept turning with the stick released would end in the splits and kick anyone near).
+        bool swing = drive && (MathF.Abs(v.X) > 0.1f || MathF.Abs(WeaponMoove.X) > 0.1f);
+        if (_hinge is not null && _hasBrake)
+        {
+            _hinge.useMotor = !swing && !mainController.death;
+        }
+        if (!drive)
+        {
+            return;
+        }
+        anglejambe = JointAngle();
+        if (swing && rb is { bodyType: RigidbodyType2D.Dynamic })
+        {
+            StickmanRemakeMovemment.TurnBy(rb, revSpeed * direction * Time.fixedDeltaTime);
+        }
+        if (_foot is not null)
+        {
+            if (v.X > 0.1f || WeaponMoove.X > 0.1f)
+            {
+                _foot.limits = new JointAngleLimits2D(0f, 90f);
+            }
+            else if (WeaponMoove.X < 0.1f || v.X < -0.1f)
+            {
+                _foot.limits = new JointAngleLimits2D(-90f, 0f);
+            }
+            if (v.X == 0f && WeaponMoove.X == 0f)
+            {
+                _foot.limits = state == 1 ? new JointAngleLimits2D(-40f, 0f) : new JointAngleLimits2D(0f, 40f);
+            }
+            _foot.useLimits = true;
+        }
+        Step(v);
+    }
+
+    /// <summary>The state machine of one step (the swing itself is applied before it).</summary>
+    private void Step(Vector2 v)
+    {
+        var o = autrejambe;
+        float a = JointAngle();
+        bool sideways = MathF.Abs(v.X) > 0.4f || MathF.Abs(WeaponMoove.X) > 0.4f;
+        int began = state;
+        if (began == 1)
+        {
+            direction = -1f;
+            time += 1;
+            if (time >= 3 && o is { state: 1 })
+            {
+                if (a > anglejambe)
+                {
+                    state = 2;
+                    o.state = 1;
+                }
+                else
+                {
+                    state = 1;
+                    o.state = 2;
+                }
+            }
+            if (sideways && o is not null && a > max && o.anglejambe < min)
+            {
+                state = 2;
+                time = 0;
+            }
+        }
+        else if (began == 2)
+        {
+            direction = 1f;
+            time += 1;
+            if (time >= 3 && o is { state: 2 })
+            {
+                if (a < anglejambe)
+                {
+                    state = 1;
+                    o.state = 2;
+                }
+                else
+                {
+                    state = 2;
+                    o.state = 1;
+                }
+            }
+            if (sideways && o is not null && a < min && o.anglejambe > max)
+            {
+                state = 1;
+                time = 0;
+            }
+        }
+    }
+
+    private float JointAngle() => _hinge?.jointAngle ?? 0f;
 }

@@ -1,27 +1,715 @@
-// STAND-IN: only what the fighter handle calls today; the rest of this component comes with its own issue.
+using System.Collections;
 using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Fighter;
 
-/// <summary>Stand-in for the fighter's movement and player control.</summary>
+/// <summary>
+/// The fighter's movement. Every physics step turns a steering direction (the stick for the player, the AI
+/// steering for an opponent) into walking, jumping, fast falling, hand aiming and an upright main body, and
+/// casts the ground ray. Also carries the knock-back, the walking-speed changes of guns and the velocity
+/// reset between rounds. Life cycle: <see cref="Init"/> from the fighter handle's first frame; nothing
+/// steers before it; a dead owner stops the step until the handle revives the fighter.
+/// </summary>
 public class StickmanRemakeMovemment : Behaviour
 {
     public Rigidbody2D? rigidbody2D;
 
+    /// <summary>A second body that turns toward the steering angle (the head on our template).</summary>
     public Rigidbody2D? rigi2DChild;
 
-    /// <summary>The two hand bodies (right, left); the dash pushes them.</summary>
+    /// <summary>The two hand bodies; entry 0 goes with arm root limb 7, entry 1 with limb 9.</summary>
     public Rigidbody2D[] Hand2 = [];
 
     public Transform? MainHipPosition;
 
-    /// <summary>The steering direction (the dash follows it).</summary>
-    public Vector2 direction;
+    public Behaviour? stickmanRemakeAnimator;
 
-    /// <summary>Set while the fighter is out of the player's control (menu pose).</summary>
+    public StickmanRemakeMainController? stickmanRemakeMainController;
+
+    public float RangeAutoAttack = 30f;
+    public float jumpForce = 10f;
+    public float speedHand = 500f;
+    public float speedMove = 50f;
+    public float gravityPointHand = 0.5f;
+    public float massPointHand = 1f;
+    public bool autoRotateJoystick = true;
+    public float ForcePassive = 0.25f;
+    public float collTime;
+    public float DirectionHaunt;
+    public float jtime;
+    public int JumpCharge;
+    public int Jumps = 1;
+    public bool jumping;
+    public bool Inited;
+    public bool aiCanMoveWhenJump = true;
+    public bool isMovingPassive;
+    public bool walking;
     public bool onOutControl;
+    public bool _standing;
+    public float tempSpeed = 1f;
+    public bool jumpReady;
+    public bool JoystickOnZero;
+    public Vector2 direction;
+    public Vector2 powerJumpdirection;
+    public bool jumphitReady;
+    public int PowerWeapon;
+    public float Devx;
+    public float Dexy;
+    public float stunBras;
+    public float motorspeed = 500f;
+    public float maxMotorTorque = 10000f;
 
-    public StickmanRemakeMainController? mainController;
+    // The AI steering's timers and flags (read and written by the AI side).
+    public float AICountDownMoveAttack = 1f;
+    public float AIMovingToCamera = 1f;
+    public bool isAIMovingToCamera;
+    public bool isStopMoveAttack;
+    public float AIcountDownMoveStopAttack = 3f;
+    public bool isStopMovingAttack;
+    public bool aIIsCollisionLeftRight;
+    public float AIDistanceMove = 30f;
+    public float AIMoveAttack = 3f;
+    public float AIMoveStopAttack = 3f;
+    public float RangeAIMoveAttack = 15f;
+    public float TimeMoveToItem;
+    public float AITimeToMoveOutCharactor = 2f;
+    public bool ISAiMovingOut;
 
-    public void Init(StickmanRemakeMainController owner) => mainController = owner;
+    /// <summary>Walking, jumping and fast falling only: the length of a wall ray and of the ground ray.</summary>
+    public const float WallRay = 2.5f;
+    public const float GroundRay = 7.5f;
+
+    private int _groundMask;
+
+    // ---- accessors -------------------------------------------------------------------------------
+
+    public Rigidbody2D? Rigidbody2D
+    {
+        get => rigidbody2D;
+        set => rigidbody2D = value;
+    }
+
+    public Rigidbody2D[] GetHand2 => Hand2;
+
+    public Transform? GetMainHipPosition
+    {
+        get => MainHipPosition;
+        set => MainHipPosition = value;
+    }
+
+    public float SpeedHand
+    {
+        get => speedHand;
+        set => speedHand = value;
+    }
+
+    public bool GetAutoRotateJoyStick
+    {
+        get => autoRotateJoystick;
+        set => autoRotateJoystick = value;
+    }
+
+    public float SpeedMove
+    {
+        get => speedMove;
+        set => speedMove = value;
+    }
+
+    public float CollTime
+    {
+        get => collTime;
+        set => collTime = value;
+    }
+
+    public bool Jumping
+    {
+        get => jumping;
+        set => jumping = value;
+    }
+
+    public bool Walking
+    {
+        get => walking;
+        set => walking = value;
+    }
+
+    public bool OnOutControl
+    {
+        get => onOutControl;
+        set => onOutControl = value;
+    }
+
+    public Vector2 JoystickDirection
+    {
+        get => direction;
+        set => direction = value;
+    }
+
+    public float StunBras
+    {
+        get => stunBras;
+        set => stunBras = value;
+    }
+
+    public bool AIIsCollisionLeftRight
+    {
+        get => aIIsCollisionLeftRight;
+        set => aIIsCollisionLeftRight = value;
+    }
+
+    public bool goingDown => rigidbody2D is not null && rigidbody2D.velocity.Y < 0f;
+
+    private StickmanRemakeMainController? Owner => stickmanRemakeMainController;
+
+    private int GroundMask => _groundMask != 0 ? _groundMask : _groundMask = LayerMask.GetMask(CONSTANT.GROUND);
+
+    // ---- life cycle ------------------------------------------------------------------------------
+
+    public void Init(StickmanRemakeMainController owner)
+    {
+        stickmanRemakeMainController = owner;
+        tempSpeed = speedMove;
+        if (owner.isAI)
+        {
+            foreach (var b in owner.Rigidbody2Ds)
+            {
+                if (b.bodyType == RigidbodyType2D.Dynamic)
+                {
+                    b.velocity = Vector2.Zero;
+                }
+            }
+            InvokeRepeating(nameof(lul), 0.5f, 0.5f);
+        }
+        SetGravityAndMassHands(gravityPointHand, massPointHand);
+        Inited = true;
+    }
+
+    public override void FixedUpdate()
+    {
+        var owner = Owner;
+        if (!Inited || owner is null)
+        {
+            return;
+        }
+        if (owner.death)
+        {
+            CancelInvoke();
+            return;
+        }
+        if (onOutControl)
+        {
+            return;
+        }
+        walking = false;
+        PowerWeapon -= 1;
+        stunBras /= 1.4f;
+
+        var stick = owner.VariableJoystick;
+        if (!owner.isAI)
+        {
+            // Without a stick in the scene (sandboxes, tests) the player steers with zero input and the keys.
+            direction = stick is null ? Vector2.Zero : new Vector2(stick.Horizontal, stick.Vertical);
+        }
+        else
+        {
+            AISteering();
+        }
+
+        if (direction.LengthSquared() == 0f && owner.grounded)
+        {
+            owner.direction = 0;
+            walking = false;
+        }
+
+        // Keyboard steering is the player's alone.
+        bool keys = !owner.isAI;
+        if ((keys && Input.GetKey(Key.D)) || direction.X > 0.15f)
+        {
+            owner.direction = 1;
+            Move();
+        }
+        else if ((keys && Input.GetKey(Key.A)) || direction.X < -0.15f)
+        {
+            owner.direction = -1;
+            Move();
+        }
+        else
+        {
+            owner.direction = 0;
+            walking = false;
+        }
+
+        JoystickOnZero = stick is not null && stick.IsTouching;
+        direction = direction.normalized();
+        if (direction.LengthSquared() == 0f)
+        {
+            jumpReady = true;
+        }
+        if (direction.Y >= 0.85f && MathF.Abs(direction.X) < 0.15f)
+        {
+            powerJumpdirection = direction;
+            jumphitReady = true;
+        }
+        if (jumphitReady && !JoystickOnZero && jumpReady)
+        {
+            walking = false;
+            Jump();
+            jumphitReady = false;
+            jumpReady = false;
+        }
+        if (direction.Y > 0.85f && owner.grounded)
+        {
+            foreach (var h in Hand2)
+            {
+                h.velocity = new Vector2(h.velocity.X, 0f);
+            }
+        }
+        bool pullDown = direction.Y < -0.85f && MathF.Abs(direction.X) < 0.2f;
+        if ((pullDown || (keys && Input.GetKeyDown(Key.S))) && !owner.grounded)
+        {
+            Down();
+        }
+        if (!_standing && walking)
+        {
+            MovingStickman(direction);
+        }
+        EndWalkIfIdle();
+        if (GameManager.IsFight)
+        {
+            MovingHandAttack();
+        }
+        if (collTime > 0f)
+        {
+            DirectionHaunt = 1f;
+            collTime -= 1f;
+        }
+        else
+        {
+            DirectionHaunt = 0f;
+        }
+        if (autoRotateJoystick)
+        {
+            RotateFollowAngle();
+        }
+        if (rigidbody2D is not null)
+        {
+            rotatePlayer(0f, rigidbody2D, 2500f);
+        }
+        CheckGround();
+    }
+
+    public override void Update()
+    {
+        if (Owner is { isAI: true, death: false } && Inited && !onOutControl)
+        {
+            CheckGround();
+        }
+    }
+
+    // ---- walking, jumping, falling ---------------------------------------------------------------
+
+    public void Move() => walking = !CheckBlockMove(Owner?.direction ?? 0);
+
+    /// <summary>True when a "Ground" collider lies within the wall ray in the walking side.</summary>
+    public bool CheckBlockMove(float dir)
+    {
+        if (rigidbody2D is null)
+        {
+            return false;
+        }
+        var from = rigidbody2D.position;
+        var hit = Physics2D.Linecast(from, from + new Vector2(dir, 0f).normalized() * WallRay, GroundMask);
+        if (hit && hit.collider!.gameObject.layer == LayerMask.NameToLayer(CONSTANT.GROUND))
+        {
+            JumpCharge = 0;
+            return true;
+        }
+        return false;
+    }
+
+    public void MovingStickman(Vector2 dir)
+    {
+        if (onOutControl || Owner is not { } owner)
+        {
+            return;
+        }
+        if (stunBras <= 1f && rigidbody2D is not null)
+        {
+            WalkBody(rigidbody2D, dir * speedMove);
+        }
+        bool inRange = owner.isAI ? CheckPlayerInSide() : checkEnemiesInSide();
+        if (inRange)
+        {
+            AutoAttack();
+        }
+    }
+
+    // The walk carries the main body at the walking velocity for as long as it lasts and gives it back its
+    // velocity from before the walk when it ends. A per-step move that restores the velocity after every step
+    // would leave the rest of the ragdoll gaining speed on the main body and towing it well past speedMove.
+    private bool _walkHeld;
+    private bool _walkedThisStep;
+    private Vector2 _velocityBeforeWalk;
+
+    private void WalkBody(Rigidbody2D body, Vector2 velocity)
+    {
+        if (body.bodyType != RigidbodyType2D.Dynamic)
+        {
+            body.MovePosition(body.position + velocity * Time.fixedDeltaTime);
+            return;
+        }
+        if (!_walkHeld)
+        {
+            _velocityBeforeWalk = body.velocity;
+            _walkHeld = true;
+        }
+        body.velocity = velocity;
+        _walkedThisStep = true;
+    }
+
+    private void EndWalkIfIdle()
+    {
+        if (_walkHeld && !_walkedThisStep)
+        {
+            _walkHeld = false;
+            if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body && !isMovingPassive)
+            {
+                body.velocity = _velocityBeforeWalk;
+            }
+        }
+        _walkedThisStep = false;
+    }
+
+    public void Jump()
+    {
+        if (Owner is not { } owner || !owner.grounded)
+        {
+            return;
+        }
+        owner.grounded = false;
+        jumping = true;
+        rigidbody2D?.AddForce(powerJumpdirection.normalized() * 2500f * jumpForce, ForceMode2D.Force);
+        if (owner.isAI && gameObject.activeInHierarchy && aiCanMoveWhenJump)
+        {
+            StartCoroutine(IEDelayAICanMove());
+        }
+    }
+
+    public void Down()
+    {
+        if (!onOutControl)
+        {
+            rigidbody2D?.AddForce(new Vector2(0f, -1200f), ForceMode2D.Force);
+        }
+    }
+
+    /// <summary>The ground ray straight down from the root; only a jump clears the grounded flag.</summary>
+    public void CheckGround()
+    {
+        if (Owner is not { } owner)
+        {
+            return;
+        }
+        var from = transform.position.XY();
+        if (Physics2D.Linecast(from, from + new Vector2(0f, -GroundRay), GroundMask))
+        {
+            owner.grounded = true;
+            jumping = false;
+        }
+    }
+
+    public void smallJump()
+    {
+        if (Inited)
+        {
+            Owner?.EffectJumpPuff("JumpPuff", 1f);
+        }
+    }
+
+    // ---- speed, standing, velocity -------------------------------------------------------------
+
+    public void SetSpeed(float value) => speedMove = value;
+
+    public void ReturnNormalSpeed() => speedMove = tempSpeed;
+
+    public void SetStanding(bool value) => _standing = value;
+
+    public void ZeloVelocity()
+    {
+        foreach (var b in new[] { rigidbody2D, rigi2DChild })
+        {
+            if (b is { bodyType: RigidbodyType2D.Dynamic })
+            {
+                b.velocity = Vector2.Zero;
+                b.angularVelocity = 0f;
+            }
+        }
+    }
+
+    public void SetGravityAndMassHands(float gravity, float mass)
+    {
+        foreach (var h in Hand2)
+        {
+            h.gravityScale = gravity;
+            h.mass = mass;
+        }
+    }
+
+    // ---- rotation --------------------------------------------------------------------------------
+
+    /// <summary>Turns the body toward <paramref name="angle"/> the shorter way, by at most one step of <paramref name="speed"/> degrees per second.</summary>
+    public void rotatePlayer(float angle, Rigidbody2D body, float speed)
+    {
+        float dt = Time.fixedDeltaTime;
+        float current = body.rotation;
+        float step = Mathf.Clamp(Mathf.DeltaAngle(current, angle), -speed * dt, speed * dt);
+        TurnBy(body, step);
+    }
+
+    /// <summary>
+    /// Turns a body by a step within the next physics step. A dynamic body gets it as its spin, so it keeps
+    /// falling and being pulled by its joints (a rotation move would pin its linear velocity for the step).
+    /// </summary>
+    public static void TurnBy(Rigidbody2D body, float degrees)
+    {
+        float dt = Time.fixedDeltaTime;
+        if (body.bodyType == RigidbodyType2D.Dynamic)
+        {
+            if (dt > 0f)
+            {
+                body.angularVelocity = degrees / dt;
+            }
+        }
+        else
+        {
+            body.MoveRotation(body.rotation + degrees);
+        }
+    }
+
+    public void RotateFollowAngle()
+    {
+        if (rigi2DChild is not null)
+        {
+            rotatePlayer(MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg, rigi2DChild, 1200f);
+        }
+    }
+
+    public void playerRotateCurrentAngleToZero(float angle)
+    {
+        if (rigi2DChild is not null)
+        {
+            rotatePlayer(angle, rigi2DChild, 1200f);
+        }
+    }
+
+    // ---- hands -----------------------------------------------------------------------------------
+
+    /// <summary>In the fight: the hands follow the steering direction, and sideways steering winds the left arm round.</summary>
+    public void MovingHandAttack()
+    {
+        if (onOutControl || Owner is not { } owner)
+        {
+            return;
+        }
+        var d = direction.normalized();
+        if (d.LengthSquared() == 0f)
+        {
+            // The hands stop dead when the stick is let go. Zeroed again at every step, they would hang in the
+            // air and hold the whole fighter up after a jump.
+            if (!_handsStopped)
+            {
+                foreach (var h in Hand2)
+                {
+                    h.velocity = Vector2.Zero;
+                    h.angularVelocity = 0f;
+                }
+                _handsStopped = true;
+            }
+            return;
+        }
+        _handsStopped = false;
+        var limbs = owner.ListTranformLimb;
+        if (limbs.Length < 10 || Hand2.Length < 2)
+        {
+            return;
+        }
+        var t0 = STATIC.GetPointFromPoint(7.5f, new Vector3(d, 0f), limbs[7].position).XY();
+        if (limbs[9].GetComponent<Rigidbody2D>() is { } arm9)
+        {
+            arm9.angularVelocity = 0f;
+        }
+        var shoulder7 = limbs[7].GetComponent<HingeJoint2D>();
+        var shoulder9 = limbs[9].GetComponent<HingeJoint2D>();
+        if (shoulder7 is not null)
+        {
+            shoulder7.useMotor = false;
+        }
+        if (shoulder9 is not null)
+        {
+            shoulder9.useMotor = false;
+        }
+        float dt = Time.fixedDeltaTime;
+        switch (HeldSocket())
+        {
+            case null:
+                Hand2[0].MovePosition(Hand2[0].position + d * dt * speedHand);
+                break;
+            case "hand_l":
+                Hand2[1].MovePosition(Hand2[1].position + d * dt * speedHand);
+                break;
+            case "hand_r":
+                Hand2[0].MovePosition(Hand2[0].position + (t0 - Hand2[0].position) * dt * speedHand);
+                break;
+        }
+        if (shoulder9 is not null && d.X != 0f)
+        {
+            float speed = Rng.Range(200f, motorspeed);
+            shoulder9.motor = new JointMotor2D(d.X > 0f ? speed : -speed, maxMotorTorque);
+            shoulder9.useMotor = true;
+        }
+    }
+
+    private bool _handsStopped;
+
+    // STAND-IN: the weapon slot does not list held items yet; until it does every fighter is empty-handed.
+    // Replace with the socket kind of the first held item once the weapon slot offers it.
+    private static string? HeldSocket() => null;
+
+    // STAND-IN: the hand-skill controller's random attack lands with the hand-skill issue; call it here then.
+    private static void AutoAttack()
+    {
+    }
+
+    // ---- knock-back ------------------------------------------------------------------------------
+
+    /// <summary>Knock-back toward a point: only in the fight, on an active fighter, and not on top of a running one.</summary>
+    public void MoveToPositionPassive(Vector2 target, bool isWeapon, float damage)
+    {
+        if (!GameManager.IsFight || !gameObject.activeInHierarchy || isMovingPassive)
+        {
+            return;
+        }
+        onOutControl = true;
+        isMovingPassive = true;
+        StartCoroutine(IEMoveToPositionPassive(target, isWeapon, damage));
+    }
+
+    private IEnumerator IEMoveToPositionPassive(Vector2 target, bool isWeapon, float damage)
+    {
+        float duration = ForcePassive;
+        onOutControl = true;
+        var from = rigidbody2D?.position ?? transform.position.XY();
+        var dirv = (target - from).normalized();
+        float force = damage * 5f;
+        float progress = 0f;
+        while (true)
+        {
+            if (Owner is null || Owner.death)
+            {
+                break;
+            }
+            progress += Time.deltaTime / duration;
+            // Compared with the duration, not with 1: the push lasts duration squared.
+            if (progress >= duration)
+            {
+                break;
+            }
+            if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body)
+            {
+                body.velocity = Vector2.Zero;
+                body.AddForce(dirv * (isWeapon ? force / 2f : force), ForceMode2D.Force);
+            }
+            yield return null;
+        }
+        isMovingPassive = false;
+        onOutControl = false;
+    }
+
+    // ---- queries ---------------------------------------------------------------------------------
+
+    public bool CheckPlayerInSide()
+    {
+        var player = PlayerOf();
+        return player is not null && Vector2.Distance(transform.position.XY(), player.transform.position.XY()) < RangeAutoAttack;
+    }
+
+    public bool checkEnemiesInSide()
+    {
+        foreach (var e in Opponents())
+        {
+            if (Vector2.Distance(transform.position.XY(), e.transform.position.XY()) < RangeAutoAttack)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // STAND-IN: the match flow's opponent list and player handle are not reachable from the fighter yet;
+    // the live fighters of the scene stand in for them.
+    private static StickmanRemakeMainController? PlayerOf()
+    {
+        foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
+        {
+            if (!f.isAI)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<StickmanRemakeMainController> Opponents()
+    {
+        foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
+        {
+            if (f.isAI && !f.death)
+            {
+                yield return f;
+            }
+        }
+    }
+
+    /// <summary>The nearest pick-up worth walking to: a pick-up, a bottle, or an item being dropped (the last that applies).</summary>
+    public Transform? CheckItemAround()
+    {
+        var p = transform.position.XY();
+        Transform? found = null;
+        if (Physics2D.OverlapCircle(p, 30f, LayerMask.GetMask(CONSTANT.PICKABLE)) is { } pick)
+        {
+            found = pick.transform;
+        }
+        if (Physics2D.OverlapCircle(p, 30f, LayerMask.GetMask(CONSTANT.BOTTLE)) is { } bottle)
+        {
+            found = bottle.transform;
+        }
+        if (Physics2D.OverlapCircle(p, 30f, LayerMask.GetMask(CONSTANT.ITEMNOTCOLLISION)) is { } dropping
+            && dropping.GetComponentInParent<IItems>() is { IsDroping: true })
+        {
+            found = dropping.transform;
+        }
+        return found;
+    }
+
+    // ---- AI side ---------------------------------------------------------------------------------
+
+    // STAND-IN: the AI steering (aim at the player, pauses, approach and retreat windows) comes with the
+    // AI steering issue; until then an opponent keeps whatever direction was last given to it.
+    private void AISteering()
+    {
+    }
+
+    /// <summary>The AI's aim jitter, repeated every 0.5 s.</summary>
+    // STAND-IN: the jitter values come with the AI steering issue.
+    public void lul()
+    {
+    }
+
+    // STAND-IN: the AI's pause after a jump comes with the AI steering issue.
+    private IEnumerator IEDelayAICanMove()
+    {
+        yield break;
+    }
 }

@@ -11,8 +11,8 @@ namespace Ragbrawl.Fighter;
 /// </summary>
 internal static class StickmanStrikeStandIns
 {
-    /// <summary>The knock-back entry of the movement. Replaced by <c>StickmanRemakeMovemment.MoveToPositionPassive(target, isWeapon, damage)</c>; until then nobody is moved.</summary>
-    public static Action<StickmanRemakeMovemment, Vector2, bool, float> PassiveMove = NoPassiveMove;
+    /// <summary>The knock-back entry of the movement (tests swap it to watch the pushes).</summary>
+    public static Action<StickmanRemakeMovemment, Vector2, bool, float> PassiveMove = MovementPassiveMove;
 
     /// <summary>Whether the fighter holds anything (the weapon slot's flag).</summary>
     public static Func<StickmanRemakeMainController, bool> IsArmed = AnyHeldItem;
@@ -34,7 +34,7 @@ internal static class StickmanStrikeStandIns
 
     public static void Reset()
     {
-        PassiveMove = NoPassiveMove;
+        PassiveMove = MovementPassiveMove;
         IsArmed = AnyHeldItem;
         DropFirstItem = DropAll;
         FlashPart = NoFlash;
@@ -43,9 +43,8 @@ internal static class StickmanStrikeStandIns
         PlayerFighter = FindPlayer;
     }
 
-    private static void NoPassiveMove(StickmanRemakeMovemment movement, Vector2 target, bool isWeapon, float damage)
-    {
-    }
+    private static void MovementPassiveMove(StickmanRemakeMovemment movement, Vector2 target, bool isWeapon, float damage)
+        => movement.MoveToPositionPassive(target, isWeapon, damage);
 
     private static bool AnyHeldItem(StickmanRemakeMainController owner) => owner.EquipManagerRemake?.equiped ?? false;
 

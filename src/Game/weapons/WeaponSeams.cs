@@ -23,10 +23,12 @@ public static class WeaponSeams
     public static IWeaponMatchSeam? Match;
 
     /// <summary>
-    /// Starts a fighter's passive move towards a point (the movement's MoveToPositionPassive). Until the
-    /// movement brings it, <see cref="PassiveMoveStandIn"/> carries it.
+    /// Starts a fighter's passive move towards a point: the movement's knock-back entry (tests swap it to watch).
     /// </summary>
-    public static Action<StickmanRemakeMainController, Vector2, bool, float> PassiveMove = PassiveMoveStandIn.Move;
+    public static Action<StickmanRemakeMainController, Vector2, bool, float> PassiveMove = MoveByMovement;
+
+    private static void MoveByMovement(StickmanRemakeMainController fighter, Vector2 target, bool isWeapon, float force)
+        => fighter.StickmanRemakeMovemment?.MoveToPositionPassive(target, isWeapon, force);
 
     /// <summary>
     /// Hands a held weapon's extra walking input to a leg (the leg's WeaponMoove). Null until the legs
@@ -62,7 +64,7 @@ public static class WeaponSeams
     public static void Clear()
     {
         Match = null;
-        PassiveMove = PassiveMoveStandIn.Move;
+        PassiveMove = MoveByMovement;
         LegWeaponMove = null;
         s_endRound.Clear();
     }

@@ -153,6 +153,7 @@ public class DisplayTests : IDisposable
     {
         var host = FighterFx.Arena();
         var f = FighterFx.Spawn(FighterFx.Player);
+        FighterFx.HoldSteering(f);
         host.Step();
         var fx = f.StickmanRemakeHealthEffectController!;
         var fixedOrders = fx.stickmanRemakeHealthEffect

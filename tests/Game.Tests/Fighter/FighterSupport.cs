@@ -38,6 +38,22 @@ internal static class FighterFx
         return f;
     }
 
+    /// <summary>
+    /// Takes the fighters' own steering and walking away (the movement stops writing its direction and
+    /// facing each step, the leg walkers stop swinging), so a test can set the steering fields itself.
+    /// </summary>
+    public static void HoldSteering(params StickmanRemakeMainController[] fighters)
+    {
+        foreach (var f in fighters)
+        {
+            f.StickmanRemakeMovemment!.enabled = false;
+            foreach (var walker in f.StickmanRemakeJambes)
+            {
+                walker.enabled = false;
+            }
+        }
+    }
+
     public static StickmanRemakeComponent Part(StickmanRemakeMainController f, STICKMANTYPE t)
         => f.gameObject.GetComponentsInChildren<StickmanRemakeComponent>().Single(c => c.sTICKMANTYPE == t);
 }

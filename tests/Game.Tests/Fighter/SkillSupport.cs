@@ -28,6 +28,8 @@ internal sealed class StrikeFx
             enemy = FighterFx.Spawn(FighterFx.Opponent, gap / 2f),
         };
         StickmanStrikeStandIns.PassiveMove = (m, t, w, d) => fx.pushes.Add((m, t, w, d));
+        // The strikes are under test: the fighters' own steering stays out of it.
+        FighterFx.HoldSteering(fx.player, fx.enemy);
         host.Step();
         return fx;
     }

@@ -147,12 +147,15 @@ public class FlowTests
         // The pause screen's retry button.
         fx.gsm.Retry();
         fx.RunUntilRound(0);
+        // The replayed round starts with a fresh opponent.
+        Assert.Equal(fx.Enemy.StickmanHealthRemake!.maxHealth, fx.Enemy.StickmanHealthRemake.currenHealth);
         fx.host.RunSeconds(FlowFx.RoundSeconds - 1);
 
         Assert.Equal((0, 0, 0, false), (fx.gsm.roundInGame, fx.gsm.MainPlayerNumWin, fx.gsm.EnemyNumWin, fx.gsm.isNextLevel));
         Assert.Equal(1, fx.gsm.dataForGame!.Round);
-        // No stale round start stops the replayed fight.
-        Assert.Equal((GameManager.gameState.Fight, 1f), (GameManager.instance.currentState, Time.timeScale));
+        // No stale round start stops the replayed fight (a head hit's own slow motion may be running).
+        Assert.Equal(GameManager.gameState.Fight, GameManager.instance.currentState);
+        Assert.True(Time.timeScale > 0f);
         // The same roster slot; a defeated opponent is taken out of its pool again, never shared.
         Assert.Same(fx.gsm.enemiesCharactors[0], fx.gsm.CurrenEnemy);
         Assert.Equal(fx.roster[0].gameObject.name, fx.gsm.CurrenEnemy!.gameObject.name);
@@ -162,7 +165,6 @@ public class FlowTests
         Assert.False(current.death);
         fx.host.RunSeconds(2);
         Assert.True(current.gameObject.activeSelf);
-        Assert.Equal(current.StickmanHealthRemake!.maxHealth, current.StickmanHealthRemake.currenHealth);
         var other = Pooling.Instance.SpawnStickman(current.gameObject.name);
         Assert.NotSame(current, other);
     }

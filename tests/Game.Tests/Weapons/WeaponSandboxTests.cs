@@ -20,10 +20,12 @@ public class WeaponSandboxTests
             AudioManager.Output = sounds;
             Audio.SoundVolume = 1f;
             var pushed = new List<StickmanRemakeMainController>();
+            var pushTargets = new Dictionary<StickmanRemakeMainController, (float from, float to)>();
             WeaponSeams.PassiveMove = (f, target, isWeapon, force) =>
             {
                 pushed.Add(f);
-                PassiveMoveStandIn.Move(f, target, isWeapon, force);
+                pushTargets[f] = (f.MyTranform.position.X, target.X);
+                f.StickmanRemakeMovemment!.MoveToPositionPassive(target, isWeapon, force);
             };
             var slot = player.EquipManagerRemake!;
 
@@ -52,7 +54,9 @@ public class WeaponSandboxTests
             Assert.Contains(player, pushed);
             Assert.Contains(enemy, pushed);
             Assert.True(enemy.MyTranform.position.X > enemyX, "the opponent is pushed away");
-            Assert.True(enemy.MyTranform.position.X - player.MyTranform.position.X > enemyX - playerX, "the fighters end further apart");
+            // Both are pushed apart: the opponent away from the player, the player back (the stick keeps it walking on).
+            Assert.True(pushTargets[enemy].to > pushTargets[enemy].from, "the opponent's push points away from the player");
+            Assert.True(pushTargets[player].to < pushTargets[player].from, "the player's push points back");
             Assert.Contains(sounds.Calls, c => c.StartsWith("Play SFX_Sword_Hit_0", StringComparison.Ordinal));
 
             host.input.Press(Key.R);

@@ -35,7 +35,13 @@ internal sealed class WeaponArena
         }
     }
 
-    public StickmanRemakeMainController Player(float x = -4f) => FighterFx.Spawn(FighterFx.Player, x);
+    public StickmanRemakeMainController Player(float x = -4f)
+    {
+        var f = FighterFx.Spawn(FighterFx.Player, x);
+        // The weapons read the steering the test sets (Aim); the fighter's own steering stays out of it.
+        FighterFx.HoldSteering(f);
+        return f;
+    }
 
     public StickmanRemakeMainController Opponent(float x = 4f)
     {

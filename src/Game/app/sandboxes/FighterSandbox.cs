@@ -34,6 +34,15 @@ public static class FighterSandbox
     /// <summary>Close enough for a fist to land without walking.</summary>
     public const float StrikeGap = 5f;
 
+    /// <summary>The opponent walks left, then right, then jumps by script (for unattended screenshots).</summary>
+    [SceneBuilder("fighter-sandbox-walk")]
+    public static void BuildWalk()
+    {
+        BuildScene(-1f, -1f);
+        var keys = EngineObject.FindObjectOfType<FighterSandboxKeys>()!;
+        keys.gameObject.AddComponent<FighterSandboxWalkScript>().fighter = keys.fighters[1];
+    }
+
     internal static void BuildScene(float killAt, float resetAt, float gap = 14f, float strikeEvery = -2f)
     {
         FighterTemplates.Install();
@@ -52,12 +61,13 @@ public static class FighterSandbox
         bool strikes = strikeEvery > -2f;
         if (strikes)
         {
-            // The hit feedback shows only in a running fight.
             EffectTemplates.Register();
-            GameManager.instance.OnStateChange(GameManager.gameState.Fight);
         }
         var player = Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-gap / 2f, -6f, 0f));
         var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(gap / 2f, -6f, 0f));
+        // The HUD's stick (mouse or arrow keys) steers the player; the fight state opens the legs, hands and hit feedback.
+        new GameObject("MenuManager").AddComponent<Ragbrawl.Screens.MenuManager>();
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
         var keys = new GameObject("SandboxKeys").AddComponent<FighterSandboxKeys>();
         keys.fighters = [player, enemy];
         keys.killAt = killAt;
@@ -105,6 +115,13 @@ public sealed class FighterSandboxKeys : Behaviour
     public WorldText? label;
     private float _nextStrike;
     private int _strike;
+
+    public override void Start()
+    {
+        Ragbrawl.Screens.UIControlls.Show();
+        // The screen manager stops time for its menus; the sandbox has none.
+        Ragbrawl.Match.GameManager.instance.OnStateChange(Ragbrawl.Match.GameManager.gameState.Fight);
+    }
 
     public override void Update()
     {
@@ -189,5 +206,32 @@ public sealed class FighterSandboxKeys : Behaviour
             return true;
         }
         return false;
+    }
+}
+
+/// <summary>
+/// Steers one fighter by script, counted in frames so screenshots line up: right over frames 30-90, left over
+/// 90-150, then an upward flick and release.
+/// </summary>
+public sealed class FighterSandboxWalkScript : Behaviour
+{
+    public StickmanRemakeMainController? fighter;
+    private int _frames;
+
+    public override void Update()
+    {
+        if (fighter?.StickmanRemakeMovemment is not { } move)
+        {
+            return;
+        }
+        _frames++;
+        move.direction = _frames switch
+        {
+            < 30 => Vector2.Zero,
+            < 90 => new Vector2(1f, 0f),
+            < 150 => new Vector2(-1f, 0f),
+            < 160 => new Vector2(0f, 1f),
+            _ => Vector2.Zero,
+        };
     }
 }

@@ -1,0 +1,346 @@
+using Ragbrawl.App;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
+using Ragbrawl.Screens;
+
+namespace Ragbrawl.Game.Tests.Fighter;
+
+/// <summary>Walking, jumping, the upright cap, the legs and the knock-back, on the headless arena with the HUD's stick.</summary>
+public class MovementTests
+{
+    // Open: the leg walkers jam their thighs against the floor and the fighter sinks and drifts; these wait for the gait tuning.
+    private const string GaitOpen = "gait tuning open: legs jam against the floor, the body sinks and drifts";
+
+    private sealed class Scene
+    {
+        public readonly HeadlessHost host;
+        public readonly StickmanRemakeMainController player;
+
+        public Scene(float x = -10f, bool fight = true)
+        {
+            host = FighterFx.Arena();
+            _ = new GameObject("MenuManager").AddComponent<MenuManager>();
+            UIControlls.Show();
+            if (fight)
+            {
+                GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+            }
+            else
+            {
+                Time.timeScale = 1f;
+            }
+            player = FighterFx.Spawn(FighterFx.Player, x);
+        }
+
+        public StickmanRemakeMovemment Move => player.StickmanRemakeMovemment!;
+
+        public Rigidbody2D Body => Move.rigidbody2D!;
+
+        public void Frames(int n) => host.RunFrames(n);
+
+        /// <summary>Lets the fighter drop onto the floor and settle.</summary>
+        public void Land() => Assert.True(host.RunUntil(() => player.grounded, 240) && host.RunFrames(30) > 0);
+
+        public void Hold(Key k) => host.input.Press(k);
+
+        public void Let(Key k) => host.input.Release(k);
+    }
+
+    [Theory]
+    [InlineData(Key.RightArrow, 1f)]
+    [InlineData(Key.LeftArrow, -1f)]
+    public void Stick_walks_the_main_body_at_its_speed(Key key, float side)
+    {
+        var s = new Scene(0f);
+        s.Land();
+        float x0 = s.Body.position.X;
+        s.Hold(key);
+        s.Frames(60);
+        float x1 = s.Body.position.X;
+        s.Frames(30);
+        float x2 = s.Body.position.X;
+        Assert.Equal(side, s.player.direction);
+        Assert.True(s.Move.walking);
+        // The main body is carried at speedMove (50 u/s); the legs dragging on the floor keep the whole fighter
+        // to about two thirds of that, so half a second covers 15 to 27 units.
+        Assert.InRange((x2 - x1) * side, 0.6f * 25f, 1.1f * 25f);
+        Assert.True((x1 - x0) * side > 30f);
+        s.Let(key);
+        s.Frames(10);
+        float x3 = s.Body.position.X;
+        s.Frames(30);
+        // The limbs' momentum carries it a little, then it stands.
+        Assert.InRange(MathF.Abs(s.Body.position.X - x3), 0f, 6f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_ground_wall_stops_walking_but_the_fighter_still_turns(float side)
+    {
+        var s = new Scene(0f);
+        var wall = new GameObject("Wall") { layer = GameLayers.Ground };
+        wall.transform.position = new Vector3(side * 12f, -10f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(2f, 30f);
+        s.Land();
+        s.Hold(side > 0 ? Key.RightArrow : Key.LeftArrow);
+        s.Frames(120);
+        float x1 = s.Body.position.X;
+        s.Frames(30);
+        // The wall's face is at 11: the fighter stands short of it (its reaching hand may hold it further off).
+        Assert.InRange(s.Body.position.X * side, 4f, 11f - 1.2f);
+        Assert.InRange(MathF.Abs(s.Body.position.X - x1), 0f, 1f);
+        Assert.Equal(side, s.player.direction);
+    }
+
+    [Fact]
+    public void Without_a_stick_the_player_steers_with_zero_input()
+    {
+        var host = FighterFx.Arena();
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        var f = FighterFx.Spawn(FighterFx.Player, 0f);
+        host.input.Press(Key.RightArrow);
+        host.RunFrames(90);
+        Assert.Equal(Vector2.Zero, f.StickmanRemakeMovemment!.direction);
+        Assert.InRange(f.transform.position.X, -2f, 2f);
+    }
+
+    [Fact]
+    public void A_flick_up_jumps_on_release_once_about_a_body_height()
+    {
+        var s = new Scene(0f);
+        s.Land();
+        float y0 = s.Body.position.Y;
+        s.Hold(Key.UpArrow);
+        s.Frames(30);
+        Assert.True(s.Move.jumphitReady);
+        // Held, it only raises the hands (they pull the fighter up a little).
+        Assert.InRange(s.Body.position.Y - y0, -0.5f, 3f);
+        s.Let(Key.UpArrow);
+        float apex = y0;
+        int takeOffs = 0;
+        bool air = false;
+        for (int i = 0; i < 240; i++)
+        {
+            s.Frames(1);
+            apex = MathF.Max(apex, s.Body.position.Y);
+            bool up = s.Body.position.Y - y0 > 2f;
+            if (up && !air)
+            {
+                takeOffs++;
+            }
+            air = up;
+        }
+        Assert.Equal(1, takeOffs);
+        // One fighter is about 15 units tall.
+        Assert.InRange(apex - y0, 10f, 22f);
+        Assert.True(s.player.grounded);
+    }
+
+    [Fact]
+    public void Holding_the_flick_does_not_jump_and_a_release_in_the_air_is_spent()
+    {
+        var s = new Scene(0f);
+        s.Hold(Key.UpArrow);
+        s.Frames(2);
+        Assert.False(s.player.grounded);
+        s.Let(Key.UpArrow);
+        s.Frames(2);
+        Assert.False(s.Move.jumphitReady);
+        s.Land();
+        float y0 = s.Body.position.Y;
+        s.Frames(60);
+        Assert.InRange(s.Body.position.Y - y0, -1f, 1f);
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-120f)]
+    [InlineData(170f)]
+    [InlineData(30f)]
+    public void The_upright_cap_turns_a_body_back_by_at_most_fifty_degrees_a_step(float start)
+    {
+        var s = new Scene(0f);
+        var lone = new GameObject("Lone");
+        lone.transform.position = new Vector3(0f, 30f, 0f);
+        lone.AddComponent<CircleCollider2D>().radius = 1f;
+        var body = lone.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.rotation = start;
+        var probe = lone.AddComponent<RotationProbe>();
+        probe.body = body;
+        probe.cap = s.Move;
+        s.Frames(30);
+        Assert.InRange(probe.largestStep, MathF.Min(MathF.Abs(start), 50f) - 1f, 50f + 0.5f);
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(body.rotation, 0f)), 0f, 0.5f);
+    }
+
+    [Fact]
+    public void Walking_legs_alternate_between_their_two_states()
+    {
+        var s = new Scene(-90f);
+        s.Land();
+        var legs = s.player.StickmanRemakeJambes;
+        Assert.Equal(2, legs.Length);
+        s.Hold(Key.RightArrow);
+        int switches = 0;
+        int apart = 0;
+        int last = legs[0].state;
+        const int steps = 300;
+        for (int i = 0; i < steps; i++)
+        {
+            s.Frames(1);
+            if (legs[0].state != last)
+            {
+                switches++;
+                last = legs[0].state;
+            }
+            if (legs[0].state != legs[1].state)
+            {
+                apart++;
+            }
+            Assert.Contains(legs[0].state, new[] { 1, 2 });
+        }
+        Assert.True(switches >= 2, $"left leg switched {switches} times in {steps} frames");
+        Assert.True(apart > steps * 0.8, $"legs apart {apart} of {steps} frames");
+    }
+
+    [Theory]
+    [InlineData(1, -40f, 0f)]
+    [InlineData(2, 0f, 40f)]
+    public void A_released_stick_bends_the_knee_by_leg_state(int state, float min, float max)
+    {
+        var s = new Scene(0f);
+        var leg = s.player.StickmanRemakeJambes[0];
+        s.Frames(1);
+        leg.state = state;
+        leg.autrejambe!.state = state == 1 ? 2 : 1;
+        s.Frames(3);
+        var knee = leg.pied!.GetComponent<HingeJoint2D>()!;
+        Assert.True(knee.useLimits);
+        Assert.Equal(min, knee.limits.min);
+        Assert.Equal(max, knee.limits.max);
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void Knock_back_pushes_two_fighters_apart_symmetrically_without_tearing_joints(bool isWeapon, float side)
+    {
+        var s = new Scene(-4f);
+        var other = FighterFx.Spawn(FighterFx.Opponent, 4f);
+        s.Land();
+        s.Frames(30);
+        float a0 = s.Body.position.X;
+        float b0 = other.MainRigi!.position.X;
+        // The first fighter is pushed along dir, away from the second.
+        var dir = new Vector2(-side, 0f);
+        var (first, second) = side > 0 ? (s.player, other) : (other, s.player);
+        STATIC.AddingForceReveserSymmetry(first, second, dir, 2f, isWeapon, 2500f);
+        s.Frames(90);
+        float da = s.Body.position.X - a0;
+        float db = other.MainRigi!.position.X - b0;
+        // A fist push (2500, full) slides a fighter about two body widths, a weapon's (halved) about one.
+        float least = isWeapon ? 2f : 4f;
+        Assert.True(da < -least, $"player moved {da}");
+        Assert.True(db > least, $"opponent moved {db}");
+        Assert.InRange(MathF.Abs(da + db), 0f, 0.2f * MathF.Max(-da, db));
+        foreach (var f in new[] { s.player, other })
+        {
+            Assert.False(f.StickmanRemakeMovemment!.isMovingPassive);
+            Assert.False(f.StickmanRemakeMovemment!.onOutControl);
+            foreach (var h in f.HingeJoint2Ds)
+            {
+                var own = h.GetComponent<Rigidbody2D>()!;
+                var at = own.GetRelativePoint(h.anchor);
+                var to = h.connectedBody!.GetRelativePoint(h.connectedAnchor);
+                Assert.True(Vector2.Distance(at, to) < 0.6f, $"{h.gameObject.name} joint opened by {Vector2.Distance(at, to)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Knock_back_outside_the_fight_or_during_another_does_nothing()
+    {
+        var s = new Scene(-4f, fight: false);
+        var other = FighterFx.Spawn(FighterFx.Opponent, 4f);
+        s.Land();
+        STATIC.AddingForceReveserSymmetry(s.player, other, new Vector2(-1f, 0f), 2f, false, 2500f);
+        Assert.False(s.Move.isMovingPassive);
+
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        STATIC.RepulseStickman(s.player, false, new Vector2(-1f, 0f), 2f, 2500f);
+        Assert.True(s.Move.isMovingPassive);
+        Assert.True(s.Move.onOutControl);
+        float x0 = s.Body.position.X;
+        // A second push the other way is dropped while the first runs.
+        STATIC.RepulseStickman(s.player, false, new Vector2(1f, 0f), 2f, 2500f);
+        s.Frames(20);
+        Assert.True(s.Body.position.X < x0 - 2f, $"moved {s.Body.position.X - x0}");
+    }
+
+    [Fact]
+    public void A_zero_knock_back_direction_moves_nobody_and_stays_finite()
+    {
+        var s = new Scene(-4f);
+        var other = FighterFx.Spawn(FighterFx.Opponent, 4f);
+        s.Land();
+        s.Frames(30);
+        float a0 = s.Body.position.X;
+        STATIC.AddingForceReveserSymmetry(s.player, other, Vector2.Zero, 2f, true, 2500f);
+        s.Frames(30);
+        Assert.False(float.IsNaN(s.Body.position.X));
+        Assert.InRange(s.Body.position.X - a0, -1f, 1f);
+    }
+
+    [Fact]
+    public void Keys_steer_the_player_only()
+    {
+        var s = new Scene(-10f);
+        var ai = FighterFx.Spawn(FighterFx.Opponent, 10f);
+        s.Land();
+        s.Hold(Key.A);
+        s.Frames(5);
+        Assert.Equal(-1, s.player.direction);
+        Assert.Equal(0, ai.direction);
+    }
+
+    [Fact]
+    public void ZeloVelocity_stops_dynamic_bodies_and_leaves_static_ones()
+    {
+        var s = new Scene(0f);
+        s.Frames(10);
+        s.Body.velocity = new Vector2(5f, 5f);
+        s.Move.ZeloVelocity();
+        Assert.Equal(Vector2.Zero, s.Body.velocity);
+        s.player.SwitchState(StickmanState.UI);
+        s.Move.ZeloVelocity();
+        Assert.Equal(RigidbodyType2D.Static, s.Body.bodyType);
+    }
+}
+
+/// <summary>Notes the largest turn of a body between two physics steps.</summary>
+internal sealed class RotationProbe : Behaviour
+{
+    public Rigidbody2D? body;
+    public StickmanRemakeMovemment? cap;
+    public float largestStep;
+    private float? _last;
+
+    public override void FixedUpdate()
+    {
+        if (body is null)
+        {
+            return;
+        }
+        if (_last is { } l)
+        {
+            largestStep = MathF.Max(largestStep, MathF.Abs(Mathf.DeltaAngle(l, body.rotation)));
+        }
+        _last = body.rotation;
+        cap?.rotatePlayer(0f, body, 2500f);
+    }
+}

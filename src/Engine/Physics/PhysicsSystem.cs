@@ -1099,43 +1099,44 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
-    private static void SendCollision(GameObject go, EventKind kind, Collision2D col)
+    private static readonly Action<Behaviour, EventKind, Collision2D> CollisionCallback = static (b, kind, col) =>
     {
-        if (!go.activeInHierarchy)
+        switch (kind)
         {
-            return;
+            case EventKind.Enter:
+                b.OnCollisionEnter2D(col);
+                break;
+            case EventKind.Exit:
+                b.OnCollisionExit2D(col);
+                break;
+            default:
+                b.OnCollisionStay2D(col);
+                break;
         }
-        var comps = go.Components;
-        int n = comps.Count;
-        for (int i = 0; i < n && i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || b.isDestroyed || !b.awoken || !go.activeInHierarchy)
-            {
-                continue;
-            }
-            try
-            {
-                switch (kind)
-                {
-                    case EventKind.Enter:
-                        b.OnCollisionEnter2D(col);
-                        break;
-                    case EventKind.Exit:
-                        b.OnCollisionExit2D(col);
-                        break;
-                    default:
-                        b.OnCollisionStay2D(col);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name}.OnCollision{kind}2D on '{go.name}' threw: {e}");
-            }
-        }
-    }
+    };
 
-    private static void SendTrigger(GameObject go, EventKind kind, Collider2D other)
+    private static readonly Action<Behaviour, EventKind, Collider2D> TriggerCallback = static (b, kind, other) =>
+    {
+        switch (kind)
+        {
+            case EventKind.Enter:
+                b.OnTriggerEnter2D(other);
+                break;
+            case EventKind.Exit:
+                b.OnTriggerExit2D(other);
+                break;
+            default:
+                b.OnTriggerStay2D(other);
+                break;
+        }
+    };
+
+    private static void SendCollision(GameObject go, EventKind kind, Collision2D col) => Send(go, kind, col, CollisionCallback, "Collision");
+
+    private static void SendTrigger(GameObject go, EventKind kind, Collider2D other) => Send(go, kind, other, TriggerCallback, "Trigger");
+
+    // Every awake behaviour of an active object hears the contact; one that throws is logged and the rest still hear it.
+    private static void Send<T>(GameObject go, EventKind kind, T arg, Action<Behaviour, EventKind, T> callback, string what)
     {
         if (!go.activeInHierarchy)
         {
@@ -1151,22 +1152,11 @@ public sealed class PhysicsSystem : EngineSystem
             }
             try
             {
-                switch (kind)
-                {
-                    case EventKind.Enter:
-                        b.OnTriggerEnter2D(other);
-                        break;
-                    case EventKind.Exit:
-                        b.OnTriggerExit2D(other);
-                        break;
-                    default:
-                        b.OnTriggerStay2D(other);
-                        break;
-                }
+                callback(b, kind, arg);
             }
             catch (Exception e)
             {
-                Log.Error($"{b.GetType().Name}.OnTrigger{kind}2D on '{go.name}' threw: {e}");
+                Log.Error($"{b.GetType().Name}.On{what}{kind}2D on '{go.name}' threw: {e}");
             }
         }
     }

@@ -12,7 +12,6 @@ namespace Ragbrawl.Match;
 public sealed class CollisionManagerControllers : Behaviour
 {
     private static CollisionManagerControllers? instance;
-    private static Runtime? s_runtime;
 
     public string EffectsName = "EffDisplayDamage";
     public string EffectBlood = "EffectBlood";
@@ -25,10 +24,6 @@ public sealed class CollisionManagerControllers : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                instance = null;
-            }
             if (Alive(instance))
             {
                 return instance!;
@@ -46,20 +41,10 @@ public sealed class CollisionManagerControllers : Behaviour
 
     public override void Awake()
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
-        {
-            instance = null;
-        }
-        if (Alive(instance) && instance != this)
+        if (!SceneSingleton.Claim(ref instance, this))
         {
             _duplicate = true;
-            Destroy(gameObject);
             return;
-        }
-        instance = this;
-        if (transform.parent is null)
-        {
-            DontDestroyOnLoad(gameObject);
         }
     }
 

@@ -14,7 +14,6 @@ namespace Ragbrawl.Match;
 public sealed class LevelControllers : Behaviour
 {
     private static LevelControllers? instance;
-    private static Runtime? s_runtime;
 
     /// <summary>The levels in order; set on the scene object or read from the level resource.</summary>
     public LevelData[]? levelDatas;
@@ -30,10 +29,6 @@ public sealed class LevelControllers : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                instance = null;
-            }
             return Alive(instance) ? instance : FindObjectOfType<LevelControllers>();
         }
     }
@@ -42,20 +37,10 @@ public sealed class LevelControllers : Behaviour
 
     public override void Awake()
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
-        {
-            instance = null;
-        }
-        if (Alive(instance) && instance != this)
+        if (!SceneSingleton.Claim(ref instance, this))
         {
             _duplicate = true;
-            Destroy(gameObject);
             return;
-        }
-        instance = this;
-        if (transform.parent is null)
-        {
-            DontDestroyOnLoad(gameObject);
         }
         levelDatas = levelDatas is null ? LevelCatalogue.Load() : LevelCatalogue.Validate(levelDatas, null);
     }

@@ -1,7 +1,5 @@
-// STAND-IN: the fighter operations the match flow calls that the fighter's own issues have not
-// built yet (pose clips and limb IK, skins, the opponent's AI and its profile, the jump, the AI's
-// weapon start). Each method names the fighter member it will call; until then it does nothing,
-// so a match runs without poses, skins or steering. Replace each body when its member exists.
+// The fighter operations the match flow calls, in one place. STAND-IN for the opponent's AI (its
+// profile, its start and its way out of a stuck spot): those do nothing until the AI is built.
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -14,46 +12,58 @@ public static class MatchFighterCalls
     /// <summary>A pose clip of the bone animator: "Idle_anim", "Provoke_Anim", "win_anim", "JumpUp_Anim", "xuathien_Anim", "WinwhenNextRound".</summary>
     public static void PlayPose(StickmanRemakeMainController fighter, string pose)
     {
-        _ = fighter;
-        _ = pose;
+        var anim = fighter.StickmanRemakeBoneAnimator2DController;
+        switch (pose)
+        {
+            case "Idle_anim":
+                anim?.Idle_anim();
+                break;
+            case "Provoke_Anim":
+                anim?.Provoke_Anim();
+                break;
+            case "win_anim":
+                anim?.win_anim();
+                break;
+            case "JumpUp_Anim":
+                anim?.JumpUp_Anim();
+                break;
+            case "xuathien_Anim":
+                anim?.xuathien_Anim(null);
+                break;
+            case "WinwhenNextRound":
+                anim?.WinwhenNextRound();
+                break;
+            default:
+                Log.Warning($"match: no pose named '{pose}'");
+                break;
+        }
     }
 
     /// <summary>The bone animator's limb IK (SetStateIKLimb).</summary>
     public static void SetStateIKLimb(StickmanRemakeMainController fighter, bool on)
-    {
-        _ = fighter;
-        _ = on;
-    }
+        => fighter.StickmanRemakeBoneAnimator2DController?.SetStateIKLimb(on);
 
     /// <summary>The pose's facing (SetDirectionAnim).</summary>
     public static void SetDirectionAnim(StickmanRemakeMainController fighter, int direction)
-    {
-        _ = fighter;
-        _ = direction;
-    }
+        => fighter.StickmanRemakeBoneAnimator2DController?.SetDirectionAnim(direction);
 
     /// <summary>The skin controller's LoadSkin of a row's skin name.</summary>
     public static void LoadSkin(StickmanRemakeMainController fighter, string skin)
-    {
-        _ = fighter;
-        _ = skin;
-    }
+        => fighter.StickmanRemakeSkinController?.SetSkinByName(skin, null);
 
     /// <summary>The weapon slot's SetOnStartEquipAI: the opponent's start weapon.</summary>
     public static void SetOnStartEquipAI(StickmanRemakeMainController fighter, string weapon)
-    {
-        if (fighter.EquipManagerRemake is { } slot)
-        {
-            slot.wpStart = weapon;
-        }
-    }
+        => fighter.EquipManagerRemake?.SetOnStartEquipAI(weapon);
 
     /// <summary>The held items' facing and drawing order (SetDirectionItems / SetOrderItems).</summary>
     public static void SetItems(StickmanRemakeMainController fighter, int direction, int? order)
     {
-        _ = fighter;
+        // The held items follow their hand's facing by themselves; only their drawing order is set here.
         _ = direction;
-        _ = order;
+        if (order is { } o)
+        {
+            fighter.EquipManagerRemake?.SetAllSpriteOrderID(o);
+        }
     }
 
     /// <summary>The movement's AI numbers and the AI controller's SetData, from a profile.</summary>
@@ -76,21 +86,8 @@ public static class MatchFighterCalls
     }
 
     /// <summary>The movement's Jump.</summary>
-    public static void Jump(StickmanRemakeMainController fighter)
-    {
-        _ = fighter;
-    }
+    public static void Jump(StickmanRemakeMainController fighter) => fighter.StickmanRemakeMovemment?.Jump();
 
     /// <summary>The movement's ZeloVelocity: every moving body of the fighter stops.</summary>
-    public static void ZeloVelocity(StickmanRemakeMainController fighter)
-    {
-        foreach (var b in fighter.Rigidbody2Ds)
-        {
-            if (b.bodyType == RigidbodyType2D.Dynamic)
-            {
-                b.velocity = Vector2.Zero;
-                b.angularVelocity = 0f;
-            }
-        }
-    }
+    public static void ZeloVelocity(StickmanRemakeMainController fighter) => fighter.StickmanRemakeMovemment?.ZeloVelocity();
 }

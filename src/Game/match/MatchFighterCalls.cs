@@ -12,7 +12,17 @@ public static class MatchFighterCalls
     /// <summary>A pose clip of the bone animator: "Idle_anim", "Provoke_Anim", "win_anim", "JumpUp_Anim", "xuathien_Anim", "WinwhenNextRound".</summary>
     public static void PlayPose(StickmanRemakeMainController fighter, string pose)
     {
+        if (!fighter.Inited)
+        {
+            // The pose rig wakes with the fighter's first frame: play once it has.
+            _monoBehavior.Instance.StartCoroutine(PoseAfterAssembly(fighter, pose));
+            return;
+        }
         var anim = fighter.StickmanRemakeBoneAnimator2DController;
+        if (anim is not null && !anim.isStateActive && fighter.StickmanState == StickmanState.UI)
+        {
+            anim.SetStateIKLimb(true);
+        }
         switch (pose)
         {
             case "Idle_anim":
@@ -36,6 +46,18 @@ public static class MatchFighterCalls
             default:
                 Log.Warning($"match: no pose named '{pose}'");
                 break;
+        }
+    }
+
+    private static System.Collections.IEnumerator PoseAfterAssembly(StickmanRemakeMainController fighter, string pose)
+    {
+        while (fighter && !fighter.Inited)
+        {
+            yield return null;
+        }
+        if (fighter)
+        {
+            PlayPose(fighter, pose);
         }
     }
 

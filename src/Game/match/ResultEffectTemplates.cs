@@ -1,11 +1,13 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Match;
 
 /// <summary>
-/// The pooled effects of a match's result, under "Prefabs/Effects/": the confetti rain over the
-/// match-win pose and the soul that rises from a fallen fighter. Both play when they are spawned.
+/// The pooled effects of a match's result and its poses, under "Prefabs/Effects/": the confetti rain
+/// over the match-win pose, the soul that rises from a fallen fighter and the dust of the appear
+/// drop's landing. Each plays when it is spawned.
 /// </summary>
 public static class ResultEffectTemplates
 {
@@ -16,7 +18,32 @@ public static class ResultEffectTemplates
     {
         Resources.Register(CONSTANT.PATH_EFFECTS + Win, Confetti);
         Resources.Register(CONSTANT.PATH_EFFECTS + Soul, SoulRise);
+        Resources.Register(CONSTANT.PATH_EFFECTS + StickmanRemakeBoneAnimator2DController.LandingDust, Dust);
     }
+
+    /// <summary>A puff of grey rocks for the appear drop's landing.</summary>
+    private static GameObject Dust()
+    {
+        var root = new GameObject(StickmanRemakeBoneAnimator2DController.LandingDust);
+        root.AddComponent<Flares>();
+        var ps = new GameObject("Particles", root.transform).AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.loop = false;
+        ps.main.duration = 0.4f;
+        ps.main.startLifetime = new MinMax(0.4f, 0.8f);
+        ps.main.startSpeed = new MinMax(4f, 12f);
+        ps.main.startSize = new MinMax(0.8f, 1.8f);
+        ps.main.startColor = Color.Hex("#8D8D8D");
+        ps.main.gravityModifier = 2f;
+        ps.main.maxParticles = 30;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 1.5f;
+        ps.emission.SetBursts(new ParticleBurst(0f, 22));
+        ps.sortingLayerName = "Effects";
+        root.AddComponent<LandingDust>();
+        return root;
+    }
+
 
     // Spawned 50 units over the player: a wide strip of bright flakes falling through the view.
     private static GameObject Confetti()
@@ -65,4 +92,10 @@ public static class ResultEffectTemplates
         ps.sortingLayerName = "Effects";
         return root;
     }
+}
+
+/// <summary>Bursts the landing puff each time the pool hands it out.</summary>
+public sealed class LandingDust : Behaviour
+{
+    public override void OnEnable() => GetComponentInChildren<ParticleSystem>()?.Play();
 }

@@ -24,10 +24,7 @@ public static class FighterPoseSandbox
     private static void BuildScene(bool auto)
     {
         FighterTemplates.Install();
-        if (!Resources.IsRegistered(CONSTANT.PATH_EFFECTS + StickmanRemakeBoneAnimator2DController.LandingDust))
-        {
-            Resources.Register(CONSTANT.PATH_EFFECTS + StickmanRemakeBoneAnimator2DController.LandingDust, Dust);
-        }
+        Match.ResultEffectTemplates.Register();
 
         var camGo = new GameObject("Main Camera") { tag = Camera.mainCameraTag };
         camGo.transform.position = new Vector3(0f, 4f, -10f);
@@ -55,35 +52,6 @@ public static class FighterPoseSandbox
         keys.fighters = [.. fighters];
         keys.auto = auto;
     }
-
-    /// <summary>A puff of grey rocks for the appear drop's landing (the effects family has none yet).</summary>
-    private static GameObject Dust()
-    {
-        var root = new GameObject(StickmanRemakeBoneAnimator2DController.LandingDust);
-        root.AddComponent<Match.Flares>();
-        var ps = new GameObject("Particles", root.transform).AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = false;
-        ps.main.loop = false;
-        ps.main.duration = 0.4f;
-        ps.main.startLifetime = new MinMax(0.4f, 0.8f);
-        ps.main.startSpeed = new MinMax(4f, 12f);
-        ps.main.startSize = new MinMax(0.8f, 1.8f);
-        ps.main.startColor = Color.Hex("#8D8D8D");
-        ps.main.gravityModifier = 2f;
-        ps.main.maxParticles = 30;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 1.5f;
-        ps.emission.SetBursts(new ParticleBurst(0f, 22));
-        ps.sortingLayerName = "Effects";
-        root.AddComponent<PoseDust>();
-        return root;
-    }
-}
-
-/// <summary>Bursts the landing puff each time the pool hands it out.</summary>
-public sealed class PoseDust : Behaviour
-{
-    public override void OnEnable() => GetComponentInChildren<ParticleSystem>()?.Play();
 }
 
 /// <summary>The pose stage's keys and its automatic cycle.</summary>

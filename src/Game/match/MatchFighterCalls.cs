@@ -1,7 +1,7 @@
 // STAND-IN: the fighter operations the match flow calls that the fighter's own issues have not
-// built yet (pose clips and limb IK, skins, the opponent's AI and its profile, the jump, the AI's
-// weapon start). Each method names the fighter member it will call; until then it does nothing,
-// so a match runs without poses, skins or steering. Replace each body when its member exists.
+// built yet (pose clips and limb IK, skins, the jump). Each such method names the fighter member it
+// will call; until then it does nothing, so a match runs without poses or skins. Replace each body
+// when its member exists. The AI calls (profile, start, move-out) are real.
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -59,21 +59,36 @@ public static class MatchFighterCalls
     /// <summary>The movement's AI numbers and the AI controller's SetData, from a profile.</summary>
     public static void ApplyAIProfile(StickmanRemakeMainController fighter, AIData profile)
     {
-        _ = fighter;
-        _ = profile;
+        if (fighter.StickmanRemakeMovemment is { } move)
+        {
+            move.AIMoveAttack = profile.CountDownAttack;
+            move.AIMoveStopAttack = profile.CountDownNotAttack;
+            move.RangeAIMoveAttack = profile.AttackRange;
+            move.speedMove = profile.Speed * 5f;
+        }
+        AIController(fighter).SetData(profile);
     }
 
-    /// <summary>StickmanAIController.StartActionEnemy: the steering starts (also the player's under --autoplay).</summary>
+    /// <summary>
+    /// The round start of a steered fighter: an opponent's power-ups start (StartActionEnemy); the player's
+    /// fighter under --autoplay is handed to the same AI steering, aimed at the current opponent.
+    /// </summary>
     public static void StartAI(StickmanRemakeMainController fighter)
     {
-        _ = fighter;
+        // No target given: the steering picks the player, or for the player's fighter the live opponent.
+        fighter.StickmanRemakeMovemment?.StartAISteering(null);
+        if (fighter.isAI)
+        {
+            AIController(fighter).StartActionEnemy();
+        }
     }
 
     /// <summary>The movement's AIMovingOutMainStickman (steering out of a stuck spot).</summary>
-    public static void AIMovingOut(StickmanRemakeMainController fighter)
-    {
-        _ = fighter;
-    }
+    public static void AIMovingOut(StickmanRemakeMainController fighter) => fighter.StickmanRemakeMovemment?.AIMovingOutMainStickman();
+
+    // Opponent templates without the power-up controller get one on first use.
+    private static StickmanAIController AIController(StickmanRemakeMainController fighter)
+        => fighter.GetComponent<StickmanAIController>() ?? fighter.gameObject.AddComponent<StickmanAIController>();
 
     /// <summary>The movement's Jump.</summary>
     public static void Jump(StickmanRemakeMainController fighter)

@@ -56,7 +56,7 @@ public static class MatchFighterCalls
         _ = order;
     }
 
-    /// <summary>The movement's AI numbers and the AI controller's SetData, from a profile.</summary>
+    /// <summary>The movement's AI numbers and the AI controller's SetData, from a profile; the opponent's health bar.</summary>
     public static void ApplyAIProfile(StickmanRemakeMainController fighter, AIData profile)
     {
         if (fighter.StickmanRemakeMovemment is { } move)
@@ -67,6 +67,7 @@ public static class MatchFighterCalls
             move.speedMove = profile.Speed * 5f;
         }
         AIController(fighter).SetData(profile);
+        StickmanAIHealthBar.Attach(fighter);
     }
 
     /// <summary>

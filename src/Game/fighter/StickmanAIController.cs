@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
+using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Fighter;
 
@@ -131,11 +132,12 @@ public class StickmanAIController : Behaviour
         {
             return;
         }
+        PowerUpTemplates.Register();
         Audio.Play("sfx_buff_get");
         var pool = Pooling.Instance;
         for (int id = 0; id < 2; id++)
         {
-            pool.SpawnFlare("Skill_1")?.SetOnStart(owner, id);
+            pool.SpawnFlare(PowerUpTemplates.Skill1)?.SetOnStart(owner, id);
         }
         if (pool.SpawnFlare("SkillEffect") is { } fx)
         {
@@ -150,7 +152,11 @@ public class StickmanAIController : Behaviour
         {
             return;
         }
-        _ = owner;
+        PowerUpTemplates.Register();
+        if (Pooling.Instance.SpawnIitem2(PowerUpTemplates.Shield) is Shield shield)
+        {
+            shield.SetOnStart(owner);
+        }
     }
 
     // STAND-IN: the sky drop with its marker and countdown (ObjectsControllers.InstanceObject) belongs to the

@@ -207,12 +207,12 @@ public class StickmanRemakeMovemment : Behaviour
         stunBras /= 1.4f;
 
         var stick = owner.VariableJoystick;
-        if (!owner.isAI)
+        if (!owner.isAI && !aiSteered)
         {
             // Without a stick in the scene (sandboxes, tests) the player steers with zero input and the keys.
             direction = stick is null ? Vector2.Zero : new Vector2(stick.Horizontal, stick.Vertical);
         }
-        else
+        else if (aiSteered)
         {
             AISteering();
         }
@@ -577,10 +577,8 @@ public class StickmanRemakeMovemment : Behaviour
     // Replace with the socket kind of the first held item once the weapon slot offers it.
     private static string? HeldSocket() => null;
 
-    // STAND-IN: the hand-skill controller's random attack lands with the hand-skill issue; call it here then.
-    private static void AutoAttack()
-    {
-    }
+    // Walking within reach of a foe swings a random hand skill (the skill controller ignores it mid-attack).
+    private void AutoAttack() => Owner?.StickmanRemakeSkillController?.AttackingAllRandom();
 
     // ---- knock-back ------------------------------------------------------------------------------
 
@@ -695,21 +693,186 @@ public class StickmanRemakeMovemment : Behaviour
 
     // ---- AI side ---------------------------------------------------------------------------------
 
-    // STAND-IN: the AI steering (aim at the player, pauses, approach and retreat windows) comes with the
-    // AI steering issue; until then an opponent keeps whatever direction was last given to it.
+    /// <summary>
+    /// The AI steering drives this fighter. Set by the match flow's round start (the opponent, and the
+    /// player's fighter under --autoplay); until then an opponent stands where it was placed. A steered
+    /// fighter that is not an opponent aims at the live opponent instead of the player.
+    /// </summary>
+    public bool aiSteered;
+
+    /// <summary>The fighter the steering aims at; null picks the player (or, for <see cref="aiSteered"/>, an opponent).</summary>
+    public StickmanRemakeMainController? aiTarget;
+
+    /// <summary>
+    /// Hands the fighter to the AI steering. An opponent runs its jitter from Init (and, once its death has
+    /// cancelled it, keeps its last jitter); any other fighter gets the jitter started here.
+    /// </summary>
+    public void StartAISteering(StickmanRemakeMainController? target)
+    {
+        aiSteered = true;
+        aiTarget = target;
+        if (Owner is not { isAI: true } && !IsInvoking(nameof(lul)))
+        {
+            InvokeRepeating(nameof(lul), 0.5f, 0.5f);
+        }
+    }
+
+    private StickmanRemakeMainController? SteeringTarget()
+    {
+        if (aiTarget is { } t && Alive(t) && t.gameObject.activeInHierarchy)
+        {
+            return t;
+        }
+        if (Owner is { isAI: true })
+        {
+            return GameStartManagers.Instance?.PStickmanRemakeMainController is { } p && Alive(p) ? p : PlayerOf();
+        }
+        foreach (var e in Opponents())
+        {
+            if (e.gameObject.activeInHierarchy)
+            {
+                return e;
+            }
+        }
+        return null;
+    }
+
+    // The x of the direction pointed toward (+1) or away from (-1) the target on the x axis; y stays.
+    private Vector2 TurnX(Vector2 d, Vector3 target, float side)
+    {
+        float toward = target.X >= transform.position.X ? 1f : -1f;
+        return new Vector2(MathF.Abs(d.X) * toward * side, d.Y);
+    }
+
+    private Vector2 UnitTo(Vector3 point)
+    {
+        var d = point - transform.position;
+        return new Vector2(d.X, d.Y) is var v && v.LengthSquared() > 0f ? v.normalized() : Vector2.Zero;
+    }
+
+    /// <summary>The opponent's steering direction: aim with jitter and pauses, approach and retreat windows, items, move-out and walls.</summary>
     private void AISteering()
     {
+        float dt = Time.fixedDeltaTime;
+        var target = SteeringTarget();
+        var dir = Vector2.Zero;
+        if (PowerWeapon < 0 && target is not null)
+        {
+            var limbs = target.ListTranformLimb;
+            var aim = limbs.Length > 2 && limbs[2] is not null ? limbs[2].position : target.transform.position;
+            var toAim = aim - transform.position;
+            dir = (toAim.LengthSquared() > 0f ? Vector3.Normalize(toAim) : Vector3.Zero).XY() + new Vector2(Devx, Dexy);
+
+            var root = target.transform.position;
+            if (Vector3.Distance(root, transform.position) < RangeAIMoveAttack && !isStopMovingAttack)
+            {
+                if (AICountDownMoveAttack > 0f)
+                {
+                    AICountDownMoveAttack -= dt;
+                    dir = TurnX(dir, root, 1f);
+                }
+                else
+                {
+                    isStopMoveAttack = true;
+                }
+            }
+            if (isStopMoveAttack)
+            {
+                if (AIcountDownMoveStopAttack > 0f)
+                {
+                    isStopMovingAttack = true;
+                    AIcountDownMoveStopAttack -= dt;
+                    dir = Rng.Range(0, 2) == 1 ? Vector2.Zero : TurnX(dir, root, -1f);
+                }
+                else
+                {
+                    isStopMoveAttack = false;
+                    isStopMovingAttack = false;
+                    AICountDownMoveAttack = AIMoveAttack;
+                    AIcountDownMoveStopAttack = AIMoveStopAttack;
+                }
+            }
+        }
+
+        if (!(Owner?.EquipManagerRemake?.equiped ?? false))
+        {
+            if (CheckItemAround() is { } item && TimeMoveToItem > 0f)
+            {
+                TimeMoveToItem -= dt;
+                dir = UnitTo(item.position);
+            }
+            else
+            {
+                TimeMoveToItem = 2.5f;
+            }
+        }
+
+        if (ISAiMovingOut)
+        {
+            if (AITimeToMoveOutCharactor > 0f)
+            {
+                AITimeToMoveOutCharactor -= dt;
+                if (target is not null)
+                {
+                    dir = TurnX(dir, target.transform.position, -1f);
+                }
+            }
+            else
+            {
+                AITimeToMoveOutCharactor = 2f;
+                ISAiMovingOut = false;
+            }
+        }
+
+        if (aIIsCollisionLeftRight)
+        {
+            AITimeToMoveOutCharactor = 2f;
+            ISAiMovingOut = false;
+            aIIsCollisionLeftRight = false;
+            isAIMovingToCamera = true;
+        }
+        if (isAIMovingToCamera)
+        {
+            if (AIMovingToCamera > 0f)
+            {
+                AIMovingToCamera -= dt;
+                if (Camera.main is { } cam)
+                {
+                    dir = UnitTo(cam.transform.position);
+                }
+            }
+            else
+            {
+                AIMovingToCamera = 1f;
+                isAIMovingToCamera = false;
+            }
+        }
+        direction = dir;
     }
 
-    /// <summary>The AI's aim jitter, repeated every 0.5 s.</summary>
-    // STAND-IN: the jitter values come with the AI steering issue.
+    /// <summary>Asks the opponent to walk away from the player for 2 s (after a revive or a resume).</summary>
+    public void AIMovingOutMainStickman()
+    {
+        AITimeToMoveOutCharactor = 2f;
+        ISAiMovingOut = true;
+    }
+
+    /// <summary>The AI's aim jitter, repeated every 0.5 s: a pause of 0 to 3 steps and a new offset (except after a 2).</summary>
     public void lul()
     {
+        PowerWeapon = Rng.Range(0, 4);
+        if (PowerWeapon != 2)
+        {
+            Devx = Rng.Range(-0.7f, 0.7f);
+            Dexy = Rng.Range(-0.7f, 0.7f);
+        }
     }
 
-    // STAND-IN: the AI's pause after a jump comes with the AI steering issue.
+    // After an AI jump the rule-based walking waits a moment before it steers again.
     private IEnumerator IEDelayAICanMove()
     {
-        yield break;
+        aiCanMoveWhenJump = false;
+        yield return new WaitForSeconds(Rng.Range(0.25f, 1f));
+        aiCanMoveWhenJump = true;
     }
 }

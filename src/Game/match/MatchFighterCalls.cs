@@ -1,5 +1,4 @@
-// The fighter operations the match flow calls, in one place. STAND-IN for the opponent's AI (its
-// profile, its start and its way out of a stuck spot): those do nothing until the AI is built.
+// The fighter operations the match flow calls, in one place.
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -88,24 +87,40 @@ public static class MatchFighterCalls
         }
     }
 
-    /// <summary>The movement's AI numbers and the AI controller's SetData, from a profile.</summary>
+    /// <summary>The movement's AI numbers and the AI controller's SetData, from a profile; the opponent's health bar.</summary>
     public static void ApplyAIProfile(StickmanRemakeMainController fighter, AIData profile)
     {
-        _ = fighter;
-        _ = profile;
+        if (fighter.StickmanRemakeMovemment is { } move)
+        {
+            move.AIMoveAttack = profile.CountDownAttack;
+            move.AIMoveStopAttack = profile.CountDownNotAttack;
+            move.RangeAIMoveAttack = profile.AttackRange;
+            move.speedMove = profile.Speed * 5f;
+        }
+        AIController(fighter).SetData(profile);
+        StickmanAIHealthBar.Attach(fighter);
     }
 
-    /// <summary>StickmanAIController.StartActionEnemy: the steering starts (also the player's under --autoplay).</summary>
+    /// <summary>
+    /// The round start of a steered fighter: an opponent's power-ups start (StartActionEnemy); the player's
+    /// fighter under --autoplay is handed to the same AI steering, aimed at the current opponent.
+    /// </summary>
     public static void StartAI(StickmanRemakeMainController fighter)
     {
-        _ = fighter;
+        // No target given: the steering picks the player, or for the player's fighter the live opponent.
+        fighter.StickmanRemakeMovemment?.StartAISteering(null);
+        if (fighter.isAI)
+        {
+            AIController(fighter).StartActionEnemy();
+        }
     }
 
     /// <summary>The movement's AIMovingOutMainStickman (steering out of a stuck spot).</summary>
-    public static void AIMovingOut(StickmanRemakeMainController fighter)
-    {
-        _ = fighter;
-    }
+    public static void AIMovingOut(StickmanRemakeMainController fighter) => fighter.StickmanRemakeMovemment?.AIMovingOutMainStickman();
+
+    // Opponent templates without the power-up controller get one on first use.
+    private static StickmanAIController AIController(StickmanRemakeMainController fighter)
+        => fighter.GetComponent<StickmanAIController>() ?? fighter.gameObject.AddComponent<StickmanAIController>();
 
     /// <summary>The movement's Jump.</summary>
     public static void Jump(StickmanRemakeMainController fighter) => fighter.StickmanRemakeMovemment?.Jump();

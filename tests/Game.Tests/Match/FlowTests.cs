@@ -98,6 +98,8 @@ public class FlowTests
                 FlowFx.Hit(enemy, 10f);
                 break;
             case 'T':
+                // A timer tie: the opponent stands off so the round runs out at full health on both sides.
+                fx.Enemy.StickmanRemakeMovemment!.aiSteered = false;
                 break;
             case 'l':
                 FlowFx.Hit(fx.Player, 0.3f);

@@ -59,7 +59,8 @@ public class StickmanAIHealthBar : Behaviour
         }
         if (TxtHealth is not null)
         {
-            TxtHealth.text = CurrentHealth.ToString(CultureInfo.InvariantCulture) + "/" + h.maxHealth.ToString(CultureInfo.InvariantCulture);
+            // One decimal at most: a long float tail over a fighter's head reads as noise.
+            TxtHealth.text = CurrentHealth.ToString("0.#", CultureInfo.InvariantCulture) + "/" + h.maxHealth.ToString("0.#", CultureInfo.InvariantCulture);
         }
     }
 

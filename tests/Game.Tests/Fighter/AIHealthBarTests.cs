@@ -28,6 +28,13 @@ public class AIHealthBarTests
         Assert.Equal("87.5/150", bar.TxtHealth!.text);
         Assert.Equal(87.5f / 150f, bar.ImgHealth!.transform.localScale.X, 4);
 
+        // A hit's long float tail shows as one decimal at most.
+        h.currenHealth = 62.84994f;
+        h.UpdateHealth(0f);
+        Assert.Equal("62.8/150", bar.TxtHealth!.text);
+        h.currenHealth = 87.5f;
+        h.UpdateHealth(0f);
+
         // Between events the fill reads the health directly, the text keeps the last event's value.
         h.currenHealth = 30f;
         bar.Refresh();

@@ -211,6 +211,9 @@ public sealed class GameObject : EngineObject
         CollectInChildren(results, includeInactive);
     }
 
+    internal void AppendComponentsInChildren<T>(List<T> list, bool includeInactive) where T : class
+        => CollectInChildren(list, includeInactive);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy)

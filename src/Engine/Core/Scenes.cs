@@ -303,13 +303,13 @@ public static class SceneManager
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var all = new List<T>();
-        var tmp = new List<T>();
         foreach (var scene in Loaded())
         {
-            foreach (var root in scene.RootList.ToArray())
+            // Collecting calls no game code, so the root list cannot change under us.
+            var roots = scene.RootList;
+            for (int i = 0; i < roots.Count; i++)
             {
-                root.GetComponentsInChildren(tmp, includeInactive);
-                all.AddRange(tmp);
+                roots[i].AppendComponentsInChildren(all, includeInactive);
             }
         }
         return all;

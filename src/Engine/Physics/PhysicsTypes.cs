@@ -191,6 +191,18 @@ public struct LayerMask
     public static string LayerToName(int layer) => (uint)layer < LayerCount ? Names[layer] : "";
 
     /// <summary>The mask of the named layers; unknown names are logged and skipped.</summary>
+    /// <summary>The mask of one layer (no array is made, so per-step callers allocate nothing).</summary>
+    public static int GetMask(string layerName)
+    {
+        int l = NameToLayer(layerName);
+        if (l < 0)
+        {
+            Log.Warning($"LayerMask.GetMask: no layer named '{layerName}'");
+            return 0;
+        }
+        return 1 << l;
+    }
+
     public static int GetMask(params string[] layerNames)
     {
         int mask = 0;

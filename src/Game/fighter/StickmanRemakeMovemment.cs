@@ -645,10 +645,13 @@ public class StickmanRemakeMovemment : Behaviour
         return false;
     }
 
-    // STAND-IN: the match flow's opponent list and player handle are not reachable from the fighter yet;
-    // the live fighters of the scene stand in for them.
+    // The match facade knows the player and the opponents; without one (sandboxes, tests) the live fighters of the scene stand in.
     private static StickmanRemakeMainController? PlayerOf()
     {
+        if (GameStartManagers.Instance is { } gsm && gsm.PStickmanRemakeMainController is { } p && p)
+        {
+            return p;
+        }
         foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
         {
             if (!f.isAI)
@@ -661,6 +664,15 @@ public class StickmanRemakeMovemment : Behaviour
 
     private static IEnumerable<StickmanRemakeMainController> Opponents()
     {
+        if (GameStartManagers.Instance is { } gsm && gsm.CurrenEnemy is { } current && current
+            && current.GetComponent<StickmanRemakeMainController>() is { } e)
+        {
+            if (e.isAI && !e.death)
+            {
+                yield return e;
+            }
+            yield break;
+        }
         foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
         {
             if (f.isAI && !f.death)

@@ -29,7 +29,7 @@ internal static class StickmanStrikeStandIns
     /// <inheritdoc cref="GetWalkerSpeed"/>
     public static Action<StickmanRemakeJambe, float> SetWalkerSpeed = IgnoreWalkerSpeed;
 
-    /// <summary>The player's fighter, an opponent's strike target. Replaced by <c>GameStartManagers.MainCharactor</c>; until then the live fighter that is not an AI.</summary>
+    /// <summary>The player's fighter, an opponent's strike target: the match facade's, else (no facade) the live fighter that is not an AI.</summary>
     public static Func<StickmanRemakeMainController?> PlayerFighter = FindPlayer;
 
     public static void Reset()
@@ -61,6 +61,10 @@ internal static class StickmanStrikeStandIns
 
     private static StickmanRemakeMainController? FindPlayer()
     {
+        if (Ragbrawl.Match.GameStartManagers.Instance is { } gsm && gsm.PStickmanRemakeMainController is { } p && p)
+        {
+            return p;
+        }
         foreach (var f in EngineObject.FindObjectsOfType<StickmanRemakeMainController>())
         {
             if (!f.isAI)

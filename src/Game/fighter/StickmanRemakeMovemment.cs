@@ -662,24 +662,29 @@ public class StickmanRemakeMovemment : Behaviour
         return null;
     }
 
-    private static IEnumerable<StickmanRemakeMainController> Opponents()
+    private static readonly List<StickmanRemakeMainController> OpponentBuffer = new(4);
+
+    // Filled afresh on each call (no iterator: this runs every step).
+    private static List<StickmanRemakeMainController> Opponents()
     {
+        OpponentBuffer.Clear();
         if (GameStartManagers.Instance is { } gsm && gsm.CurrenEnemy is { } current && current
             && current.GetComponent<StickmanRemakeMainController>() is { } e)
         {
             if (e.isAI && !e.death)
             {
-                yield return e;
+                OpponentBuffer.Add(e);
             }
-            yield break;
+            return OpponentBuffer;
         }
         foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
         {
             if (f.isAI && !f.death)
             {
-                yield return f;
+                OpponentBuffer.Add(f);
             }
         }
+        return OpponentBuffer;
     }
 
     /// <summary>The nearest pick-up worth walking to: a pick-up, a bottle, or an item being dropped (the last that applies).</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Match;
 
@@ -14,7 +13,6 @@ namespace Ragbrawl.Match;
 /// </summary>
 public sealed class CameraRemakeFollow : Behaviour
 {
-    private static Runtime? s_runtime;
     private static CameraRemakeFollow? s_instance;
 
     public Transform? PointFlyGold;
@@ -63,15 +61,10 @@ public sealed class CameraRemakeFollow : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
             return Alive(s_instance) ? s_instance : null;
         }
         set
         {
-            RuntimeScope.Keep(ref s_runtime);
             s_instance = value;
         }
     }

@@ -11,7 +11,6 @@ namespace Ragbrawl.Match;
 public sealed class EnemiesControllers : Behaviour
 {
     private static EnemiesControllers? instance;
-    private static Runtime? s_runtime;
 
     private static readonly Vector3 Parked = new(1000f, 1000f, 1000f);
 
@@ -19,20 +18,12 @@ public sealed class EnemiesControllers : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                instance = null;
-            }
             return Alive(instance) ? instance : FindObjectOfType<EnemiesControllers>();
         }
     }
 
     public override void Awake()
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
-        {
-            instance = null;
-        }
         if (Alive(instance) && instance != this)
         {
             Destroy(gameObject);

@@ -9,7 +9,6 @@ namespace Ragbrawl.Match;
 public sealed class Levels : Behaviour
 {
     private static Levels? instance;
-    private static Runtime? s_runtime;
 
     public Transform? newTarget;
     public List<Transform> listContain = new();
@@ -20,20 +19,12 @@ public sealed class Levels : Behaviour
     {
         get
         {
-            if (!Foundation.RuntimeScope.Keep(ref s_runtime))
-            {
-                instance = null;
-            }
             return Alive(instance) ? instance : FindObjectOfType<Levels>();
         }
     }
 
     public override void Awake()
     {
-        if (!Foundation.RuntimeScope.Keep(ref s_runtime))
-        {
-            instance = null;
-        }
         if (Alive(instance) && instance != this)
         {
             Destroy(gameObject);

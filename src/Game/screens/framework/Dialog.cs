@@ -1,6 +1,5 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -34,16 +33,11 @@ public abstract class Dialog : Behaviour
 public abstract class Dialog<T> : Dialog where T : Dialog<T>
 {
     private static T? s_instance;
-    private static Runtime? s_runtime;
 
     public static T? Instance
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
             return Alive(s_instance) ? s_instance : null;
         }
     }
@@ -62,7 +56,6 @@ public abstract class Dialog<T> : Dialog where T : Dialog<T>
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
         s_instance = (T)this;
     }
 

@@ -1,6 +1,5 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -27,16 +26,11 @@ public abstract class Menu : Behaviour
 public abstract class Menu<T> : Menu where T : Menu<T>
 {
     private static T? s_instance;
-    private static Runtime? s_runtime;
 
     public static T? Instance
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
             return Alive(s_instance) ? s_instance : null;
         }
     }
@@ -59,7 +53,6 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
         s_instance = (T)this;
     }
 

@@ -1,6 +1,5 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -14,7 +13,6 @@ namespace Ragbrawl.Screens;
 public sealed class MenuManager : Behaviour
 {
     private static MenuManager? s_instance;
-    private static Runtime? s_runtime;
 
     public ScreenPrefab? mainMenu;
     public List<ScreenPrefab> menuPrefabs = new();
@@ -27,17 +25,12 @@ public sealed class MenuManager : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
             return Alive(s_instance) ? s_instance : null;
         }
     }
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
         s_instance = this;
         Time.timeScale = 0f;
         if (dialogPrefabs.Count == 0)

@@ -143,9 +143,11 @@ public class RngAndOptionsTests
     [InlineData("--frames", "-1")]
     [InlineData("--what", null)]
     [InlineData("--data-dir", null)]
-    public void Bad_command_lines_are_refused_with_a_reason(string a, string? b)
+    [InlineData("--record", "5")]
+    [InlineData("--record", "0", "--screenshot", "a.png")]
+    public void Bad_command_lines_are_refused_with_a_reason(string a, string? b, params string[] more)
     {
-        var args = b is null ? new[] { a } : new[] { a, b };
+        var args = (b is null ? new[] { a } : new[] { a, b }).Concat(more).ToArray();
         Assert.Null(EngineOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
@@ -159,5 +161,8 @@ public class RngAndOptionsTests
         Assert.Equal(3, o.seed);
         Assert.Equal(2, o.matches);
         Assert.Equal("/tmp/x", o.dataDir);
+        var rec = EngineOptions.Parse(["--frames", "240", "--screenshot", "out/walk.png", "--record", "30"], out _)!;
+        Assert.Equal(30, rec.record);
+        Assert.Equal("out/walk-0060.png", WindowHost.SeriesName(rec.screenshot!, 60));
     }
 }

@@ -10,6 +10,9 @@ public sealed class EngineOptions
     public int? seed;
     public string? dataDir;
     public string? screenshot;
+
+    /// <summary>With a screenshot file: also write one every this many frames (FILE-0060.png …), on a fixed frame time.</summary>
+    public int? record;
     public string? scene;
     public bool autoplay;
     public int? matches;
@@ -21,7 +24,7 @@ public sealed class EngineOptions
     public readonly Dictionary<string, string?> extra = new(StringComparer.Ordinal);
 
     public const string Usage =
-        "usage: Ragbrawl [--headless] [--frames N] [--seed N] [--data-dir DIR] [--screenshot FILE.png] [--scene NAME] [--autoplay] [--matches N]";
+        "usage: Ragbrawl [--headless] [--frames N] [--seed N] [--data-dir DIR] [--screenshot FILE.png] [--record N] [--scene NAME] [--autoplay] [--matches N]";
 
     /// <summary>Parses the command line; on a bad option returns null and an error text.</summary>
     public static EngineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -87,6 +90,14 @@ public sealed class EngineOptions
                         return null;
                     }
                     break;
+                case "--record":
+                    if (!TryInt(Value(), 1, out var r))
+                    {
+                        error = "--record takes a whole number of frames between shots (1 or more)";
+                        return null;
+                    }
+                    o.record = r;
+                    break;
                 case "--scene":
                     o.scene = Value();
                     if (string.IsNullOrWhiteSpace(o.scene))
@@ -99,6 +110,11 @@ public sealed class EngineOptions
                     error = $"unknown option '{a}'";
                     return null;
             }
+        }
+        if (o.record is not null && o.screenshot is null)
+        {
+            error = "--record needs --screenshot FILE.png (the shots are named after it)";
+            return null;
         }
         return o;
     }

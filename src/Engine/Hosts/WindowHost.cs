@@ -51,8 +51,9 @@ public sealed class WindowHost : IInputBackend
                     fps = Application.targetFrameRate;
                     Raylib.SetTargetFPS(fps);
                 }
-                double dt = Raylib.GetFrameTime();
-                runtime.Frame(frames == 0 ? 1.0 / 60.0 : dt);
+                // A recording runs on a fixed frame time, so the same command gives the same shots.
+                double dt = frames == 0 || _options.record is not null ? 1.0 / 60.0 : Raylib.GetFrameTime();
+                runtime.Frame(dt);
                 frames++;
                 bool last = _options.frames is { } max && frames >= max;
                 Raylib.BeginDrawing();
@@ -60,6 +61,10 @@ public sealed class WindowHost : IInputBackend
                 Raylib.ClearBackground(new Raylib_cs.Color(cc.R8, cc.G8, cc.B8, (byte)255));
                 runtime.Render(_graphics);
                 Raylib.EndDrawing();
+                if (_options.record is { } every && _options.screenshot is { } series && frames % every == 0 && !last)
+                {
+                    TakeScreenshot(SeriesName(series, frames));
+                }
                 if (last)
                 {
                     if (_options.screenshot is { } shot)
@@ -76,6 +81,14 @@ public sealed class WindowHost : IInputBackend
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>"shot.png" and frame 60 give "shot-0060.png".</summary>
+    public static string SeriesName(string file, int frame)
+    {
+        string ext = Path.GetExtension(file);
+        string stem = file[..^ext.Length];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stem}-{frame:0000}{(ext.Length > 0 ? ext : ".png")}");
     }
 
     private static void TakeScreenshot(string path)

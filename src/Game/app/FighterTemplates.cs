@@ -9,19 +9,18 @@ namespace Ragbrawl.App;
 /// the level table. One builder; the side, the build (standard, light, heavy) and the start weapon differ.
 ///
 /// Numbers (tuned in the "fighter-sandbox" scene; world gravity is in <see cref="GameLayers"/>):
-/// - masses: waist 3.5, chest 2.5, head 1.2, arms 1.0 per segment (the hand's point mass is 1), pelvis 1.5,
-///   thighs 1.2, shins 0.9: 16.9 in all. Every push of the fight is a one-step force, so the total decides the
-///   feel: a jump (impulse 500) starts at about 30 u/s and rises about one body height against g = 25 and the drag.
-///   Light builds weigh 0.85 of that (jump higher, fly further when hit), heavy ones 1.2.
-/// - linear drag 0.3 (a knock-back slides a few body widths, not across the arena), 1.5 on the arms: free
-///   shoulders swing like slow pendulums, and a pendulum is damped by linear drag, not by spin drag. Angular
-///   drag 2 on arms and head, 1 on legs and pelvis, 0 on the two rotation-frozen bodies.
-/// - the pelvis and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake; the hips have
-///   none, the leg walkers swing the thighs; the neck brake is 300. The hinge controller lets the brakes go when
-///   it is switched off (death), so a dead fighter goes limp.
-/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 8 (impulse 400 on 16.9: about one
-///   body height), leg swing 500°/s with the hand-over at ±60° (at ±90 a standing leg meets the floor first), foot lift
-///   2 (+5.5) u/s on the pelvis. The hip brakes hold only while the walkers are idle.
+/// - masses: waist 2.45, chest 1.75, head 0.85, arms 0.7 per segment (the hand's point mass 0.7), pelvis 1.05,
+///   thighs 0.85, shins 0.65: 11.9 in all. Every push of the fight is a short force, so the total decides the feel:
+///   a fist's knock-back throws the other fighter about two body heights back in an arc, a weapon's (half the
+///   force) about one; a jump (impulse 280) rises about one body height against g = 25 and the drag. Light builds
+///   weigh 0.85 of that (jump higher, fly further when hit), heavy ones 1.2.
+/// - linear drag 0.3, 1.5 on the arms: free shoulders swing like slow pendulums, and a pendulum is damped by linear
+///   drag, not by spin drag. Angular drag 2 on arms and head, 1 on legs and pelvis, 0 on the two rotation-frozen bodies.
+/// - the pelvis, hip and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake; the neck
+///   brake is 300. While walking the hip motors are the leg walkers' swing (500°/s, torque 4000, hand-over at ±40°).
+///   The hinge controller lets the brakes go when it is switched off (death), so a dead fighter goes limp.
+/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 5.6, walking height 7 (the
+///   waist glides at about its standing height and the legs swing under it), foot lift 2 (+5.5) u/s on the pelvis.
 /// </summary>
 public static class FighterTemplates
 {
@@ -36,14 +35,14 @@ public static class FighterTemplates
     public const float KneeBrakeTorque = 2000f;
     public const float NeckBrakeTorque = 300f;
 
-    /// <summary>Thigh swing of the leg walkers, degrees per second.</summary>
+    /// <summary>Thigh swing of the leg walkers, degrees per second (the hip motor's speed; with the hand-over at ±40 about four steps a second).</summary>
     public const float LegSwingSpeed = 500f;
 
     /// <summary>
-    /// Joint angle at which a walking leg hands the swing over. At ±90 a standing leg meets the floor long before
-    /// the switch and pushes the fighter along like a wheel; ±35 is a stride the floor lets through.
+    /// Joint angle at which a walking leg hands the swing over. At ±90 the legs do the splits at every stride and
+    /// the trailing one kicks up behind; ±40 reads as a run at the walking speed.
     /// </summary>
-    public const int LegSwitchAngle = 60;
+    public const int LegSwitchAngle = 40;
 
     /// <summary>
     /// Base lift speed of a foot on the ground (the pelvis rises at this + 5.5 u/s). Kept small: a lift that raises
@@ -57,8 +56,17 @@ public static class FighterTemplates
     /// </summary>
     public const float HandSpeed = 40f;
 
-    /// <summary>Jump factor: 8 (impulse 400 on the 16.9 of a standard fighter) rises about one body height; the default 10 rose about 1.5.</summary>
-    public const float JumpForce = 8f;
+    /// <summary>Jump factor: 5.6 (impulse 280 on the 11.9 of a standard fighter, about 24 u/s) rises about one body height.</summary>
+    public const float JumpForce = 5.6f;
+
+    /// <summary>Mass of each hand's point, in proportion with the arms.</summary>
+    public const float HandMass = 0.7f;
+
+    /// <summary>Height of the hip point over the waist: the chest.</summary>
+    public const float HipPointHeight = 3.5f;
+
+    /// <summary>Height of the waist over the ground that walking holds: the standing height (7.2) less a little, so the feet brush the ground.</summary>
+    public const float WalkHeight = 7f;
 
 
     private static List<OpponentCode>? _codes;
@@ -133,18 +141,18 @@ public static class FighterTemplates
 
     private static readonly Dictionary<STICKMANTYPE, PartDef> Parts = new()
     {
-        [STICKMANTYPE.HIP2] = new(STICKMANTYPE.HIP2, 1, 60, 3.5f, 0f, "Hip", new(2.4f, 2.6f), new(0f, 1.1f), false),
-        [STICKMANTYPE.HIP1] = new(STICKMANTYPE.HIP1, 1, 70, 2.5f, 0f, "Hip", new(3.0f, 3.2f), new(0f, 1.4f), false),
-        [STICKMANTYPE.HEAD] = new(STICKMANTYPE.HEAD, 1, 100, 1.2f, 2f, "Head", new(3.0f, 3.0f), new(0f, 1.5f), true),
-        [STICKMANTYPE.HR1] = new(STICKMANTYPE.HR1, 1, 35, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
-        [STICKMANTYPE.HR2] = new(STICKMANTYPE.HR2, 3, 30, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
-        [STICKMANTYPE.HL1] = new(STICKMANTYPE.HL1, 1, 35, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
-        [STICKMANTYPE.HL2] = new(STICKMANTYPE.HL2, 3, 30, 1.0f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
-        [STICKMANTYPE.HIP3] = new(STICKMANTYPE.HIP3, 1, 50, 1.5f, 1f, "Hip", new(2.6f, 1.6f), new(0f, 0.7f), false),
-        [STICKMANTYPE.LL1] = new(STICKMANTYPE.LL1, 1, 40, 1.2f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
-        [STICKMANTYPE.LL2] = new(STICKMANTYPE.LL2, 3, 30, 0.9f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
-        [STICKMANTYPE.LR1] = new(STICKMANTYPE.LR1, 1, 40, 1.2f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
-        [STICKMANTYPE.LR2] = new(STICKMANTYPE.LR2, 3, 30, 0.9f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
+        [STICKMANTYPE.HIP2] = new(STICKMANTYPE.HIP2, 1, 60, 2.45f, 0f, "Hip", new(2.4f, 2.6f), new(0f, 1.1f), false),
+        [STICKMANTYPE.HIP1] = new(STICKMANTYPE.HIP1, 1, 70, 1.75f, 0f, "Hip", new(3.0f, 3.2f), new(0f, 1.4f), false),
+        [STICKMANTYPE.HEAD] = new(STICKMANTYPE.HEAD, 1, 100, 0.85f, 2f, "Head", new(3.0f, 3.0f), new(0f, 1.5f), true),
+        [STICKMANTYPE.HR1] = new(STICKMANTYPE.HR1, 1, 35, 0.7f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
+        [STICKMANTYPE.HR2] = new(STICKMANTYPE.HR2, 3, 30, 0.7f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
+        [STICKMANTYPE.HL1] = new(STICKMANTYPE.HL1, 1, 35, 0.7f, 2f, "membre", new(0.9f, 3.3f), new(0f, 1.45f), false),
+        [STICKMANTYPE.HL2] = new(STICKMANTYPE.HL2, 3, 30, 0.7f, 2f, "membre", new(0.9f, 3.3f), new(0f, -1.45f), false),
+        [STICKMANTYPE.HIP3] = new(STICKMANTYPE.HIP3, 1, 50, 1.05f, 1f, "Hip", new(2.6f, 1.6f), new(0f, 0.7f), false),
+        [STICKMANTYPE.LL1] = new(STICKMANTYPE.LL1, 1, 40, 0.85f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
+        [STICKMANTYPE.LL2] = new(STICKMANTYPE.LL2, 3, 30, 0.65f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
+        [STICKMANTYPE.LR1] = new(STICKMANTYPE.LR1, 1, 40, 0.85f, 1f, "membre", new(1.1f, 3.5f), new(0f, 1.5f), false),
+        [STICKMANTYPE.LR2] = new(STICKMANTYPE.LR2, 3, 30, 0.65f, 1f, "membre", new(1.0f, 3.4f), new(0f, 1.5f), false),
     };
 
     /// <summary>Percentage rows in type order: fists and shins (priority 3) hurt head, torso, upper arms and thighs.</summary>
@@ -208,7 +216,9 @@ public static class FighterTemplates
         var poseCtl = root.AddComponent<StickmanRemakeBoneAnimator2DController>();
         root.AddComponent<StickmanRemakeEquilibre>();
 
-        var hip = Empty("HipPoint", root.transform, Vector2.Zero, 0f, ctx);
+        // The hip point sits at chest height: strikes reach out from the shoulders, and a knock-back aimed
+        // level from it lifts the fighter a little as well as throwing it back.
+        var hip = Empty("HipPoint", root.transform, new Vector2(0f, HipPointHeight), 0f, ctx);
         var shadow = Empty("Shadow", root.transform, new Vector2(0f, -7.2f), 0f, ctx);
         var shadowSr = shadow.AddComponent<SpriteRenderer>();
         shadowSr.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(5f, 1f), 0.5f, Color.black.WithAlpha(0.35f)).Build("fighter-shadow");
@@ -341,6 +351,8 @@ public static class FighterTemplates
         move.rigidbody2D = rootBody;
         move.speedHand = HandSpeed;
         move.jumpForce = JumpForce;
+        move.massPointHand = HandMass;
+        move.walkHeight = WalkHeight;
         move.rigi2DChild = head;
         move.Hand2 = [hr2, hl2];
         move.MainHipPosition = hip.transform;

@@ -54,6 +54,7 @@ public class StickmanRemakeJambe : Behaviour
     private HingeJoint2D? _foot;
     private bool _started;
     private bool _hasBrake;
+    private JointMotor2D _brake;
 
     public override void Start()
     {
@@ -61,6 +62,10 @@ public class StickmanRemakeJambe : Behaviour
         autrejambe = jambe2?.GetComponent<StickmanRemakeJambe>();
         _hinge = GetComponent<HingeJoint2D>();
         _hasBrake = _hinge is { useMotor: true };
+        if (_hinge is not null)
+        {
+            _brake = _hinge.motor;
+        }
         _foot = pied?.GetComponent<HingeJoint2D>();
         _started = true;
     }
@@ -76,18 +81,19 @@ public class StickmanRemakeJambe : Behaviour
         // The thigh swings only while the fighter steers sideways; otherwise the hip's brake holds the stance
         // (a leg that kept turning with the stick released would end in the splits and kick anyone near).
         bool swing = drive && (MathF.Abs(v.X) > 0.1f || MathF.Abs(WeaponMoove.X) > 0.1f);
-        if (_hinge is not null && _hasBrake)
-        {
-            _hinge.useMotor = !swing && !mainController.death;
-        }
         if (!drive)
         {
+            if (_hinge is not null && _hasBrake)
+            {
+                _hinge.useMotor = !mainController.death;
+                _hinge.motor = new JointMotor2D(0f, _brake.maxMotorTorque);
+            }
             return;
         }
         anglejambe = JointAngle();
-        if (swing && rb is { bodyType: RigidbodyType2D.Dynamic })
+        if (rb is { bodyType: RigidbodyType2D.Dynamic })
         {
-            StickmanRemakeMovemment.TurnBy(rb, revSpeed * direction * Time.fixedDeltaTime);
+            Swing(swing);
         }
         if (_foot is not null)
         {
@@ -164,4 +170,30 @@ public class StickmanRemakeJambe : Behaviour
     }
 
     private float JointAngle() => _hinge?.jointAngle ?? 0f;
+
+    /// <summary>Torque the hip can put into a swing: enough to whip a free leg round, not to lever the fighter off a planted foot.</summary>
+    public float swingTorque = 4000f;
+
+    // A leg spun about its own middle while pinned at the hip keeps only a quarter of the spin, so on a
+    // hip with a motor the swing is the hip's motor: it turns the thigh about the hip at the walker's rate.
+    // The joint angle runs against the thigh's own turn, hence the minus. Idle, the motor is the hip's brake.
+    private void Swing(bool swing)
+    {
+        if (_hinge is null || !_hasBrake)
+        {
+            if (swing && rb is not null)
+            {
+                StickmanRemakeMovemment.TurnBy(rb, revSpeed * direction * Time.fixedDeltaTime);
+            }
+            return;
+        }
+        _hinge.useMotor = true;
+        // A leg that has reached its hand-over angle waits there for the other (rather than swinging on up to
+        // the hip's limit): the two legs scissor between the switch angles.
+        float a = anglejambe;
+        bool waiting = direction < 0f ? a >= max : a <= min;
+        _hinge.motor = swing
+            ? new JointMotor2D(waiting ? 0f : -revSpeed * direction, swingTorque)
+            : new JointMotor2D(0f, _brake.maxMotorTorque);
+    }
 }

@@ -310,7 +310,56 @@ public class StickmanRemakeMovemment : Behaviour
 
     // ---- walking, jumping, falling ---------------------------------------------------------------
 
-    public void Move() => walking = !CheckBlockMove(Owner?.direction ?? 0);
+    public void Move()
+    {
+        int side = Owner?.direction ?? 0;
+        walking = !CheckBlockMove(side) && !BlockedByFighter(side);
+    }
+
+    /// <summary>
+    /// Another live fighter's main body this close ahead stops the walk like a wall: fighters stand off and
+    /// trade blows instead of one carrying the other along or climbing over it.
+    /// </summary>
+    public const float BumpDistance = 3.4f;
+
+    /// <summary>Vertical reach of the bump check: a fighter jumping clear over the other is not stopped.</summary>
+    public const float BumpHeight = 7f;
+
+    public bool BlockedByFighter(int side)
+    {
+        if (side == 0 || rigidbody2D is null || Owner is not { } owner)
+        {
+            return false;
+        }
+        var me = rigidbody2D.position;
+        if (owner.isAI && !aiSteered)
+        {
+            return Ahead(PlayerOf(), me, side);
+        }
+        if (owner.isAI)
+        {
+            return Ahead(aiTarget ?? PlayerOf(), me, side);
+        }
+        foreach (var e in Opponents())
+        {
+            if (Ahead(e, me, side))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Ahead(StickmanRemakeMainController? other, Vector2 me, int side)
+    {
+        if (other is null || other.death || other == Owner || other.MainRigi is not { } body)
+        {
+            return false;
+        }
+        var d = body.position - me;
+        float ahead = d.X * side;
+        return ahead > 0f && ahead < BumpDistance && MathF.Abs(d.Y) < BumpHeight;
+    }
 
     /// <summary>True when a "Ground" collider lies within the wall ray in the walking side.</summary>
     public bool CheckBlockMove(float dir)
@@ -337,7 +386,7 @@ public class StickmanRemakeMovemment : Behaviour
         }
         if (stunBras <= 1f && rigidbody2D is not null)
         {
-            WalkBody(rigidbody2D, dir * speedMove);
+            WalkBody(rigidbody2D, dir.X * speedMove);
         }
         bool inRange = owner.isAI ? CheckPlayerInSide() : checkEnemiesInSide();
         if (inRange)
@@ -346,26 +395,58 @@ public class StickmanRemakeMovemment : Behaviour
         }
     }
 
-    // The walk carries the main body at the walking velocity for as long as it lasts and gives it back its
-    // velocity from before the walk when it ends. A per-step move that restores the velocity after every step
-    // would leave the rest of the ragdoll gaining speed on the main body and towing it well past speedMove.
+    /// <summary>
+    /// Height of the main body over the ground that a walk holds (template: the standing height). The walk
+    /// glides the body along at this height and the legs swing under it, as a kinematic move would, but the
+    /// legs' pushes and the feet's lift cannot raise it ever higher and it still falls off a ledge.
+    /// </summary>
+    public float walkHeight = 7f;
+
+    /// <summary>How fast the walk brings the body back to its height: per second of height error, and its caps.</summary>
+    public const float HoldRate = 10f;
+    public const float HoldRise = 12f;
+    public const float HoldSink = 25f;
+
+    /// <summary>
+    /// Steps after a walk ends during which a grounded fighter sheds its walking speed: the limbs' momentum
+    /// would otherwise slide it on for many body widths after the stick is let go.
+    /// </summary>
+    public const int StopSteps = 10;
+    public const float StopDamping = 0.55f;
+
+    // The walk carries the main body at the walking velocity for as long as it lasts. The rest of the ragdoll
+    // hangs on it through the joints and holds it back a fifth, so the walk keeps a small correction (learned
+    // while walking) that lands the main body on speedMove rather than below it.
     private bool _walkHeld;
     private bool _walkedThisStep;
-    private Vector2 _velocityBeforeWalk;
+    private float _walkBoost;
+    private int _stopSteps;
 
-    private void WalkBody(Rigidbody2D body, Vector2 velocity)
+    private void WalkBody(Rigidbody2D body, float speed)
     {
         if (body.bodyType != RigidbodyType2D.Dynamic)
         {
-            body.MovePosition(body.position + velocity * Time.fixedDeltaTime);
+            body.MovePosition(body.position + new Vector2(speed * Time.fixedDeltaTime, 0f));
             return;
         }
-        if (!_walkHeld)
+        float measured = body.velocity.X;
+        if (!_walkHeld || MathF.Sign(_walkBoost) * MathF.Sign(speed) < 0f)
         {
-            _velocityBeforeWalk = body.velocity;
+            _walkBoost = 0f;
             _walkHeld = true;
         }
-        body.velocity = velocity;
+        float limit = MathF.Abs(speed) * 0.8f;
+        _walkBoost = Mathf.Clamp(_walkBoost + (speed - measured) * 0.5f, -limit, limit);
+        float vy = body.velocity.Y;
+        if (!jumping && Owner is { grounded: true })
+        {
+            var hit = Physics2D.Raycast(body.position, new Vector2(0f, -1f), GroundRay, GroundMask);
+            if (hit)
+            {
+                vy = Mathf.Clamp((walkHeight - hit.distance) * HoldRate, -HoldSink, HoldRise);
+            }
+        }
+        body.velocity = new Vector2(speed + _walkBoost, vy);
         _walkedThisStep = true;
     }
 
@@ -374,9 +455,26 @@ public class StickmanRemakeMovemment : Behaviour
         if (_walkHeld && !_walkedThisStep)
         {
             _walkHeld = false;
-            if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body && !isMovingPassive)
+            _stopSteps = StopSteps;
+        }
+        if (!_walkedThisStep && _stopSteps > 0)
+        {
+            _stopSteps--;
+            if (isMovingPassive || jumping || Owner is not { grounded: true })
             {
-                body.velocity = _velocityBeforeWalk;
+                // A knock-back or a jump takes over: nothing to brake.
+                _stopSteps = 0;
+            }
+            else
+            {
+                // The whole ragdoll: the limbs carry most of the momentum and would tow the main body on.
+                foreach (var body in Owner.Rigidbody2Ds)
+                {
+                    if (body.bodyType == RigidbodyType2D.Dynamic)
+                    {
+                        body.velocity = new Vector2(body.velocity.X * StopDamping, body.velocity.Y);
+                    }
+                }
             }
         }
         _walkedThisStep = false;

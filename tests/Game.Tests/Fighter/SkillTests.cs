@@ -34,9 +34,9 @@ public class SkillTests
         Assert.Equal(1, skills.CountPunch);
         // Circle strikes clear their pattern in the handshake; with nobody calling back it stays.
         Assert.Equal(rightDriven && leftDriven ? TYPESKILL.Circle : TYPESKILL.None, skills.CurrentSkill);
-        // A free hand got the push along the facing (+x, attackSpeed 10 on a 1-mass hand), a driven one nothing.
-        Assert.Equal(rightDriven ? 0f : 10f, right.rigidbody2D.velocity.X - before.r.X, 2);
-        Assert.Equal(leftDriven ? 0f : 10f, left.rigidbody2D.velocity.X - before.l.X, 2);
+        // A free hand got the push along the facing (+x, an impulse of attackSpeed on the hand's point mass), a driven one nothing.
+        Assert.Equal(rightDriven ? 0f : skills.attackSpeed / right.rigidbody2D.mass, right.rigidbody2D.velocity.X - before.r.X, 2);
+        Assert.Equal(leftDriven ? 0f : skills.attackSpeed / left.rigidbody2D.mass, left.rigidbody2D.velocity.X - before.l.X, 2);
     }
 
     [Theory]

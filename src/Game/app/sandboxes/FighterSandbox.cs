@@ -38,12 +38,15 @@ public static class FighterSandbox
     [SceneBuilder("fighter-sandbox-walk")]
     public static void BuildWalk()
     {
-        BuildScene(-1f, -1f);
+        BuildScene(-1f, -1f, 14f, -2f, 90f);
         var keys = EngineObject.FindObjectOfType<FighterSandboxKeys>()!;
-        keys.gameObject.AddComponent<FighterSandboxWalkScript>().fighter = keys.fighters[1];
+        var walker = keys.fighters[1];
+        // The film is of the gait: no automatic strikes when the walker passes the player.
+        walker.StickmanRemakeMovemment!.RangeAutoAttack = 0f;
+        keys.gameObject.AddComponent<FighterSandboxWalkScript>().fighter = walker;
     }
 
-    internal static void BuildScene(float killAt, float resetAt, float gap = 14f, float strikeEvery = -2f)
+    internal static void BuildScene(float killAt, float resetAt, float gap = 14f, float strikeEvery = -2f, float halfWidth = 28f)
     {
         FighterTemplates.Install();
         _ = new GameObject("DataGame").AddComponent<DataGame>();
@@ -54,9 +57,19 @@ public static class FighterSandbox
         cam.orthographicSize = 14f;
         cam.backgroundColor = Color.Hex("#8ECAE6");
 
-        Block("Floor", new Vector2(0f, FloorTop - 2f), new Vector2(80f, 4f), Color.Hex("#6A994E"));
-        Block("WallL", new Vector2(-28f, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
-        Block("WallR", new Vector2(28f, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
+        Block("Floor", new Vector2(0f, FloorTop - 2f), new Vector2(halfWidth * 2f + 24f, 4f), Color.Hex("#6A994E"));
+        Block("WallL", new Vector2(-halfWidth, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
+        Block("WallR", new Vector2(halfWidth, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
+        // Posts every 10 units, so a film strip shows how far a fighter went.
+        for (float x = -halfWidth + 10f; x < halfWidth - 5f; x += 10f)
+        {
+            var post = new GameObject("Post");
+            post.transform.position = new Vector3(x, FloorTop + 0.6f, 0f);
+            var sr = post.AddComponent<SpriteRenderer>();
+            sr.sprite = new ShapeSprite().Rect(Vector2.Zero, new Vector2(0.3f, 1.2f), Color.Hex("#386641")).Build("sandbox-post");
+            sr.sortingLayerName = "Background";
+            sr.sortingOrder = 1;
+        }
 
         bool strikes = strikeEvery > -2f;
         if (strikes)
@@ -99,9 +112,18 @@ public static class FighterSandbox
         var go = new GameObject(name) { layer = GameLayers.Ground, tag = "Ground" };
         go.transform.position = new Vector3(centre, 0f);
         go.AddComponent<BoxCollider2D>().size = size;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite().Rect(Vector2.Zero, size, colour, Outline.Black(0.2f)).Build();
-        sr.sortingLayerName = "Background";
+        // Drawn in tiles: one sprite of a long floor would outgrow a texture.
+        int tiles = Math.Max(1, (int)MathF.Ceiling(size.X / 40f));
+        var tile = new Vector2(size.X / tiles, size.Y);
+        var sprite = new ShapeSprite().Rect(Vector2.Zero, tile, colour, Outline.Black(0.2f)).Build();
+        for (int i = 0; i < tiles; i++)
+        {
+            var part = new GameObject(name + "Tile", go.transform);
+            part.transform.localPosition = new Vector3(-size.X / 2f + tile.X * (i + 0.5f), 0f, 0f);
+            var sr = part.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.sortingLayerName = "Background";
+        }
     }
 }
 
@@ -225,6 +247,12 @@ public sealed class FighterSandboxWalkScript : Behaviour
             return;
         }
         _frames++;
+        if (Camera.main is { } cam)
+        {
+            // The camera keeps the walker in the middle of the film.
+            var p = cam.transform.position;
+            cam.transform.position = new Vector3(fighter.transform.position.X, p.Y, p.Z);
+        }
         move.direction = _frames switch
         {
             < 30 => Vector2.Zero,

@@ -1,4 +1,5 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -10,6 +11,8 @@ internal static class Fx
     public static HeadlessHost Host(string? dataDir = null, int seed = 1)
     {
         Log.ConsoleLevel = LogLevel.Error;
+        // A push watcher of an earlier test must not see this test's pushes.
+        STATIC.OnPassiveMove = null;
         return new HeadlessHost(new EngineOptions { dataDir = dataDir, inMemoryData = dataDir is null, seed = seed });
     }
 

@@ -97,9 +97,9 @@ public class StickmanHandPunc : Behaviour
                 victim.StickmanHealthRemake?.GetDamage(owner.damage, hitPart, cbHealth, myRemakeComponent);
             }
             var away = owner.transform.position.XY() - victim.transform.position.XY();
-            StickmanKnockback.AddingForceReveserSymmetry(owner, victim, Normalised(away), KnockbackDistance, false, KnockbackForce);
+            STATIC.AddingForceReveserSymmetry(owner, victim, away.normalized(), KnockbackDistance, false, KnockbackForce);
         }
-        if (!StickmanStrikeStandIns.IsArmed(owner))
+        if (owner.EquipManagerRemake is not { equiped: true } slot)
         {
             collider2D = null;
             return;
@@ -120,9 +120,9 @@ public class StickmanHandPunc : Behaviour
             if (owner.isAI)
             {
                 Audio.PlayRandom(HitSounds);
-                StickmanStrikeStandIns.FlashPart(owner, STICKMANTYPE.HR2);
+                owner.StickmanRemakeHealthEffectController?.OnChangeHealthEffectByComponent(STICKMANTYPE.HR2);
             }
-            StickmanStrikeStandIns.DropFirstItem(owner);
+            slot.AutoDropItem();
         }
         collider2D = null;
     }
@@ -141,11 +141,5 @@ public class StickmanHandPunc : Behaviour
         {
             CollisionManagerControllers.Instance.ObjectsCollisionEnter2D(collider2D, dmg);
         }
-    }
-
-    internal static Vector2 Normalised(Vector2 v)
-    {
-        float len = v.Length();
-        return len > 0.00001f ? v / len : Vector2.Zero;
     }
 }

@@ -106,7 +106,7 @@ public class StickmanLegDash : Behaviour
         var walkers = owner.StickmanRemakeJambes;
         if (walkers.Length > 0)
         {
-            saveRev = StickmanStrikeStandIns.GetWalkerSpeed(walkers[0]);
+            saveRev = walkers[0].revSpeed;
         }
         rigidbody2DLeg = GetComponent<Rigidbody2D>();
         collider2DEffect = EffDash?.GetComponent<Collider2D>();
@@ -160,7 +160,7 @@ public class StickmanLegDash : Behaviour
         {
             YoyoPower = YoyoMove / 4f;
         }
-        YoyoMove = StickmanHandPunc.Normalised(YoyoMove);
+        YoyoMove = YoyoMove.normalized();
 
         bool detect = true;
         if (YoyoMove != Vector2.Zero)
@@ -228,7 +228,7 @@ public class StickmanLegDash : Behaviour
     private void Detect(StickmanRemakeMainController owner, float step)
     {
         var opposite = stickmanLegOpposite;
-        var p = StickmanKnockback.GetPointFromPoint(1f, new Vector3(YoyoMove, 0f), owner.transform.position);
+        var p = STATIC.GetPointFromPoint(1f, new Vector3(YoyoMove, 0f), owner.transform.position);
         float d = Vector3.Distance(transform.position, p);
         float d2 = opposite is not null ? Vector3.Distance(opposite.transform.position, p) : float.MaxValue;
         if (opposite is not null)
@@ -310,7 +310,7 @@ public class StickmanLegDash : Behaviour
             victim.StickmanHealthRemake?.GetDamage(owner.damage, hitPart, cbHealth, myRemakeComponent);
         }
         var away = owner.transform.position.XY() - victim.transform.position.XY();
-        StickmanKnockback.AddingForceReveserSymmetry(owner, victim, StickmanHandPunc.Normalised(away), StickmanHandPunc.KnockbackDistance, false, StickmanHandPunc.KnockbackForce);
+        STATIC.AddingForceReveserSymmetry(owner, victim, away.normalized(), StickmanHandPunc.KnockbackDistance, false, StickmanHandPunc.KnockbackForce);
         collider2D = null;
     }
 
@@ -353,7 +353,7 @@ public class StickmanLegDash : Behaviour
         }
         for (int i = 0; i < walkers.Length && i < 2; i++)
         {
-            StickmanStrikeStandIns.SetWalkerSpeed(walkers[i], value);
+            walkers[i].revSpeed = value;
         }
     }
 }

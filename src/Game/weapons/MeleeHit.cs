@@ -216,7 +216,7 @@ public static class MeleeHit
                     }
                     if (i < pushes)
                     {
-                        WeaponPush.AddingForceReveserSymmetry(owner, victim, dir, p.PushDistance, true, p.PushForce);
+                        STATIC.AddingForceReveserSymmetry(owner, victim, dir, p.PushDistance, true, p.PushForce);
                     }
                 }
                 if (p.EffectsAfterHit)

@@ -373,15 +373,16 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
 
     float IMeleeWielder.MeleeDamage => binding.Owner?.damage ?? 0f;
 
+    // The holder's leg walkers take the swing as an extra walking input.
     private static void SetLegs(StickmanRemakeMainController? owner, Vector2 input)
     {
-        if (owner is null || WeaponSeams.LegWeaponMove is not { } set)
+        if (owner is null)
         {
             return;
         }
         foreach (var leg in owner.StickmanRemakeJambes)
         {
-            set(leg, input);
+            leg.WeaponMoove = input;
         }
     }
 

@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 
 namespace Ragbrawl.Weapons;
 
@@ -14,27 +13,13 @@ public interface IWeaponMatchSeam
 }
 
 /// <summary>
-/// The weapons' seams to the match flow and the movement, filled at start-up. The end-of-round event lives
+/// The weapons' seam to the match flow, filled at start-up. The end-of-round event lives
 /// here until the match facade owns it: the facade raises it through <see cref="RaiseEndRound"/> when the
-/// player wins a round or the timer runs out. Null seams mean "not there yet" (sandboxes, tests).
+/// player wins a round or the timer runs out. A null seam means "not there yet" (sandboxes, tests).
 /// </summary>
 public static class WeaponSeams
 {
     public static IWeaponMatchSeam? Match;
-
-    /// <summary>
-    /// Starts a fighter's passive move towards a point: the movement's knock-back entry (tests swap it to watch).
-    /// </summary>
-    public static Action<StickmanRemakeMainController, Vector2, bool, float> PassiveMove = MoveByMovement;
-
-    private static void MoveByMovement(StickmanRemakeMainController fighter, Vector2 target, bool isWeapon, float force)
-        => fighter.StickmanRemakeMovemment?.MoveToPositionPassive(target, isWeapon, force);
-
-    /// <summary>
-    /// Hands a held weapon's extra walking input to a leg (the leg's WeaponMoove). Null until the legs
-    /// bring that input; the weapons then skip it.
-    /// </summary>
-    public static Action<StickmanRemakeJambe, Vector2>? LegWeaponMove;
 
     private static readonly List<Action> s_endRound = [];
     private static readonly List<Action> s_raising = [];
@@ -64,8 +49,6 @@ public static class WeaponSeams
     public static void Clear()
     {
         Match = null;
-        PassiveMove = MoveByMovement;
-        LegWeaponMove = null;
         s_endRound.Clear();
     }
 }

@@ -11,7 +11,6 @@ public class AISteeringTests
     private static (HeadlessHost host, StickmanRemakeMainController player, StickmanRemakeMainController enemy) Fight(float gap)
     {
         var host = FighterFx.Arena();
-        StickmanStrikeStandIns.Reset();
         GameManager.instance.OnStateChange(GameManager.gameState.Fight);
         var player = FighterFx.Spawn(FighterFx.Player, -gap / 2f);
         var enemy = FighterFx.Spawn(FighterFx.Opponent, gap / 2f);

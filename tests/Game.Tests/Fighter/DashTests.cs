@@ -1,3 +1,4 @@
+using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Match;
@@ -11,11 +12,14 @@ public class DashTests
     {
         public required StrikeFx fx;
         public required StickmanLegDash[] dashes;
-        public readonly List<float> walkerSpeeds = [];
 
         public StickmanLegDash Clock => dashes[0];
 
         public StickmanRemakeMovemment Move => fx.player.StickmanRemakeMovemment!;
+
+        public StickmanRemakeJambe[] Walkers => fx.player.StickmanRemakeJambes;
+
+        public void WalkersAt(float speed) => Assert.All(Walkers, w => Assert.Equal(speed, w.revSpeed));
 
         public void Steps(int n) => fx.Steps(Clock, n);
 
@@ -36,9 +40,7 @@ public class DashTests
     private static Legs Start()
     {
         var fx = StrikeFx.Start(gap: 40f);
-        var legs = new Legs { fx = fx, dashes = fx.player.StickmanLegDashes };
-        StickmanStrikeStandIns.SetWalkerSpeed = (_, v) => legs.walkerSpeeds.Add(v);
-        return legs;
+        return new Legs { fx = fx, dashes = fx.player.StickmanLegDashes };
     }
 
     [Fact]
@@ -46,7 +48,12 @@ public class DashTests
     {
         var legs = Start();
         Assert.Equal(2, legs.dashes.Length);
+        Assert.Equal(2, legs.Walkers.Length);
         Assert.All(legs.dashes, d => Assert.False(d.EffDash!.activeSelf));
+        // Both legs saved the walkers' own swing speed at the start.
+        float normal = legs.Walkers[0].revSpeed;
+        Assert.Equal(FighterTemplates.LegSwingSpeed, normal);
+        Assert.All(legs.dashes, d => Assert.Equal(normal, d.saveRev));
 
         // Warm-up: no arming in the first 100 fight steps.
         legs.Steps(40);
@@ -69,7 +76,7 @@ public class DashTests
         Assert.Same(leg, legs.Dashing);
         Assert.True(leg.EffDash!.activeSelf);
         Assert.True(leg.collider2DEffect!.enabled);
-        Assert.Equal(StickmanLegDash.DashWalkerSpeed, legs.walkerSpeeds[^1]);
+        legs.WalkersAt(StickmanLegDash.DashWalkerSpeed);
         Assert.InRange(leg.Cooldown, 395, 400);
         var shin = leg.pointRigiLeg!;
         Assert.True(shin.velocity.X > 0f, "the kick goes along the flick");
@@ -80,7 +87,7 @@ public class DashTests
         legs.Steps(8);
         Assert.Null(legs.Dashing);
         Assert.False(leg.EffDash.activeSelf);
-        Assert.Equal(leg.saveRev, legs.walkerSpeeds[^1]);
+        legs.WalkersAt(normal);
 
         // Cooling down: this leg's flicks do nothing until 400 steps after its dash started.
         legs.Steps(100);
@@ -105,12 +112,14 @@ public class DashTests
         Assert.NotNull(second);
         Assert.NotSame(leg, second);
         Assert.True(second!.pointRigiLeg!.velocity.X < 0f);
+        legs.WalkersAt(StickmanLegDash.DashWalkerSpeed);
 
         // A round end stops the dash at once and locks both legs out for 400 steps.
         legs.fx.player.ResetLegDash();
         Assert.Null(legs.Dashing);
         Assert.All(legs.dashes, d => Assert.False(d.EffDash!.activeSelf));
         Assert.All(legs.dashes, d => Assert.Equal(StickmanLegDash.CooldownSteps, d.Cooldown));
+        legs.WalkersAt(normal);
         int roundEnd = legs.Clock.timeFistAtt;
         int firstDash = -1;
         while (legs.Clock.timeFistAtt - roundEnd < 560 && firstDash < 0)

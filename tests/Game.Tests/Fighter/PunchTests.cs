@@ -8,6 +8,17 @@ public class PunchTests
 {
     private static Vector2 Speed(float squared) => new(MathF.Sqrt(squared), 0f);
 
+    /// <summary>Puts a held item into the fighter's right-hand socket through the weapon slot.</summary>
+    private static TestItem Arm(StickmanRemakeMainController f)
+    {
+        var go = new GameObject("HeldClub");
+        go.AddComponent<Equipable>();
+        var held = go.AddComponent<TestItem>();
+        f.EquipManagerRemake!.EquipItem(go.GetComponent<Equipable>());
+        Assert.True(f.EquipManagerRemake.equiped);
+        return held;
+    }
+
     // A contact only counts from a squared relative speed of 20 up.
     [Theory]
     [InlineData(19.9f, false)]
@@ -73,6 +84,16 @@ public class PunchTests
         Assert.True(Vector2.Distance(enemyHip - away * 5.5f, second.target) < 1e-3f);
         Assert.All(fx.pushes, p => Assert.False(p.isWeapon));
         Assert.All(fx.pushes, p => Assert.Equal(2500f, p.damage));
+
+        // The movement took both pushes: out of control while they slide apart, back in control after.
+        var moves = new[] { fx.player.StickmanRemakeMovemment, fx.enemy.StickmanRemakeMovemment };
+        Assert.All(moves, m => Assert.True(m.isMovingPassive && m.onOutControl));
+        float playerX = fx.player.MainRigi!.position.X;
+        float enemyX = fx.enemy.MainRigi!.position.X;
+        fx.host.RunFrames(90);
+        Assert.True(fx.player.MainRigi.position.X < playerX - 2f, $"player moved {fx.player.MainRigi.position.X - playerX}");
+        Assert.True(fx.enemy.MainRigi.position.X > enemyX + 2f, $"opponent moved {fx.enemy.MainRigi.position.X - enemyX}");
+        Assert.All(moves, m => Assert.False(m.isMovingPassive || m.onOutControl));
     }
 
     [Fact]
@@ -101,9 +122,7 @@ public class PunchTests
     public void Item_hits_on_an_armed_hand_knock_the_weapon_out(bool armed, Hit[] hits, int left, int drops)
     {
         var fx = StrikeFx.Start(gap: 40f);
-        var dropped = new List<StickmanRemakeMainController>();
-        StickmanStrikeStandIns.IsArmed = _ => armed;
-        StickmanStrikeStandIns.DropFirstItem = dropped.Add;
+        var held = armed ? Arm(fx.player) : null;
         var item = new GameObject("Sword").AddComponent<TestItem>();
         var falling = new GameObject("FallingSword").AddComponent<TestItem>();
         falling.IsDroping = true;
@@ -124,7 +143,18 @@ public class PunchTests
         }
 
         Assert.Equal(left, fist.numDropItem);
-        Assert.Equal(drops, dropped.Count);
+        var slot = fx.player.EquipManagerRemake!;
+        if (held is not null)
+        {
+            // Dropped through the weapon slot: out of the hand, falling.
+            Assert.Equal(drops == 0, slot.IventoriesEquiped.Contains(held.transform));
+            Assert.Equal(drops == 0, slot.equiped);
+            Assert.Equal(drops == 1, held.IsDroping);
+        }
+        else
+        {
+            Assert.False(slot.equiped);
+        }
         Assert.Equal(3, fx.player.StickmanHandPuncs[1].numDropItem);
     }
 
@@ -132,7 +162,7 @@ public class PunchTests
     public void Item_hits_inside_the_lock_are_not_counted_and_the_grip_re_arms()
     {
         var fx = StrikeFx.Start(gap: 40f);
-        StickmanStrikeStandIns.IsArmed = _ => true;
+        Arm(fx.player);
         var item = new GameObject("Sword").AddComponent<TestItem>();
         var fist = fx.player.StickmanHandPuncs[0];
 

@@ -16,7 +16,6 @@ internal sealed class StrikeFx
     public static StrikeFx Start(float gap = 5f, bool fight = true)
     {
         var host = FighterFx.Arena();
-        StickmanStrikeStandIns.Reset();
         if (fight)
         {
             GameManager.instance.OnStateChange(GameManager.gameState.Fight);
@@ -27,7 +26,8 @@ internal sealed class StrikeFx
             player = FighterFx.Spawn(FighterFx.Player, -gap / 2f),
             enemy = FighterFx.Spawn(FighterFx.Opponent, gap / 2f),
         };
-        StickmanStrikeStandIns.PassiveMove = (m, t, w, d) => fx.pushes.Add((m, t, w, d));
+        // Watched on their way into the movement, which still runs them.
+        STATIC.OnPassiveMove = (m, t, w, d) => fx.pushes.Add((m, t, w, d));
         // The strikes are under test: the fighters' own steering stays out of it.
         FighterFx.HoldSteering(fx.player, fx.enemy);
         host.Step();

@@ -113,11 +113,15 @@ public class SkillTests
     [Fact]
     public void J_K_and_L_strike_with_the_player_and_the_opponent_loses_health()
     {
-        var fx = StrikeFx.Start();
+        // Close enough for the first strike to land on more than a fist (fist on fist deals nothing, and its
+        // knock-back sends both out of reach).
+        var fx = StrikeFx.Start(gap: 4f);
         fx.host.RunFrames(30);
         var skills = fx.player.StickmanRemakeSkillController!;
         Assert.NotNull(skills.Target);
         float start = fx.EnemyHealth;
+        float playerX = fx.player.transform.position.X;
+        float enemyX = fx.enemy.transform.position.X;
         float playerStart = fx.player.StickmanHealthRemake!.currenHealth;
         var after = new List<float>();
         foreach (var key in new[] { Key.J, Key.K, Key.L })
@@ -132,6 +136,8 @@ public class SkillTests
         Assert.Equal(playerStart, fx.player.StickmanHealthRemake.currenHealth);
         // Each landed fist pushed both fighters apart.
         Assert.NotEmpty(fx.pushes);
+        Assert.True(fx.enemy.transform.position.X > enemyX + 2f, $"opponent moved {fx.enemy.transform.position.X - enemyX}");
+        Assert.True(fx.player.transform.position.X < playerX - 2f, $"player moved {fx.player.transform.position.X - playerX}");
     }
 
     [Fact]

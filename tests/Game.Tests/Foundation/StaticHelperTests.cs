@@ -1,5 +1,8 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Game.Tests.Fighter;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.Foundation;
 
@@ -33,6 +36,57 @@ public class StaticHelperTests
         Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y));
         Assert.Equal(ex, p.X, 4);
         Assert.Equal(ey, p.Y, 4);
+    }
+
+    public enum Hip { Present, Missing, Destroyed }
+
+    // A push starts from the movement's main hip; without one (never set, or destroyed) from the main body.
+    [Theory]
+    [InlineData(Hip.Present, 1f, 0f)]
+    [InlineData(Hip.Missing, 0f, 2f)]
+    [InlineData(Hip.Destroyed, -3f, 4f)]
+    [InlineData(Hip.Present, 0f, 0f)]
+    [InlineData(Hip.Destroyed, 0f, 0f)]
+    public void Knock_back_targets_start_at_the_hip_or_the_main_body_and_a_zero_direction_stays_put(Hip hip, float dx, float dy)
+    {
+        var host = FighterFx.Arena();
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        var a = FighterFx.Spawn(FighterFx.Player, -10f);
+        var b = FighterFx.Spawn(FighterFx.Opponent, 10f);
+        host.Step();
+        var move = a.StickmanRemakeMovemment!;
+        if (hip != Hip.Present)
+        {
+            var stand = new GameObject("Hip").transform;
+            stand.position = new Vector3(0f, 30f, 0f);
+            move.MainHipPosition = stand;
+            if (hip == Hip.Missing)
+            {
+                move.MainHipPosition = null;
+            }
+            else
+            {
+                EngineObject.DestroyImmediate(stand.gameObject);
+            }
+        }
+        var from = hip == Hip.Present ? move.MainHipPosition!.position.XY() : a.MainRigi!.position;
+        var fromB = b.StickmanRemakeMovemment!.MainHipPosition!.position.XY();
+        var seen = new List<(StickmanRemakeMovemment who, Vector2 target)>();
+        STATIC.OnPassiveMove = (m, t, _, _) => seen.Add((m, t));
+        var dir = new Vector2(dx, dy);
+        var unit = dir == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(dir);
+
+        STATIC.AddingForceReveserSymmetry(a, b, dir, 3f, false, 2500f);
+        STATIC.RepulseStickman(a, true, dir, 2f, 2500f);
+
+        Assert.Equal(3, seen.Count);
+        Assert.Same(move, seen[0].who);
+        Assert.Same(b.StickmanRemakeMovemment, seen[1].who);
+        Assert.True(Vector2.Distance(from + unit * 3f, seen[0].target) < 1e-3f, $"{seen[0].target}");
+        Assert.True(Vector2.Distance(fromB - unit * 3f, seen[1].target) < 1e-3f, $"{seen[1].target}");
+        Assert.True(Vector2.Distance(from + unit * 2f, seen[2].target) < 1e-3f, $"{seen[2].target}");
+        // The movement took the first push of each.
+        Assert.True(move.isMovingPassive && b.StickmanRemakeMovemment.isMovingPassive);
     }
 
     [Theory]

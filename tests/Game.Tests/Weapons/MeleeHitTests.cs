@@ -94,8 +94,8 @@ public class MeleeHitTests
                 var ownerPush = a.pushes.First(p => p.who == wielder);
                 var victimPush = a.pushes.First(p => p.who == victim);
                 float side = MathF.Sign(victim.MyTranform.position.X - wielder.MyTranform.position.X);
-                Assert.True(MathF.Sign(ownerPush.target.X - WeaponPush.Hip(wielder).X) == -side);
-                Assert.True(MathF.Sign(victimPush.target.X - WeaponPush.Hip(victim).X) == side);
+                Assert.True(MathF.Sign(ownerPush.target.X - STATIC.HipOf(wielder).X) == -side);
+                Assert.True(MathF.Sign(victimPush.target.X - STATIC.HipOf(victim).X) == side);
             }
             else
             {

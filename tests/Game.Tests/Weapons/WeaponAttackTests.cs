@@ -1,4 +1,6 @@
+using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Game.Tests.Weapons;
@@ -174,5 +176,39 @@ public class WeaponAttackTests
         Assert.Same(sword, again);
         Assert.False(again.PowerhitReady);
         Assert.Equal(0f, again.countTimeAttack);
+    }
+
+    [Fact]
+    public void A_held_sword_drives_its_holders_legs_with_its_swing_only_in_the_fight_until_it_is_dropped()
+    {
+        var a = new WeaponArena();
+        var player = a.Player();
+        var ai = a.Opponent();
+        a.Frames(2);
+        var sword = (Sword)WeaponArena.Equip(player, "Sword_1");
+        var swing = new Vector2(0.8f, -0.3f);
+        sword.Powerhit = swing;
+        var legs = player.StickmanRemakeJambes;
+        Assert.Equal(2, legs.Length);
+
+        a.Frames(2);
+        Assert.All(legs, l => Assert.Equal(swing, l.WeaponMoove));
+        Assert.All(ai.StickmanRemakeJambes, l => Assert.Equal(Vector2.Zero, l.WeaponMoove));
+
+        // Outside the fight the held step does not run: the legs keep the last swing.
+        GameManager.instance.OnStateChange(GameManager.gameState.Pause);
+        Time.timeScale = 1f;
+        sword.Powerhit = -swing;
+        a.Frames(2);
+        Assert.All(legs, l => Assert.Equal(swing, l.WeaponMoove));
+
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        a.Frames(2);
+        Assert.All(legs, l => Assert.Equal(-swing, l.WeaponMoove));
+
+        // A dropped sword lets go of the legs.
+        player.EquipManagerRemake!.AutoDropItem();
+        a.Frames(2);
+        Assert.All(legs, l => Assert.Equal(Vector2.Zero, l.WeaponMoove));
     }
 }

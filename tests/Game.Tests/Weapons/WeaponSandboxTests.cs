@@ -21,11 +21,11 @@ public class WeaponSandboxTests
             Audio.SoundVolume = 1f;
             var pushed = new List<StickmanRemakeMainController>();
             var pushTargets = new Dictionary<StickmanRemakeMainController, (float from, float to)>();
-            WeaponSeams.PassiveMove = (f, target, isWeapon, force) =>
+            STATIC.OnPassiveMove = (m, target, isWeapon, force) =>
             {
+                var f = m.GetComponentInParent<StickmanRemakeMainController>(true)!;
                 pushed.Add(f);
                 pushTargets[f] = (f.MyTranform.position.X, target.X);
-                f.StickmanRemakeMovemment!.MoveToPositionPassive(target, isWeapon, force);
             };
             var slot = player.EquipManagerRemake!;
 

@@ -25,7 +25,7 @@ internal sealed class WeaponArena
         WeaponTemplates.Register();
         WeaponSeams.Clear();
         WeaponSeams.Match = match;
-        WeaponSeams.PassiveMove = (f, target, isWeapon, force) => pushes.Add((f, target));
+        STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));
         var canvas = UIFactory.CreateCanvas("Controls", 10);
         var zone = UIFactory.CreateImage("Joystick", canvas.transform, Color.clear, UIFactory.BottomLeft, Vector2.Zero, new Vector2(600f, 500f));
         stick = zone.gameObject.AddComponent<VariableJoystick>();

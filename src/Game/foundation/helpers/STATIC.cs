@@ -24,28 +24,45 @@ public static class STATIC
 
     // ---- knock-back ------------------------------------------------------------------------------
 
-    /// <summary>Pushes the two fighters apart: the first along <paramref name="dir"/>, the second against it.</summary>
+    /// <summary>
+    /// Sees every push these helpers hand to a fighter's movement (the movement, the target, the weapon flag,
+    /// the damage), just before the movement's knock-back entry takes or drops it. Tests watch pushes here.
+    /// </summary>
+    public static Action<StickmanRemakeMovemment, Vector2, bool, float>? OnPassiveMove;
+
+    /// <summary>Pushes the two fighters apart: the first along <paramref name="dir"/>, the second against it. A zero direction pushes nowhere.</summary>
     public static void AddingForceReveserSymmetry(StickmanRemakeMainController first, StickmanRemakeMainController second,
         Vector2 dir, float distance, bool isweapon, float damage)
     {
         var unit = dir.normalized();
         var t1 = HipOf(first) + unit * distance;
         var t2 = HipOf(second) - unit * distance;
-        first.StickmanRemakeMovemment?.MoveToPositionPassive(t1, isweapon, damage);
-        second.StickmanRemakeMovemment?.MoveToPositionPassive(t2, isweapon, damage);
+        PassiveMove(first, t1, isweapon, damage);
+        PassiveMove(second, t2, isweapon, damage);
     }
 
     /// <summary>Pushes one fighter along <paramref name="dir"/>.</summary>
     public static void RepulseStickman(StickmanRemakeMainController mainController, bool isweapon, Vector2 dir, float distance, float damage)
+        => PassiveMove(mainController, HipOf(mainController) + dir.normalized() * distance, isweapon, damage);
+
+    /// <summary>Where a push starts from: the movement's main hip, else (none, or destroyed) the main body, else the root.</summary>
+    public static Vector2 HipOf(StickmanRemakeMainController f)
     {
-        var target = HipOf(mainController) + dir.normalized() * distance;
-        mainController.StickmanRemakeMovemment?.MoveToPositionPassive(target, isweapon, damage);
+        if (f.StickmanRemakeMovemment?.MainHipPosition is { } hip && hip.IsAlive)
+        {
+            return hip.position.XY();
+        }
+        return f.MainRigi is { } body && body.IsAlive ? body.position : f.MyTranform.position.XY();
     }
 
-    private static Vector2 HipOf(StickmanRemakeMainController f)
+    private static void PassiveMove(StickmanRemakeMainController f, Vector2 target, bool isweapon, float damage)
     {
-        var hip = f.StickmanRemakeMovemment?.MainHipPosition ?? f.transform;
-        return hip.position.XY();
+        if (f.StickmanRemakeMovemment is not { } movement)
+        {
+            return;
+        }
+        OnPassiveMove?.Invoke(movement, target, isweapon, damage);
+        movement.MoveToPositionPassive(target, isweapon, damage);
     }
 
     // ---- collision ignoring ----------------------------------------------------------------------
@@ -67,7 +84,7 @@ public static class STATIC
 
     /// <summary>The point <paramref name="distance"/> along <paramref name="direction"/> from <paramref name="fromPoint"/>; a zero direction gives the point itself.</summary>
     public static Vector3 GetPointFromPoint(float distance, Vector3 direction, Vector3 fromPoint)
-        => fromPoint + Unit(direction) * distance;
+        => fromPoint + direction.normalized() * distance;
 
     /// <summary><paramref name="v"/> turned counter-clockwise by <paramref name="angle"/> degrees.</summary>
     public static Vector2 VectorByRotateAngle(float angle, Vector2 v)
@@ -76,12 +93,6 @@ public static class STATIC
         float c = MathF.Cos(a);
         float s = MathF.Sin(a);
         return new Vector2(c * v.X - s * v.Y, s * v.X + c * v.Y);
-    }
-
-    private static Vector3 Unit(Vector3 v)
-    {
-        float len = v.Length();
-        return len > 0.00001f ? v / len : Vector3.Zero;
     }
 
     // ---- sprite fade -----------------------------------------------------------------------------

@@ -408,10 +408,10 @@ public class StickmanRemakeMovemment : Behaviour
     public const float HoldSink = 25f;
 
     /// <summary>
-    /// Steps after a walk ends during which a grounded fighter sheds its walking speed: the limbs' momentum
-    /// would otherwise slide it on for many body widths after the stick is let go.
+    /// Steps after a walk ends (half a second) during which a grounded fighter sheds its walking speed: the
+    /// limbs' momentum would otherwise slide it on for many body widths after the stick is let go.
     /// </summary>
-    public const int StopSteps = 10;
+    public const int StopSteps = 25;
     public const float StopDamping = 0.55f;
 
     // The walk carries the main body at the walking velocity for as long as it lasts. The rest of the ragdoll
@@ -744,7 +744,8 @@ public class StickmanRemakeMovemment : Behaviour
     }
 
     // The match facade knows the player and the opponents; without one (sandboxes, tests) the live fighters of the scene stand in.
-    private static StickmanRemakeMainController? PlayerOf()
+    /// <summary>The player's fighter: the match facade's; without a facade (sandboxes, tests) the live fighter that is not an AI.</summary>
+    public static StickmanRemakeMainController? PlayerOf()
     {
         if (GameStartManagers.Instance is { } gsm && gsm.PStickmanRemakeMainController is { } p && p)
         {

@@ -1,6 +1,5 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 
 namespace Ragbrawl.Fighter;
 
@@ -60,7 +59,7 @@ public class StickmanRemakeSkillController : Behaviour
         _isAi = owner.isAI;
         if (_isAi)
         {
-            Target = PlayerFighter()?.transform;
+            Target = StickmanRemakeMovemment.PlayerOf()?.transform;
         }
     }
 
@@ -260,21 +259,4 @@ public class StickmanRemakeSkillController : Behaviour
         => (own is not null && own.Contains(c)) || c.GetComponentInParent<StickmanRemakeMainController>(true) == mainController;
 
     private static Vector2 Point(float distance, Vector3 dir, Vector3 from) => STATIC.GetPointFromPoint(distance, dir, from).XY();
-
-    // An opponent's strike target: the match facade's player; without a facade (sandboxes, tests) the live fighter that is not an AI.
-    private static StickmanRemakeMainController? PlayerFighter()
-    {
-        if (GameStartManagers.Instance is { } gsm && gsm.PStickmanRemakeMainController is { } p && p)
-        {
-            return p;
-        }
-        foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
-        {
-            if (!f.isAI)
-            {
-                return f;
-            }
-        }
-        return null;
-    }
 }

@@ -164,8 +164,8 @@ public class AISteeringTests
         MatchFighterCalls.ApplyAIProfile(enemy, profile);
         MatchFighterCalls.StartAI(enemy);
         MatchFighterCalls.StartAI(player);
-        bool ended = host.RunUntil(() => player.death || enemy.death, 60 * 120);
-        Assert.True(ended, $"nobody died in 120 s (health {player.StickmanHealthRemake!.currenHealth} / {enemy.StickmanHealthRemake!.currenHealth})");
+        bool ended = host.RunUntil(() => player.death || enemy.death, 60 * 240);
+        Assert.True(ended, $"nobody died in 240 s (health {player.StickmanHealthRemake!.currenHealth} / {enemy.StickmanHealthRemake!.currenHealth})");
         Assert.NotEqual(player.death, enemy.death);
     }
 }

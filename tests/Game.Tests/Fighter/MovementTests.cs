@@ -10,9 +10,6 @@ namespace Ragbrawl.Game.Tests.Fighter;
 /// <summary>Walking, jumping, the upright cap, the legs and the knock-back, on the headless arena with the HUD's stick.</summary>
 public class MovementTests
 {
-    // Open: the leg walkers jam their thighs against the floor and the fighter sinks and drifts; these wait for the gait tuning.
-    private const string GaitOpen = "gait tuning open: legs jam against the floor, the body sinks and drifts";
-
     private sealed class Scene
     {
         public readonly HeadlessHost host;
@@ -51,28 +48,34 @@ public class MovementTests
     [Theory]
     [InlineData(Key.RightArrow, 1f)]
     [InlineData(Key.LeftArrow, -1f)]
-    public void Stick_walks_the_main_body_at_its_speed(Key key, float side)
+    public void Stick_walks_the_main_body_at_its_speed_and_letting_go_stops_it(Key key, float side)
     {
-        var s = new Scene(0f);
+        var s = new Scene(-50f * side);
         s.Land();
-        float x0 = s.Body.position.X;
+        float standY = s.Body.position.Y;
         s.Hold(key);
         s.Frames(60);
-        float x1 = s.Body.position.X;
-        s.Frames(30);
-        float x2 = s.Body.position.X;
         Assert.Equal(side, s.player.direction);
         Assert.True(s.Move.walking);
-        // The main body is carried at speedMove (50 u/s); the legs dragging on the floor keep the whole fighter
-        // to about two thirds of that, so half a second covers 15 to 27 units.
-        Assert.InRange((x2 - x1) * side, 0.6f * 25f, 1.1f * 25f);
-        Assert.True((x1 - x0) * side > 30f);
+        float x1 = s.Body.position.X;
+        float low = standY, high = standY;
+        for (int i = 0; i < 60; i++)
+        {
+            s.Frames(1);
+            low = MathF.Min(low, s.Body.position.Y);
+            high = MathF.Max(high, s.Body.position.Y);
+        }
+        // One second at speedMove covers speedMove units.
+        Assert.InRange((s.Body.position.X - x1) * side, 0.9f * s.Move.speedMove, 1.1f * s.Move.speedMove);
+        // The waist glides at its standing height: no hopping, no sinking onto the legs.
+        Assert.InRange(high - standY, 0f, 1f);
+        Assert.InRange(standY - low, 0f, 1.5f);
         s.Let(key);
         s.Frames(10);
         float x3 = s.Body.position.X;
-        s.Frames(30);
-        // The limbs' momentum carries it a little, then it stands.
-        Assert.InRange(MathF.Abs(s.Body.position.X - x3), 0f, 6f);
+        s.Frames(50);
+        // Let go, it plants its feet within a few steps instead of sliding on.
+        Assert.InRange(MathF.Abs(s.Body.position.X - x3), 0f, 3f);
     }
 
     [Theory]
@@ -178,17 +181,19 @@ public class MovementTests
     }
 
     [Fact]
-    public void Walking_legs_alternate_between_their_two_states()
+    public void Walking_legs_alternate_between_their_two_states_and_scissor_under_the_body()
     {
         var s = new Scene(-90f);
         s.Land();
         var legs = s.player.StickmanRemakeJambes;
         Assert.Equal(2, legs.Length);
         s.Hold(Key.RightArrow);
+        s.Frames(10);
         int switches = 0;
         int apart = 0;
         int last = legs[0].state;
-        const int steps = 300;
+        float widest = 0f;
+        const int steps = 120;
         for (int i = 0; i < steps; i++)
         {
             s.Frames(1);
@@ -201,10 +206,32 @@ public class MovementTests
             {
                 apart++;
             }
+            widest = MathF.Max(widest, MathF.Max(MathF.Abs(legs[0].anglejambe), MathF.Abs(legs[1].anglejambe)));
             Assert.Contains(legs[0].state, new[] { 1, 2 });
         }
-        Assert.True(switches >= 2, $"left leg switched {switches} times in {steps} frames");
+        // About four strides a second, in opposite states, and no leg left up at the hip's limit (145).
+        Assert.True(switches >= 5, $"left leg switched {switches} times in {steps} frames");
         Assert.True(apart > steps * 0.8, $"legs apart {apart} of {steps} frames");
+        Assert.True(widest < 125f, $"a thigh swung to {widest} degrees");
+    }
+
+    [Fact]
+    public void Walking_into_a_standing_opponent_stands_off_and_never_climbs_it()
+    {
+        var s = new Scene(-14f);
+        var other = FighterFx.Spawn(FighterFx.Opponent, 0f);
+        s.Land();
+        s.Hold(Key.RightArrow);
+        bool stoodOff = false;
+        for (int i = 0; i < 150; i++)
+        {
+            s.Frames(1);
+            // Fists and shins throw both off at every touch (up as well as back), but the walker never stands on the other.
+            var d = s.Body.position - other.MainRigi!.position;
+            Assert.False(MathF.Abs(d.X) < 2.5f && d.Y > 4f, $"walker on the opponent at frame {i}: {d}");
+            stoodOff |= s.Move.BlockedByFighter(1) && !s.Move.walking;
+        }
+        Assert.True(stoodOff);
     }
 
     [Theory]
@@ -228,7 +255,8 @@ public class MovementTests
     [InlineData(true, 1f)]
     [InlineData(false, 1f)]
     [InlineData(true, -1f)]
-    public void Knock_back_pushes_two_fighters_apart_symmetrically_without_tearing_joints(bool isWeapon, float side)
+    [InlineData(false, -1f)]
+    public void Knock_back_throws_two_fighters_apart_symmetrically_without_tearing_joints(bool isWeapon, float side)
     {
         var s = new Scene(-4f);
         var other = FighterFx.Spawn(FighterFx.Opponent, 4f);
@@ -239,12 +267,20 @@ public class MovementTests
         // The first fighter is pushed along dir, away from the second.
         var dir = new Vector2(-side, 0f);
         var (first, second) = side > 0 ? (s.player, other) : (other, s.player);
-        STATIC.AddingForceReveserSymmetry(first, second, dir, 2f, isWeapon, 2500f);
-        s.Frames(90);
+        float y0 = s.Body.position.Y;
+        // The distances the weapons and the fists push with.
+        STATIC.AddingForceReveserSymmetry(first, second, dir, isWeapon ? 7.5f : 5.5f, isWeapon, 2500f);
+        float rise = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            s.Frames(1);
+            rise = MathF.Max(rise, s.Body.position.Y - y0);
+        }
         float da = s.Body.position.X - a0;
         float db = other.MainRigi!.position.X - b0;
-        // A fist push (2500, full) slides a fighter about two body widths, a weapon's (halved) about one.
-        float least = isWeapon ? 2f : 4f;
+        // A fist (2500, full) throws a fighter two body heights back through the air, a weapon's (halved) one.
+        float least = isWeapon ? 8f : 25f;
+        Assert.True(rise > (isWeapon ? 1f : 4f), $"rose {rise}");
         Assert.True(da < -least, $"player moved {da}");
         Assert.True(db > least, $"opponent moved {db}");
         Assert.InRange(MathF.Abs(da + db), 0f, 0.2f * MathF.Max(-da, db));

@@ -46,25 +46,6 @@ public abstract class Collider2D : Behaviour
         }
     }
 
-    private float _friction = DefaultFriction;
-
-    /// <summary>Friction of a solid contact (the two colliders' values are combined as the square root of their product).</summary>
-    public const float DefaultFriction = 0.4f;
-
-    /// <summary>Sliding friction of this collider's surface; 0 slides freely.</summary>
-    public float friction
-    {
-        get => _friction;
-        set
-        {
-            _friction = float.IsFinite(value) ? Math.Max(0f, value) : DefaultFriction;
-            foreach (var f in fixtures)
-            {
-                f.Friction = _friction;
-            }
-        }
-    }
-
     public Vector2 offset
     {
         get => _offset;
@@ -313,7 +294,7 @@ internal sealed class ShapeBuilder
     {
         var f = _body.CreateFixture(shape);
         f.Tag = _collider;
-        f.Friction = _collider.friction;
+        f.Friction = 0.4f;
         _collider.fixtures.Add(f);
     }
 

@@ -115,7 +115,8 @@ public static class FighterSandbox
         // Drawn in tiles: one sprite of a long floor would outgrow a texture.
         int tiles = Math.Max(1, (int)MathF.Ceiling(size.X / 40f));
         var tile = new Vector2(size.X / tiles, size.Y);
-        var sprite = new ShapeSprite().Rect(Vector2.Zero, tile, colour, Outline.Black(0.2f)).Build();
+        // Outlined tiles would draw seams; a tiled floor goes without.
+        var sprite = (tiles == 1 ? new ShapeSprite().Rect(Vector2.Zero, tile, colour, Outline.Black(0.2f)) : new ShapeSprite().Rect(Vector2.Zero, tile, colour)).Build();
         for (int i = 0; i < tiles; i++)
         {
             var part = new GameObject(name + "Tile", go.transform);

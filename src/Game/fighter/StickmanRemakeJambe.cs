@@ -86,7 +86,7 @@ public class StickmanRemakeJambe : Behaviour
             if (_hinge is not null && _hasBrake)
             {
                 _hinge.useMotor = !mainController.death;
-                _hinge.motor = new JointMotor2D(0f, _brake.maxMotorTorque);
+                _hinge.motor = _brake;
             }
             return;
         }
@@ -190,10 +190,7 @@ public class StickmanRemakeJambe : Behaviour
         _hinge.useMotor = true;
         // A leg that has reached its hand-over angle waits there for the other (rather than swinging on up to
         // the hip's limit): the two legs scissor between the switch angles.
-        float a = anglejambe;
-        bool waiting = direction < 0f ? a >= max : a <= min;
-        _hinge.motor = swing
-            ? new JointMotor2D(waiting ? 0f : -revSpeed * direction, swingTorque)
-            : new JointMotor2D(0f, _brake.maxMotorTorque);
+        bool waiting = direction < 0f ? anglejambe >= max : anglejambe <= min;
+        _hinge.motor = swing ? new JointMotor2D(waiting ? 0f : -revSpeed * direction, swingTorque) : _brake;
     }
 }

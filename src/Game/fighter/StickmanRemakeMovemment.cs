@@ -332,13 +332,9 @@ public class StickmanRemakeMovemment : Behaviour
             return false;
         }
         var me = rigidbody2D.position;
-        if (owner.isAI && !aiSteered)
-        {
-            return Ahead(PlayerOf(), me, side);
-        }
         if (owner.isAI)
         {
-            return Ahead(aiTarget ?? PlayerOf(), me, side);
+            return Ahead((aiSteered ? aiTarget : null) ?? PlayerOf(), me, side);
         }
         foreach (var e in Opponents())
         {
@@ -420,6 +416,7 @@ public class StickmanRemakeMovemment : Behaviour
     private bool _walkHeld;
     private bool _walkedThisStep;
     private float _walkBoost;
+    private float _walkSide;
     private int _stopSteps;
 
     private void WalkBody(Rigidbody2D body, float speed)
@@ -430,9 +427,11 @@ public class StickmanRemakeMovemment : Behaviour
             return;
         }
         float measured = body.velocity.X;
-        if (!_walkHeld || MathF.Sign(_walkBoost) * MathF.Sign(speed) < 0f)
+        // A walk that starts or turns round learns its correction afresh.
+        if (!_walkHeld || MathF.Sign(speed) != _walkSide)
         {
             _walkBoost = 0f;
+            _walkSide = MathF.Sign(speed);
             _walkHeld = true;
         }
         float limit = MathF.Abs(speed) * 0.8f;
@@ -743,7 +742,6 @@ public class StickmanRemakeMovemment : Behaviour
         return false;
     }
 
-    // The match facade knows the player and the opponents; without one (sandboxes, tests) the live fighters of the scene stand in.
     /// <summary>The player's fighter: the match facade's; without a facade (sandboxes, tests) the live fighter that is not an AI.</summary>
     public static StickmanRemakeMainController? PlayerOf()
     {
@@ -763,6 +761,7 @@ public class StickmanRemakeMovemment : Behaviour
 
     private static readonly List<StickmanRemakeMainController> OpponentBuffer = new(4);
 
+    // The match facade's opponent; without a facade (sandboxes, tests) the live opponents of the scene.
     // Filled afresh on each call (no iterator: this runs every step).
     private static List<StickmanRemakeMainController> Opponents()
     {

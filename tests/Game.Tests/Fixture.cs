@@ -11,8 +11,9 @@ internal static class Fx
     public static HeadlessHost Host(string? dataDir = null, int seed = 1)
     {
         Log.ConsoleLevel = LogLevel.Error;
-        // A push watcher of an earlier test must not see this test's pushes.
+        // A push watcher or a sound recorder of an earlier test must not see this test.
         STATIC.OnPassiveMove = null;
+        AudioManager.Output = new EngineSoundOutput();
         return new HeadlessHost(new EngineOptions { dataDir = dataDir, inMemoryData = dataDir is null, seed = seed });
     }
 

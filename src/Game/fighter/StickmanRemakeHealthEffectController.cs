@@ -353,7 +353,7 @@ public class StickmanRemakeHealthEffectController : Behaviour
             // Two coins share the turned direction: the burst leans to one side.
             foreach (var dir in new[] { Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f) })
             {
-                if (HeadHitGoldSeam.Spawn(GoldName) is { } coin)
+                if (Pooling.Instance.SpawnIGold(GoldName) is { } coin)
                 {
                     coin.Mytransform.position = new Vector3(at.X + Rng.Range(-1.5f, 1.5f), at.Y + Rng.Range(-1.5f, 1.5f), at.Z);
                     coin.SetOnStart(1, dir);
@@ -382,7 +382,7 @@ public class StickmanRemakeHealthEffectController : Behaviour
     /// <summary>Distance between the player's fighter and the round's opponent, and the way from the opponent to the player.</summary>
     private (float distance, Vector2 towardPlayer) Gap()
     {
-        var enemy = FighterSeams.Match?.CurrenEnemy;
+        var enemy = FighterSeams.match.Value?.CurrenEnemy;
         if (enemy is null && mainController is { isAI: true } self)
         {
             enemy = self.transform;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 using Ragbrawl.Screens;
 
 namespace Ragbrawl.Fighter;
@@ -354,7 +355,7 @@ public class StickmanRemakeMainController : Behaviour
         Shadow?.SetActive(true);
         if (isAI)
         {
-            var match = FighterSeams.Match;
+            var match = FighterSeams.match.Value;
             if (match is not null && match.CurrenEnemy == transform)
             {
                 match.LoadDataEnemyForGame();
@@ -452,7 +453,7 @@ public class StickmanRemakeMainController : Behaviour
         }
         if (isAI)
         {
-            FighterSeams.Match?.LoadDataEnemyForGame();
+            FighterSeams.match.Value?.LoadDataEnemyForGame();
             direction = -1;
             GoCanvas?.SetActive(false);
             Shadow?.SetActive(true);
@@ -464,7 +465,7 @@ public class StickmanRemakeMainController : Behaviour
         }
         StickmanRemakeHingleJoin2DController?.SetHingleJoin2dsFromDirection(1);
         UpdateDamageAndHP();
-        if (FighterSeams.Match is { takeReving: true } m)
+        if (FighterSeams.match.Value is { takeReving: true } m)
         {
             m.takeReving = false;
         }
@@ -702,11 +703,11 @@ public class StickmanRemakeMainController : Behaviour
             pool.ReturnIStickman(this, 1.5f);
             OnJoinBreak2DMainCharactor();
         }
-        FighterSeams.Match?.BlockDamage();
-        if (FighterSeams.Slowmotion is { } slow)
+        FighterSeams.match.Value?.BlockDamage();
+        if (SlowmotionManager.instance is { } slow)
         {
             slow.StopSlowmotion();
-            slow.CreateSlowmotion(new FighterSlowmotionRequest(0.15f, 0.01f, 1f, 0.25f, CbEndSlowMotion));
+            slow.CreateSlowmotion(new SlowmotionManager.SlowmotionParams(0.15f, 0.01f, 1f, 0.25f, null, CbEndSlowMotion));
         }
     }
 
@@ -745,7 +746,7 @@ public class StickmanRemakeMainController : Behaviour
 
     public void CbEndSlowMotion()
     {
-        var match = FighterSeams.Match;
+        var match = FighterSeams.match.Value;
         if (match is null)
         {
             return;

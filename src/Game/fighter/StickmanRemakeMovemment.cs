@@ -742,10 +742,10 @@ public class StickmanRemakeMovemment : Behaviour
         return false;
     }
 
-    /// <summary>The player's fighter: the match facade's; without a facade (sandboxes, tests) the live fighter that is not an AI.</summary>
+    /// <summary>The player's fighter: the match facade's; without a facade (sandboxes) the live fighter that is not an AI.</summary>
     public static StickmanRemakeMainController? PlayerOf()
     {
-        if (GameStartManagers.Instance is { } gsm && gsm.PStickmanRemakeMainController is { } p && p)
+        if (FighterSeams.match.Value?.PStickmanRemakeMainController is { } p && p)
         {
             return p;
         }

@@ -16,6 +16,7 @@ public static class MatchScenes
         ArenaTemplates.Register();
         EffectTemplates.Register();
         ResultEffectTemplates.Register();
+        DropTemplates.Register();
     }
 
     /// <summary>The empty pass-through scene; the game manager hands over to the target from here.</summary>

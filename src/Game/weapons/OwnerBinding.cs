@@ -13,6 +13,7 @@ public sealed class OwnerBinding
     private readonly List<IgnoreCollision> _registries = [];
     private readonly List<Collider2D> _colliders = [];
     private Action? _endRound;
+    private IWeaponMatchSeam? _match;
 
     public StickmanRemakeMainController? Owner { get; private set; }
 
@@ -23,8 +24,9 @@ public sealed class OwnerBinding
         Unbind();
         Owner = owner;
         _colliders.AddRange(colliders);
+        var match = WeaponSeams.match.Value;
         // An AI's weapon never touches any AI fighter; no weapon touches its owner.
-        if (owner.isAI && WeaponSeams.Match is { } match)
+        if (owner.isAI && match is not null)
         {
             foreach (var t in match.enemiesCharactors)
             {
@@ -36,7 +38,11 @@ public sealed class OwnerBinding
         }
         Ignore(owner.IgnoreCollision);
         _endRound = onEndRound;
-        WeaponSeams.OnEndRoundEvent += onEndRound;
+        if (match is not null)
+        {
+            match.OnEndRoundEvent += onEndRound;
+            _match = match;
+        }
     }
 
     public void Unbind()
@@ -59,8 +65,12 @@ public sealed class OwnerBinding
         _colliders.Clear();
         if (_endRound is not null)
         {
-            WeaponSeams.OnEndRoundEvent -= _endRound;
+            if (_match is not null)
+            {
+                _match.OnEndRoundEvent -= _endRound;
+            }
             _endRound = null;
+            _match = null;
         }
         Owner = null;
     }

@@ -32,7 +32,7 @@ public class Shield : Behaviour, IItemType2
     public bool active;
     public bool inited;
 
-    private GameStartManagers? _subscribed;
+    private IWeaponMatchSeam? _subscribed;
     private float _fill = 1f;
 
     public Transform MyTranform
@@ -81,7 +81,7 @@ public class Shield : Behaviour, IItemType2
             c.enabled = true;
         }
         IgnoreSides(owner, true);
-        if (GameStartManagers.Instance is { } gsm && _subscribed is null)
+        if (WeaponSeams.match.Value is { } gsm && _subscribed is null)
         {
             gsm.OnEndRoundEvent += EndRoundEvent;
             _subscribed = gsm;
@@ -267,7 +267,7 @@ public class Shield : Behaviour, IItemType2
         {
             return;
         }
-        if (owner.isAI && GameStartManagers.Instance is { } gsm)
+        if (owner.isAI && WeaponSeams.match.Value is { } gsm)
         {
             STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, c, ignore);
         }

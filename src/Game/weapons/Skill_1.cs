@@ -29,7 +29,7 @@ public class Skill_1 : Behaviour, IFlare
     public int idHand;
     public float damage;
 
-    private GameStartManagers? _subscribed;
+    private IWeaponMatchSeam? _subscribed;
 
     public Transform MyTransform
     {
@@ -74,7 +74,7 @@ public class Skill_1 : Behaviour, IFlare
             notice.MyTransform.position = anchor.position;
             (notice as Effects)?.InitDisplayContent("X2 DAMAGE !", 350f, new Color(1f, 0.92156863f, 0.015686275f, 1f), owner);
         }
-        if (GameStartManagers.Instance is { } gsm && _subscribed is null)
+        if (WeaponSeams.match.Value is { } gsm && _subscribed is null)
         {
             gsm.OnEndRoundEvent += EndRoundEvent;
             _subscribed = gsm;
@@ -177,7 +177,7 @@ public class Skill_1 : Behaviour, IFlare
         {
             return;
         }
-        if (owner.isAI && GameStartManagers.Instance is { } gsm)
+        if (owner.isAI && WeaponSeams.match.Value is { } gsm)
         {
             STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, c, ignore);
         }

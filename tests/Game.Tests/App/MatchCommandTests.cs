@@ -1,7 +1,6 @@
 using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.App;
@@ -13,14 +12,13 @@ public class MatchCommandTests
     public void Two_autoplayed_matches_each_print_a_line_advance_the_level_and_then_the_game_quits()
     {
         Log.ConsoleLevel = LogLevel.Error;
-        var host = new HeadlessHost(new EngineOptions { inMemoryData = true, seed = 1, autoplay = true, matches = 2 });
-        FighterSeams.Clear();
-        FighterTemplates.Install();
+        var options = new EngineOptions { inMemoryData = true, seed = 1, autoplay = true, matches = 2 };
+        var host = new HeadlessHost(options);
         var lines = new List<string>();
         MatchAutoplay.report = lines.Add;
         try
         {
-            GameScenes.BuildGameplay();
+            GameApp.Start(options);
             Assert.True(host.RunUntil(() => host.runtime.QuitRequested, 60 * 60 * 10));
         }
         finally

@@ -118,7 +118,7 @@ public class FlowTests
         Assert.True(SlowmotionManager.instance!.isRunningSlowmotion);
 
         // The HUD's pause button.
-        var hud = HudSeams.match!;
+        var hud = ScreenSeams.hud.Value!;
         hud.StopSlowmotion();
         hud.ChangeStateToPause();
         Assert.Equal((0f, 0.02f), (Time.timeScale, Time.fixedDeltaTime));

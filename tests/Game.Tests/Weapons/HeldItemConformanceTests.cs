@@ -1,7 +1,7 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
-using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Game.Tests.Weapons;
 
@@ -59,8 +59,10 @@ public class HeldItemConformanceTests
         var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
-        var otherAi = a.Opponent(14f);
+        // The next fighter of the match's roster, still waiting for its round.
+        var otherAi = a.roster[1].GetComponent<StickmanRemakeMainController>()!;
         a.Frames(2);
+        int listeners = a.game.gsm.EndRoundListeners;
         var owner = aiOwner ? ai : player;
         var slot = owner.EquipManagerRemake!;
         float baseAttack = slot.BaseAttack();
@@ -75,7 +77,7 @@ public class HeldItemConformanceTests
             // An AI's weapon passes through every AI fighter of the match.
             Assert.NotEmpty(WeaponArena.Ties(item, otherAi));
         }
-        Assert.Equal(1, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(listeners + 1, a.game.gsm.EndRoundListeners);
 
         switch (end)
         {
@@ -101,7 +103,7 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 break;
             case End.EndOfRound:
-                WeaponSeams.RaiseEndRound();
+                a.game.gsm.RaiseEndRound();
                 break;
             case End.BulkReturn:
                 Pooling.Instance.ReturnAllItems();
@@ -118,7 +120,7 @@ public class HeldItemConformanceTests
         Assert.True(item.InPool);
         Assert.False(item.MyTranforms.gameObject.activeSelf);
         Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
-        Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(listeners, a.game.gsm.EndRoundListeners);
         Assert.False(owner.HasAttackModifier(item));
         if (end is End.DropInFight or End.DropOutsideFight or End.DropAllImmediately)
         {
@@ -184,7 +186,7 @@ public class HeldItemConformanceTests
         var ai = a.Opponent();
         a.Frames(2);
         var item = WeaponArena.Equip(player, "Sword_1");
-        WeaponSeams.RaiseEndRound();
+        a.game.gsm.RaiseEndRound();
         Assert.True(item.InPool);
         Assert.Single(player.EquipManagerRemake!.IventoriesEquiped);
 

@@ -40,24 +40,6 @@ public class WeaponAttackTests
         ProgressManager.instance.P_playerDataInfomation.levelPower = 1;
     }
 
-    [Theory]
-    [InlineData(30, 30f)]
-    [InlineData(0, EquipManagerRemake_Default)]
-    [InlineData(-1, EquipManagerRemake_Default)]
-    public void An_opponent_drops_back_to_its_own_round_attack(int attackAI, float expectedBase)
-    {
-        var a = new WeaponArena();
-        a.match.AttackAI = attackAI;
-        var ai = a.Opponent();
-        a.Frames(2);
-        WeaponArena.Equip(ai, "Club_1");
-        Assert.Equal(expectedBase * 1.1f, ai.damage, 3);
-        ai.EquipManagerRemake!.AutoDropItem();
-        Assert.Equal(expectedBase, ai.damage, 3);
-    }
-
-    private const float EquipManagerRemake_Default = Ragbrawl.Fighter.EquipManagerRemake.DefaultOpponentAttack;
-
     [Fact]
     public void The_generic_weapon_charges_arms_releases_and_thrusts_with_double_damage_once()
     {

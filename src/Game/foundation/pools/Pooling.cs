@@ -57,6 +57,7 @@ public sealed class Pooling : Behaviour
     private readonly Dictionary<GameObject, int> _spawnGeneration = [];
     private readonly HashSet<GameObject> _parking = [];
     private readonly Stack<List<IPoolParkable>> _parkBuffers = new();
+    private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
     public Pooling()
     {
@@ -253,7 +254,11 @@ public sealed class Pooling : Behaviour
         var template = Resources.Load(path);
         if (template is null)
         {
-            Log.Error($"pool: no {family.kind} template at \"{path}\"");
+            // A template the game has not authored yet: said once, not at every spawn.
+            if (_missingTemplates.Add(path))
+            {
+                Log.Warning($"pool: no {family.kind} template at \"{path}\"; nothing is spawned for it");
+            }
             return null;
         }
         var go = Instantiate(template);

@@ -178,8 +178,9 @@ public sealed class UIResultCanvas : Behaviour
     {
         ScreenKit.Sound("SFX_CLICK");
         ScreenKit.Ads.ShowInterstitialAd(null, null, "UILose_btnReplay_Click", ScreenKit.LevelIndex);
-        MatchSeams.match.SpawnUIGamePlay();
-        MatchSeams.match.Retry();
+        var match = ScreenSeams.match.Value;
+        match?.SpawnUIGamePlay();
+        match?.Retry();
         UIResult.Hide();
     }
 
@@ -189,7 +190,7 @@ public sealed class UIResultCanvas : Behaviour
         ScreenKit.Sound("sfx_ui_back");
         ScreenKit.Ads.ShowInterstitialAd(null, null, "UILose_btnSkip_Click", ScreenKit.LevelIndex);
         Time.timeScale = 1f;
-        MatchSeams.match.LoadLevel(SceneManager.activeScene.name, true);
+        ScreenSeams.match.Value?.LoadLevel(SceneManager.activeScene.name, true);
     }
 
     public void btnHealth_Click() => Upgrade(power: false);
@@ -243,7 +244,7 @@ public sealed class UIResultCanvas : Behaviour
             ScreenKit.Sound("access_denied");
         }
         progress.Save();
-        MatchSeams.player.UpdateDamageAndHP();
+        ScreenSeams.player.Value?.UpdateDamageAndHP();
         CheckUpgrade();
         Refresh();
         ScreenKit.Post(EventID.RefreshLevelHeroes);
@@ -268,7 +269,7 @@ public sealed class UIResultCanvas : Behaviour
     {
         if (content is not null)
         {
-            MatchSeams.effects.SpawnUnder(nameEffect, content, 3f);
+            ScreenKit.EffectUnder(nameEffect, content, 3f);
         }
     }
 

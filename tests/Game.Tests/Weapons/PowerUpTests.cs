@@ -1,6 +1,8 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Game.Tests.Fighter;
+using Ragbrawl.Game.Tests.Match;
 using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
@@ -121,12 +123,12 @@ public class PowerUpTests
     }
 
     [Fact]
-    public void Two_shields_share_the_immunity_the_first_one_down_lifts_it_and_a_pause_lowers_both()
+    public void The_owner_stays_immune_while_any_of_its_shields_is_up_and_a_pause_lowers_them_all()
     {
         var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
-        var ai = enemy.gameObject.AddComponent<StickmanAIController>();
+        var ai = enemy.GetComponent<StickmanAIController>()!;
         ai.Shield();
         arena.host.RunSeconds(2);
         ai.Shield();
@@ -135,14 +137,18 @@ public class PowerUpTests
         Assert.False(enemy.isCanDamage);
         Assert.All(shields, s => Assert.Same(enemy, s.mainController));
 
-        // The first shield's 10 s run out: the owner can be hurt though the second is still up.
+        // The first shield's 10 s run out: the second is still up, so nothing hurts the owner.
         arena.host.RunSeconds(8.2);
         Assert.Single(shields, s => s.inited);
-        Assert.True(enemy.isCanDamage);
+        Assert.False(enemy.isCanDamage);
+        var hip = FighterFx.Part(enemy, STICKMANTYPE.HIP1);
+        float health = enemy.StickmanHealthRemake!.currenHealth;
+        enemy.StickmanHealthRemake.GetDamage(20f, hip, null);
+        Assert.Equal(health, enemy.StickmanHealthRemake.currenHealth);
         var second = shields.Single(s => s.inited);
         Assert.InRange(second.FillAmount, 0.15f, 0.25f);
 
-        // A pause lowers it at the next frame, for good.
+        // A pause lowers it at the next frame, for good, and the owner can be hurt again.
         GameManager.instance.OnStateChange(GameManager.gameState.Pause);
         arena.host.RunFrames(2);
         GameManager.instance.OnStateChange(GameManager.gameState.Fight);
@@ -150,6 +156,37 @@ public class PowerUpTests
         Assert.False(second.inited);
         Assert.Null(second.mainController);
         Assert.True(enemy.isCanDamage);
+    }
+
+    // The bulk returns the match runs when a round is decided park the power-ups without asking them: they
+    // still give back what they bound.
+    [Fact]
+    public void A_timed_out_round_takes_the_double_damage_and_the_shields_away_for_good()
+    {
+        using var fx = new FlowFx();
+        fx.StartMatch();
+        fx.RunUntilRound(0);
+        var enemy = fx.Enemy;
+        // The player is ahead when the timer runs out: the round is decided on the spot and its effects parked at once.
+        FighterFx.HoldSteering(enemy, fx.Player);
+        FlowFx.Hit(enemy, 0.3f);
+        float before = enemy.damage;
+        var ai = enemy.GetComponent<StickmanAIController>()!;
+        ai.PowerX2();
+        ai.Shield();
+        Assert.Equal(before * 1.44f, enemy.damage, 3);
+        Assert.False(enemy.isCanDamage);
+
+        fx.RunUntil(() => fx.endRounds > 0, "the round never ended");
+        Assert.Equal(before, enemy.damage, 3);
+        fx.host.RunFrames(2);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Skill_1>(), s => s.inited || s.mainController is not null);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Shield>(), s => s.inited);
+        // The next round's opponent fights at its own attack, with nothing left of the shield either.
+        fx.RunUntilRound(1);
+        Assert.Equal("W", fx.rounds);
+        Assert.True(fx.Enemy.isCanDamage);
+        Assert.Equal(fx.Enemy.AttackBase, fx.Enemy.damage, 3);
     }
 
     [Fact]

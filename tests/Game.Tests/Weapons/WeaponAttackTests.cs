@@ -194,3 +194,4 @@ public class WeaponAttackTests
         Assert.All(legs, l => Assert.Equal(Vector2.Zero, l.WeaponMoove));
     }
 }
+

@@ -56,6 +56,14 @@ public static class FighterTemplates
     /// </summary>
     public const float HandSpeed = 40f;
 
+    /// <summary>
+    /// Where a right-hand weapon's hand is pulled, from the shoulder along the stick. Our hand part sits 5.8 units
+    /// out at full stretch: a point beyond it can never be reached, so the arm would keep towing the fighter after
+    /// it (at the default 7.5 an armed fighter holding the stick up rises off the floor). 5.2 is just short of full
+    /// stretch: the hand settles there and the weapon points where the stick does.
+    /// </summary>
+    public const float ArmedHandReach = 5.2f;
+
     /// <summary>Jump factor: 5.6 (impulse 280 on the 11.9 of a standard fighter, about 24 u/s) rises about one body height.</summary>
     public const float JumpForce = 5.6f;
 
@@ -350,6 +358,7 @@ public static class FighterTemplates
         ];
         move.rigidbody2D = rootBody;
         move.speedHand = HandSpeed;
+        move.armedHandReach = ArmedHandReach;
         move.jumpForce = JumpForce;
         move.massPointHand = HandMass;
         move.walkHeight = WalkHeight;

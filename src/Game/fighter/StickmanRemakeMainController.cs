@@ -785,6 +785,13 @@ public class StickmanRemakeMainController : Behaviour
         dashing = true;
         while (left > 0f)
         {
+            // No dash while time stands still, however it began: without physics steps every frame's impulse
+            // would pile up on the hands and let fly at the first step after the pause.
+            if (Time.timeScale <= 0f)
+            {
+                yield return null;
+                continue;
+            }
             left -= Time.deltaTime;
             if (StickmanRemakeMovemment is { } move)
             {

@@ -161,6 +161,36 @@ public class FighterLifeCycleTests
         Assert.False(f.Dashing);
     }
 
+    // The HUD's pause button right after the dash key: the paused frames push nothing, and the dash goes on
+    // once the fight does.
+    [Fact]
+    public void A_dash_begun_just_before_a_pause_does_not_push_the_hands_while_paused()
+    {
+        using var fx = new Ragbrawl.Game.Tests.Match.FlowFx();
+        fx.StartMatch(600f);
+        fx.RunUntilRound(0);
+        var me = fx.Player;
+        var hands = me.StickmanRemakeMovemment!.Hand2;
+        me.StickmanRemakeMovemment.direction = new Vector2(1f, 0f);
+        fx.host.input.Press(Key.Q);
+        fx.host.Step();
+        fx.host.input.Release(Key.Q);
+        Assert.True(me.Dashing);
+
+        var hud = Ragbrawl.Screens.ScreenSeams.hud.Value!;
+        Time.timeScale = 0f;
+        hud.ChangeStateToPause();
+        float before = hands.Max(h => h.velocity.Length());
+        fx.host.RunFrames(60);
+        Assert.True(me.Dashing);
+        Assert.True(hands.Max(h => h.velocity.Length()) <= before + 1e-3f, $"hands sped up to {hands.Max(h => h.velocity.Length())} from {before}");
+
+        // The pause screen's continue: the dash pushes again and runs out.
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        fx.host.RunSeconds(0.7);
+        Assert.False(me.Dashing);
+    }
+
     [Fact]
     public void An_opponent_never_dashes()
     {

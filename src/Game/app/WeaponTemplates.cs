@@ -31,6 +31,8 @@ public static class WeaponTemplates
     {
         public string ID = "";
         public string IDName = "";
+        public string Icon = "";
+        public string Icon_lucky = "";
         public string @class = "";
         public string equipType = "hand_r";
         public string weaponType = "MEELE";
@@ -65,6 +67,9 @@ public static class WeaponTemplates
             }
             var entry = e;
             HeldItemTemplates.Register(e.IDName, e.ID, socket, () => e.@class == "Sword" ? BuildSword(entry, socket) : BuildWeapon(entry, socket));
+            // The screens show the weapon itself wherever the catalogue names its pictures.
+            IconCatalogue.Register(e.Icon, () => Icon(entry));
+            IconCatalogue.Register(e.Icon_lucky, () => Icon(entry));
             Registered.Add(e);
         }
     }
@@ -74,7 +79,7 @@ public static class WeaponTemplates
     private static GameObject BuildWeapon(Entry e, BodyPartType socket)
     {
         var (root, held) = Root(e, socket);
-        var shape = WeaponShape(e);
+        var shape = WeaponShape(e, WorldPixels);
         var art = Art(held, "SpriteRotate", shape.sprite, e.IDName);
         var w = root.AddComponent<Weapon>();
         w.SpriteRotate = art.transform;
@@ -92,12 +97,26 @@ public static class WeaponTemplates
         return root;
     }
 
-    private static (ShapeSprite sprite, Vector2 strikeCentre, Vector2 strikeSize, Vector2 tip) WeaponShape(Entry e)
+    /// <summary>Pixels per unit of the held art.</summary>
+    private const float WorldPixels = 32f;
+
+    /// <summary>The longest side of a weapon's picture on the screens, in canvas units.</summary>
+    private const float IconSide = 220f;
+
+    /// <summary>The weapon's silhouette as a picture for the screens, about <see cref="IconSide"/> long at its native size.</summary>
+    private static Sprite Icon(Entry e)
+    {
+        float length = e.@class == "Sword" ? SwordShape(e, 1f).len + 2f : WeaponShape(e, 1f).tip.X + 1.2f;
+        var shape = e.@class == "Sword" ? SwordShape(e, IconSide / length).sprite : WeaponShape(e, IconSide / length).sprite;
+        return shape.Build("weapon-icon-" + e.ID);
+    }
+
+    private static (ShapeSprite sprite, Vector2 strikeCentre, Vector2 strikeSize, Vector2 tip) WeaponShape(Entry e, float pixelsPerUnit)
     {
         var main = Color.Hex(e.colors.GetValueOrDefault("primary", "#8B5A2B"));
         var dark = Color.Hex(e.colors.GetValueOrDefault("secondary", "#5C3A1A"));
         var g = Vector2.Zero;
-        var s = new ShapeSprite();
+        var s = new ShapeSprite(pixelsPerUnit);
         string family = e.IDName.Split('_')[0];
         switch (family)
         {
@@ -148,10 +167,34 @@ public static class WeaponTemplates
     private static GameObject BuildSword(Entry e, BodyPartType socket)
     {
         var (root, held) = Root(e, socket);
+        var (s, len, width) = SwordShape(e, WorldPixels);
+        var blade = Color.Hex(e.colors.GetValueOrDefault("primary", "#D9E2EC"));
+        var g = Vector2.Zero;
+        var art = Art(held, "GoSprite", s, e.IDName);
+        var sword = root.AddComponent<Sword>();
+        sword.GoSprite = art.transform;
+        sword.id = e.ID;
+        sword.wEAPON_TYPE = Kind(e);
+        sword.iswood = Bool(e, "iswood", false);
+        sword.timeAttack = Float(e, "timeAttack", 5f);
+        sword.timeAttacking = Float(e, "timeAttacking", 2f);
+        // A slash: quick enough to hit hard (squared speed far above the threshold), slow enough not to haul the fighter away.
+        sword.speed2 = 22f;
+        sword.bladeAngle = HeldAngle;
+        Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
+        sword.Fire = Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
+        sword.Fx = Glow(held, g + new Vector2(len, 0f), "Fx");
+        Trail(held, g + new Vector2(len, 0f), blade);
+        return root;
+    }
+
+    /// <summary>The sword's silhouette along +x from its grip, with its blade length and width.</summary>
+    private static (ShapeSprite sprite, float len, float width) SwordShape(Entry e, float pixelsPerUnit)
+    {
         var blade = Color.Hex(e.colors.GetValueOrDefault("primary", "#D9E2EC"));
         var hilt = Color.Hex(e.colors.GetValueOrDefault("secondary", "#C49A2C"));
         var g = Vector2.Zero;
-        var s = new ShapeSprite();
+        var s = new ShapeSprite(pixelsPerUnit);
         float len, width;
         switch (e.IDName)
         {
@@ -183,22 +226,7 @@ public static class WeaponTemplates
                     .Circle(g + new Vector2(-0.9f, 0f), 0.32f, hilt, Outline.Black(Ink));
                 break;
         }
-        var art = Art(held, "GoSprite", s, e.IDName);
-        var sword = root.AddComponent<Sword>();
-        sword.GoSprite = art.transform;
-        sword.id = e.ID;
-        sword.wEAPON_TYPE = Kind(e);
-        sword.iswood = Bool(e, "iswood", false);
-        sword.timeAttack = Float(e, "timeAttack", 5f);
-        sword.timeAttacking = Float(e, "timeAttacking", 2f);
-        // A slash: quick enough to hit hard (squared speed far above the threshold), slow enough not to haul the fighter away.
-        sword.speed2 = 22f;
-        sword.bladeAngle = HeldAngle;
-        Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
-        sword.Fire = Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
-        sword.Fx = Glow(held, g + new Vector2(len, 0f), "Fx");
-        Trail(held, g + new Vector2(len, 0f), blade);
-        return root;
+        return (s, len, width);
     }
 
     // ---- shared parts ----

@@ -62,6 +62,19 @@ internal sealed class FlowFx : IDisposable
 
     public void RunUntil(Func<bool> condition, string what) => Assert.True(host.RunUntil(condition, 3000), what);
 
+    /// <summary>Loses the match in two rounds: a death with the revive declined, then a second death.</summary>
+    public void LoseMatch()
+    {
+        RunUntilRound(0);
+        Hit(Player, 10f);
+        RunUntil(() => gsm.reviveOpen, "no revive offer");
+        gsm.BtnNoThanksRevive();
+        RunUntilRound(1);
+        Hit(Player, 10f);
+        RunUntil(() => matchWon is not null, "the match never ended");
+        Assert.False(matchWon);
+    }
+
     /// <summary>A blow through the fighter's own damage intake.</summary>
     public static void Hit(StickmanRemakeMainController f, float share)
     {

@@ -66,7 +66,7 @@ public sealed class UIRewardedCanvas : Behaviour
         {
             if (icon is not null)
             {
-                icon.sprite = ScreenArt.Sword();
+                icon.sprite = ScreenArt.WeaponIcon(dataWeapons[idex]);
                 icon.SetNativeSize();
             }
             ScreenKit.Sound("sfx_ui_popup_open");

@@ -652,10 +652,8 @@ public sealed partial class GameStartManagers
     private void ReportLevel(int level, PassLevelStatus status)
     {
         LogManager.LogLevel(level, LevelDifficulty.Easy, Timeplaygame, status, "");
-        AttributionStandIn.TrackEvent("Level_event ", new Dictionary<string, string>
-        {
-            ["LEVEL"] = level.ToString(CultureInfo.InvariantCulture) + " pass level : " + status,
-        });
+        // The level's analytics event (the attribution service only hears about advertisements).
+        AnalyticsStandIn.LogEvent("Level_event ", "LEVEL", level.ToString(CultureInfo.InvariantCulture) + " pass level : " + status);
     }
 
     private static void ReturnPooledEffectsAndBullets()

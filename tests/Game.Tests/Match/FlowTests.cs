@@ -48,6 +48,9 @@ public class FlowTests
         Assert.Equal(endRoundEvents, fx.endRounds);
         Assert.Equal((0, 0, 0, false), (fx.gsm.MainPlayerNumWin, fx.gsm.EnemyNumWin, fx.gsm.roundInGame, fx.gsm.takeRevive));
         Assert.Single(fx.log.Lines, l => l.text.Contains("cs_level_log level=1 ", StringComparison.Ordinal) && l.text.Contains("status=" + status + " ", StringComparison.Ordinal));
+        // The level's analytics event goes to analytics, not to attribution.
+        Assert.Single(fx.log.Lines, l => l.text.StartsWith(Ragbrawl.Services.AnalyticsStandIn.StandInTag + "Level_event ", StringComparison.Ordinal));
+        Assert.DoesNotContain(fx.log.Lines, l => l.text.Contains("Level_event", StringComparison.Ordinal) && l.text.Contains(Ragbrawl.Services.AttributionStandIn.StandInTag, StringComparison.Ordinal));
         Assert.Equal(won ? 1 : 0, StorageLocal.Instance!.GetIdexMapActive());
         if (won)
         {

@@ -17,7 +17,7 @@ public class LoseScreenTests
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!));
 
     [Fact]
-    public void The_free_upgrade_is_settled_when_its_advertisement_completes()
+    public void The_free_upgrade_is_paid_once_and_settled_when_its_advertisement_completes()
     {
         using var fx = new FlowFx();
         ProgressManager.instance.game.gold = 0;
@@ -32,10 +32,14 @@ public class LoseScreenTests
         int before = Level(power);
         Assert.False(screen.isCanBuy);
 
-        Brix.EventDispatcher.Instance.PostEvent(EventID.Btn_Click, power ? EButton.UIBTNRESULT_POWER : EButton.UIBTNRESULT_HEALTH);
+        var button = power ? EButton.UIBTNRESULT_POWER : EButton.UIBTNRESULT_HEALTH;
+        Brix.EventDispatcher.Instance.PostEvent(EventID.Btn_Click, button);
+        // A second tap while the advertisement is on its way asks for one more: refused, so it pays nothing.
+        Brix.EventDispatcher.Instance.PostEvent(EventID.Btn_Click, button);
         int refreshesAtClick = refreshes;
         fx.RunUntil(() => Level(power) == before + 1, "the advertisement never paid");
-        fx.host.Step();
+        fx.host.RunFrames(10);
+        Assert.Equal(before + 1, Level(power));
 
         // Saved, the fighter's statistics read again, the menu told, and the screen's offer drawn anew: the one
         // free upgrade of the visit is spent, so whatever is offered now is greyed.

@@ -17,6 +17,7 @@ public static class MatchScenes
         EffectTemplates.Register();
         ResultEffectTemplates.Register();
         DropTemplates.Register();
+        UpgradeEffectTemplates.Register();
     }
 
     /// <summary>The empty pass-through scene; the game manager hands over to the target from here.</summary>

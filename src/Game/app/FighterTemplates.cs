@@ -243,18 +243,23 @@ public static class FighterTemplates
         GameObject? aiCanvas = null;
         if (!player)
         {
+            // Sized for the fight view (half-height 40, about 9 pixels a unit on a 720-line window): the figures stand
+            // about 20 pixels tall in white on a dark outline, which reads over every arena, light sky or dark cave.
             aiCanvas = Empty("AIHealthCanvas", root.transform, new Vector2(0f, 11f), 0f, ctx);
             var back = Empty("HealthBack", aiCanvas.transform, Vector2.Zero, 0f, ctx).AddComponent<SpriteRenderer>();
-            back.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(6.2f, 0.8f), 0.3f, Color.black).Build("fighter-bar-back");
+            back.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(8.6f, 1.5f), 0.6f, Color.Hex("#14101E"), new Outline(0.15f, Color.Hex("#FFF4D6")))
+                .Build("fighter-bar-back");
             back.sortingLayerName = "Fighter";
             back.sortingOrder = 20;
-            var bar = Empty("ImgHealth", aiCanvas.transform, new Vector2(-3f, 0f), 0f, ctx).AddComponent<SpriteRenderer>();
-            bar.sprite = new ShapeSprite().Rect(new Vector2(3f, 0f), new Vector2(6f, 0.6f), Color.Hex("#E63946")).Build("fighter-bar");
+            var bar = Empty("ImgHealth", aiCanvas.transform, new Vector2(-4f, 0f), 0f, ctx).AddComponent<SpriteRenderer>();
+            bar.sprite = new ShapeSprite().Rect(new Vector2(4f, 0f), new Vector2(8f, 0.9f), Color.Hex("#FF3B3B")).Build("fighter-bar");
             bar.sortingLayerName = "Fighter";
             bar.sortingOrder = 21;
-            var text = Empty("TxtHealth", aiCanvas.transform, new Vector2(0f, 1f), 0f, ctx).AddComponent<WorldText>();
-            text.fontSize = 0.9f;
-            text.outlineWidth = 0.06f;
+            var text = Empty("TxtHealth", aiCanvas.transform, new Vector2(0f, 2.1f), 0f, ctx).AddComponent<WorldText>();
+            text.fontSize = 2.3f;
+            text.color = Color.white;
+            text.outlineWidth = 0.3f;
+            text.outlineColor = Color.Hex("#14101E");
             text.sortingLayerName = "Fighter";
             text.sortingOrder = 22;
         }

@@ -64,8 +64,11 @@ public static class EffectTemplates
         textGo.transform.localScale = new Vector3(TextScale, TextScale, 1f);
         var text = textGo.AddComponent<WorldText>();
         text.fontSize = DamageFontSize;
-        text.outlineWidth = 34f;
+        // A dark outline in a light halo: the coloured figures read on the darkest arena and the brightest sky.
+        text.outlineWidth = 26f;
         text.outlineColor = Color.Hex("#14101E");
+        text.haloWidth = 20f;
+        text.haloColor = Color.Hex("#FFF8E7");
         text.sortingLayerName = "Foreground";
         text.sortingOrder = 10;
         // A pop, a rise and a late fade; the showing itself ends after 1 s of scaled time.

@@ -786,12 +786,12 @@ public class StickmanRemakeMovemment : Behaviour
 
     private static readonly List<StickmanRemakeMainController> OpponentBuffer = new(4);
 
-    // The match facade's opponent; without a facade (sandboxes, tests) the live opponents of the scene.
+    // The match facade's opponent; without a facade (sandboxes) the live opponents of the scene.
     // Filled afresh on each call (no iterator: this runs every step).
     private static List<StickmanRemakeMainController> Opponents()
     {
         OpponentBuffer.Clear();
-        if (GameStartManagers.Instance is { } gsm && gsm.CurrenEnemy is { } current && current
+        if (FighterSeams.match.Value?.CurrenEnemy is { } current && current
             && current.GetComponent<StickmanRemakeMainController>() is { } e)
         {
             if (e.isAI && !e.death)
@@ -865,7 +865,7 @@ public class StickmanRemakeMovemment : Behaviour
         }
         if (Owner is { isAI: true })
         {
-            return GameStartManagers.Instance?.PStickmanRemakeMainController is { } p && Alive(p) ? p : PlayerOf();
+            return PlayerOf();
         }
         foreach (var e in Opponents())
         {

@@ -183,16 +183,5 @@ public class Skill_1 : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore)
-    {
-        if (Collider is not { } c)
-        {
-            return;
-        }
-        if (owner.isAI && WeaponSeams.match.Value is { } gsm)
-        {
-            STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, c, ignore);
-        }
-        STATIC.IgnoreColliderWithCharactor(owner.transform, c, ignore);
-    }
+    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => SideIgnore.Apply(owner, Collider, ignore);
 }

@@ -20,13 +20,15 @@ public static class STATIC
     {
         resetGachaTime = 21600;
         isFreeClassicSupplyBoxFromNoti = false;
+        RuntimeStatics.OnRuntimeEnd(static () => OnPassiveMove = null);
     }
 
     // ---- knock-back ------------------------------------------------------------------------------
 
     /// <summary>
     /// Sees every push these helpers hand to a fighter's movement (the movement, the target, the weapon flag,
-    /// the damage), just before the movement's knock-back entry takes or drops it. Tests watch pushes here.
+    /// the damage), just before the movement's knock-back entry takes or drops it. Tests watch pushes here;
+    /// the watcher goes with its runtime.
     /// </summary>
     public static Action<StickmanRemakeMovemment, Vector2, bool, float>? OnPassiveMove;
 

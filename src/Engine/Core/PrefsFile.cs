@@ -165,7 +165,7 @@ internal static class PrefsFile
         });
         try
         {
-            ReadRoot(ref reader, utf8.Length, r);
+            ReadRoot(ref reader, r);
         }
         catch (JsonException e)
         {
@@ -174,7 +174,7 @@ internal static class PrefsFile
         return r;
     }
 
-    private static void ReadRoot(ref Utf8JsonReader reader, int length, Result r)
+    private static void ReadRoot(ref Utf8JsonReader reader, Result r)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
@@ -203,11 +203,11 @@ internal static class PrefsFile
                 reader.Skip();
                 continue;
             }
-            ReadSection(ref reader, length, (Kind)kind, section, r);
+            ReadSection(ref reader, (Kind)kind, section, r);
         }
     }
 
-    private static void ReadSection(ref Utf8JsonReader reader, int length, Kind kind, string section, Result r)
+    private static void ReadSection(ref Utf8JsonReader reader, Kind kind, string section, Result r)
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -223,12 +223,6 @@ internal static class PrefsFile
                     r.problems.Add($"'{key}' in \"{section}\" holds {Describe(reader.TokenType)}, not a value; dropped");
                     reader.Skip();
                     continue;
-            }
-            // A number that runs to the very end of a cut-short file may itself be cut short: not trusted.
-            if (reader.TokenType == JsonTokenType.Number && reader.TokenStartIndex + reader.ValueSpan.Length >= length)
-            {
-                r.problems.Add($"'{key}' in \"{section}\" is cut short; dropped");
-                continue;
             }
             var value = ReadValue(ref reader, kind, key, section, r);
             if (!r.values.TryAdd(key, value))

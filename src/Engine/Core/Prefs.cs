@@ -25,6 +25,10 @@ public static class Prefs
     private static bool _dirty;
     private static bool _readOnly;
 
+    // The file as it was loaded, until a copy of it has been kept aside.
+    private static byte[]? _loadedBytes;
+    private static string? _keptAside;
+
     // A failed save is reported once; the end-of-frame flush then waits, doubling the wait each time,
     // while an explicit save (a real save point) always tries again.
     private static int _failures;
@@ -54,6 +58,8 @@ public static class Prefs
         Values.Clear();
         _dirty = false;
         _readOnly = readOnly;
+        _loadedBytes = null;
+        _keptAside = null;
         _failures = 0;
         _retryAt = 0;
         _retryWait = FirstRetryWait;
@@ -67,13 +73,26 @@ public static class Prefs
             // Another copy may be writing it right now; only the folder's owner tidies up.
             SafeFile.RemoveLeftoverTemp(_file);
         }
-        var loaded = PrefsFile.Load(_file, readOnly, out bool repaired);
+        var loaded = PrefsFile.Load(_file, readOnly, out bool repaired, out _loadedBytes, out _keptAside);
         foreach (var kv in loaded)
         {
             Values[kv.Key] = ToEntry(kv.Value);
         }
         // Write the repaired store at the first flush, so the damage is not met again.
         _dirty = repaired && !readOnly;
+    }
+
+    /// <summary>
+    /// Keeps the file as it was loaded aside as prefs.json.corrupt, once per load: for a reader that found
+    /// part of a value unreadable. The name of the copy, or null when there is none (memory only, read-only).
+    /// </summary>
+    public static string? KeepCopyOfLoadedFile()
+    {
+        if (_keptAside is null && _loadedBytes is not null && _file is not null && !_readOnly)
+        {
+            _keptAside = SafeFile.KeepCopy(_file, _loadedBytes);
+        }
+        return _keptAside;
     }
 
     private static Entry ToEntry(PrefsFile.Value v) => v.kind switch

@@ -35,9 +35,15 @@ internal static class PrefsFile
         public string? fatal;
     }
 
-    public static Dictionary<string, Value> Load(string path, bool readOnly, out bool repaired)
+    /// <summary>
+    /// The values of the store file. <paramref name="raw"/> is the file as read (null when there was none),
+    /// <paramref name="setAside"/> where a damaged file was kept or moved (null when it was not).
+    /// </summary>
+    public static Dictionary<string, Value> Load(string path, bool readOnly, out bool repaired, out byte[]? raw, out string? setAside)
     {
         repaired = false;
+        raw = null;
+        setAside = null;
         if (Directory.Exists(path))
         {
             // Nothing can be saved while a folder holds the name.
@@ -49,21 +55,22 @@ internal static class PrefsFile
         {
             return FromBackup(path, new Result(), ref repaired, quiet: true);
         }
-        var main = ReadFile(path);
+        var main = ReadFile(path, out raw);
         if (main.fatal is null && main.problems.Count == 0)
         {
             return main.values;
         }
         repaired = true;
         Report(path, main);
-        byte[]? raw = TryReadBytes(path);
         if (main.fatal is not null)
         {
             string? moved = readOnly ? null : SafeFile.SetAside(path);
+            setAside = moved;
             Log.Warning($"preferences: '{path}' is unreadable ({main.fatal}); {Kept(main)}{(moved is null ? "" : $"; moved to '{moved}'")}");
             return FromBackup(path, main, ref repaired);
         }
         string? copy = readOnly || raw is null ? null : SafeFile.KeepCopy(path, raw);
+        setAside = copy;
         Log.Warning($"preferences: '{path}' had damaged entries; {Kept(main)}{(copy is null ? "" : $"; the file as it was is kept as '{copy}'")}");
         return main.values;
     }
@@ -117,21 +124,11 @@ internal static class PrefsFile
         return main.values;
     }
 
-    private static byte[]? TryReadBytes(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private static Result ReadFile(string path) => ReadFile(path, out _);
 
-    private static Result ReadFile(string path)
+    private static Result ReadFile(string path, out byte[]? bytes)
     {
-        byte[]? bytes;
+        bytes = null;
         try
         {
             bytes = File.ReadAllBytes(path);

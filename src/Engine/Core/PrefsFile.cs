@@ -181,7 +181,7 @@ internal static class PrefsFile
         var seen = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string section = reader.GetString() ?? "";
+            string section = RawText(ref reader);
             reader.Read();
             int kind = Array.IndexOf(SectionNames, section);
             if (kind < 0)
@@ -208,7 +208,7 @@ internal static class PrefsFile
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string key = reader.GetString() ?? "";
+            string key = RawText(ref reader);
             reader.Read();
             switch (reader.TokenType)
             {
@@ -254,7 +254,7 @@ internal static class PrefsFile
 
     private static string RawText(ref Utf8JsonReader reader)
     {
-        if (reader.TokenType != JsonTokenType.String)
+        if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName))
         {
             return Encoding.UTF8.GetString(reader.ValueSpan);
         }

@@ -164,8 +164,9 @@ public static class LevelCatalogue
             }
             return parsed;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: text escapes that name half a character.
             problem = $"is not valid JSON ({e.Message})";
             return null;
         }

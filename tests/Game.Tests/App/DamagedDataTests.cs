@@ -169,8 +169,15 @@ public class DamagedDataTests
         { "levels missing", "Levels/levels.json", null, "built-in default levels" },
         { "levels of the wrong types", "Levels/levels.json", U("{\"levelDatas\": {\"Enemies\": 5}, \"opponentTemplates\": 7}"), "built-in default levels" },
         { "levels with unknown opponents", "Levels/levels.json", U("{\"levelDatas\": [{\"Enemies\": \"999,998,997\"}]}"), "using the built-in level's" },
-        { "a weapon catalogue of garbage", "ScripAbleObjects/Weapon/DataWeapon.json", U("{\"dataWeapons\": [{\"ID\": 5, \"isBuyed\": \"yes\"}"), "catalogue \"ScripAbleObjects/Weapon/DataWeapon\"" },
+        { "a weapon catalogue of garbage", "ScripAbleObjects/Weapon/DataWeapon.json", U("{\"dataWeapons\": [{\"ID\": 5, \"isBuyed\": \"yes\"}"), "catalogue \"ScripAbleObjects/Weapon/DataWeapon\" cannot be read" },
+        {
+            "a weapon catalogue with a cell of the wrong type", "ScripAbleObjects/Weapon/DataWeapon.json",
+            U(ShippedText("ScripAbleObjects/Weapon/DataWeapon.json").Replace("\"isBuyed\": false", "\"isBuyed\": \"yes\"", StringComparison.Ordinal)),
+            "$.dataWeapons[0].isBuyed: \"yes\" is not Boolean"
+        },
     };
+
+    private static string ShippedText(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", file));
 
     [Theory]
     [MemberData(nameof(DamagedTables))]
@@ -199,6 +206,11 @@ public class DamagedDataTests
             Assert.True(gsm.PStickmanRemakeMainController!.StickmanHealthRemake!.maxHealth > 0, "the player starts alive");
             Assert.Equal(4321, ProgressManager.instance.game.gold);
             CheckInRange(ProgressManager.instance);
+            if (name.Contains("wrong type", StringComparison.Ordinal))
+            {
+                // One bad cell costs that cell only: every other entry is still in the catalogue.
+                Assert.Equal(32, DataGame.Instance!.DataWeaponObjectsAble.dataWeapons.Count(w => w.ID.Length > 0));
+            }
         }
         finally
         {

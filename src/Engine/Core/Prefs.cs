@@ -162,7 +162,7 @@ public static class Prefs
             _dirty = false;
             if (_failures > 0)
             {
-                Log.Info($"preferences saved to '{_file}' again after {_failures} failed attempt(s)");
+                Log.Warning($"preferences saved to '{_file}' again after {_failures} failed attempt(s)");
             }
             _failures = 0;
             _retryWait = FirstRetryWait;

@@ -43,12 +43,25 @@ public sealed class WindowHost : IInputBackend
         // Sound is optional: without a device the game runs silent.
         AudioDevice.Open();
         int fps = Application.targetFrameRate;
+        // A logout, Ctrl+C or a closed terminal quits in the same order as the close button.
+        using var signals = QuitSignals.Install(runtime);
         try
         {
             startGame();
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            string? stop = null;
+            while (stop is null)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    stop = "window closed";
+                    break;
+                }
+                if (runtime.QuitRequested)
+                {
+                    stop = signals.received ?? "the game asked to quit";
+                    break;
+                }
                 if (Application.targetFrameRate != fps)
                 {
                     fps = Application.targetFrameRate;
@@ -74,10 +87,10 @@ public sealed class WindowHost : IInputBackend
                     {
                         TakeScreenshot(shot);
                     }
-                    break;
+                    stop = signals.received ?? $"after {frames} frames";
                 }
             }
-            runtime.Shutdown();
+            runtime.Shutdown(stop);
         }
         finally
         {

@@ -84,10 +84,10 @@ internal sealed class PointerRig : IDisposable
 
 public class PointerPathTests
 {
+    public static readonly TheoryData<ClickStyle> Styles = [ClickStyle.AcrossFrames, ClickStyle.InOneFrame, ClickStyle.JumpClickAndLeaveInOneFrame];
+
     [Theory]
-    [InlineData(ClickStyle.AcrossFrames)]
-    [InlineData(ClickStyle.InOneFrame)]
-    [InlineData(ClickStyle.JumpClickAndLeaveInOneFrame)]
+    [MemberData(nameof(Styles))]
     public void Any_click_on_the_menus_power_button_buys_one_level_and_on_fight_starts_the_match(ClickStyle style)
     {
         using var rig = new PointerRig(gold: 500);
@@ -102,9 +102,7 @@ public class PointerPathTests
     }
 
     [Theory]
-    [InlineData(ClickStyle.AcrossFrames)]
-    [InlineData(ClickStyle.InOneFrame)]
-    [InlineData(ClickStyle.JumpClickAndLeaveInOneFrame)]
+    [MemberData(nameof(Styles))]
     public void Any_click_on_the_no_network_dialogs_button_plays_against_the_computer(ClickStyle style)
     {
         using var rig = new PointerRig(gold: 0);
@@ -119,9 +117,7 @@ public class PointerPathTests
     }
 
     [Theory]
-    [InlineData(ClickStyle.AcrossFrames)]
-    [InlineData(ClickStyle.InOneFrame)]
-    [InlineData(ClickStyle.JumpClickAndLeaveInOneFrame)]
+    [MemberData(nameof(Styles))]
     public void Any_click_on_the_ad_cards_close_pays_the_free_upgrade(ClickStyle style)
     {
         using var rig = new PointerRig(gold: 0);

@@ -2,7 +2,6 @@ using System.Text;
 using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
@@ -224,7 +223,6 @@ public class DamagedDataTests
         Log.ConsoleLevel = LogLevel.Error;
         var options = new EngineOptions { dataDir = dir, seed = 1, autoplay = true };
         var host = new HeadlessHost(options);
-        FighterSeams.Clear();
         GameApp.Start(options);
         Assert.True(host.RunUntil(() => UIMenu.Instance is { IsAlive: true } m && m.gameObject.activeInHierarchy, 60 * 10), "the menu never showed");
         return host;

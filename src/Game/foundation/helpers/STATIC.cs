@@ -190,7 +190,7 @@ public static class STATIC
     public static Vector2 CalculateNewDirection(Vector2 moveDirection, float rotateSpeed, Transform target, Transform myTransform)
     {
         var to = (target.position - myTransform.position).XY();
-        float angle = VectorEx.Angle(moveDirection, to);
+        float angle = VectorMath.Angle(moveDirection, to);
         if (angle <= 5f)
         {
             return moveDirection;

@@ -134,6 +134,38 @@ public class TelemetryTests
     }
 
     [Fact]
+    public void Without_a_server_set_the_game_scene_keeps_the_client_off_and_says_so_once()
+    {
+        string? setting = Environment.GetEnvironmentVariable(TelemetrySettings.EnvironmentVariable);
+        Environment.SetEnvironmentVariable(TelemetrySettings.EnvironmentVariable, null);
+        try
+        {
+            using var rig = new TelemetryRig();
+            Ragbrawl.Fighter.FighterSeams.Clear();
+            Ragbrawl.App.FighterTemplates.Install();
+            Ragbrawl.App.GameApp.RegisterAll();
+            SceneManager.LoadSceneNow(Ragbrawl.App.GameScenes.Gameplay);
+            rig.host.RunFrames(5);
+            // A scene load keeps the first link component: nothing starts or says anything twice.
+            SceneManager.LoadSceneNow(Ragbrawl.App.GameScenes.Gameplay);
+            rig.host.RunFrames(5);
+            LogManager.LogLevel(1, LevelDifficulty.Easy, 10, PassLevelStatus.Pass, "");
+            new CSLevelLog().Send(false);
+
+            Assert.Equal(1, rig.Lines(LogLevel.Info, $"Telemetry is off: no server is set ({TelemetrySettings.EnvironmentVariable})"));
+            Assert.Null(rig.connection);
+            Assert.Null(NetManager.Instance.manager);
+            Assert.Equal(0, rig.Lines(LogLevel.Warning, "<color="));
+            Assert.Equal(1, rig.Lines(LogLevel.Info, "Push messaging and analytics are not available on this platform (UnavailablePlatform)"));
+            Assert.DoesNotContain(rig.log.lines, l => l.level == LogLevel.Error && (l.text.Contains("elemetry", StringComparison.Ordinal) || l.text.Contains("ush", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(TelemetrySettings.EnvironmentVariable, setting);
+        }
+    }
+
+    [Fact]
     public void Start_builds_the_handshake_query_registers_every_server_event_and_opens_without_waiting()
     {
         using var rig = new TelemetryRig();

@@ -215,7 +215,8 @@ internal sealed class TelemetryProbe : IDisposable
         NetManager.connectionFactory = (server, path, query) => _link = new FakeConnection(server, path, query);
         NetManager.Instance.Start(TelemetryRig.Address);
         link.Connect("probe");
-        link.ServerSends(CoreEvents.SC_INIT_SESSION, """{"code":1}""");
+        // The session starts without a server code, so the account keeps its own.
+        NetManager.Instance.StartSession();
     }
 
     public FakeConnection link => _link!;

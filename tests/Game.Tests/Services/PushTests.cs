@@ -8,38 +8,6 @@ namespace Ragbrawl.Game.Tests.Services;
 /// <summary>The push topic rules and the push start-up, on a scripted push SDK (the desktop has none).</summary>
 public class PushTests
 {
-    /// <summary>A push SDK that answers every task at once, as the test says, and records what it was asked.</summary>
-    private sealed class ScriptedSdk : IPushAnalyticsSdk
-    {
-        public readonly List<string> calls = [];
-        public readonly HashSet<string> failing = [];
-        public PushDependencyStatus status = PushDependencyStatus.Available;
-
-        public event Action<string>? TokenReceived;
-
-        public event Action<PushMessage>? MessageReceived;
-
-        public void CheckAndFixDependencies(Action<PushDependencyStatus> answer) => answer(status);
-
-        public void RequestPermission(Action<PushTaskResult> done) => done(PushTaskResult.Completed);
-
-        public void Subscribe(string topic, Action<PushTaskResult> done) => Answer("sub " + topic, done);
-
-        public void Unsubscribe(string topic, Action<PushTaskResult> done) => Answer("unsub " + topic, done);
-
-        public void SetAnalyticsUserProperty(string name, string value) => calls.Add($"property {name}={value}");
-
-        public void Token(string token) => TokenReceived?.Invoke(token);
-
-        public void Push(PushMessage message) => MessageReceived?.Invoke(message);
-
-        private void Answer(string call, Action<PushTaskResult> done)
-        {
-            calls.Add(call);
-            done(failing.Contains(call) ? PushTaskResult.Faulted(new PushError("boom", PushErrorCode.Network)) : PushTaskResult.Completed);
-        }
-    }
-
     public static TheoryData<string?, int?, string, double, string, string, string, int> TopicCases => new()
     {
         // stored language and hours, this run's language and offset, the failing call, -> calls, stored pair

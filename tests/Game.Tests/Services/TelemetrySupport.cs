@@ -229,3 +229,42 @@ internal sealed class TelemetryProbe : IDisposable
         NetManager.Destroy();
     }
 }
+
+/// <summary>A push SDK that answers every task at once, as the test says, and records what it was asked.</summary>
+internal sealed class ScriptedSdk : IPushAnalyticsSdk
+{
+    public readonly List<string> calls = [];
+    public readonly HashSet<string> failing = [];
+
+    /// <summary>Subscriptions and unsubscriptions throw instead of answering.</summary>
+    public bool throws;
+    public PushDependencyStatus status = PushDependencyStatus.Available;
+
+    public event Action<string>? TokenReceived;
+
+    public event Action<PushMessage>? MessageReceived;
+
+    public void CheckAndFixDependencies(Action<PushDependencyStatus> answer) => answer(status);
+
+    public void RequestPermission(Action<PushTaskResult> done) => done(PushTaskResult.Completed);
+
+    public void Subscribe(string topic, Action<PushTaskResult> done) => Answer("sub " + topic, done);
+
+    public void Unsubscribe(string topic, Action<PushTaskResult> done) => Answer("unsub " + topic, done);
+
+    public void SetAnalyticsUserProperty(string name, string value) => calls.Add($"property {name}={value}");
+
+    public void Token(string token) => TokenReceived?.Invoke(token);
+
+    public void Push(PushMessage message) => MessageReceived?.Invoke(message);
+
+    private void Answer(string call, Action<PushTaskResult> done)
+    {
+        calls.Add(call);
+        if (throws)
+        {
+            throw new InvalidOperationException("push SDK broke");
+        }
+        done(failing.Contains(call) ? PushTaskResult.Faulted(new PushError("boom", PushErrorCode.Network)) : PushTaskResult.Completed);
+    }
+}

@@ -293,7 +293,7 @@ public class TelemetryTests
     {
         using var rig = new TelemetryRig();
         rig.Online();
-        PushPlatform.Sdk = new ThrowingSdk();
+        PushPlatform.Sdk = new ScriptedSdk { throws = true };
         rig.link.ServerSends(CoreEvents.SC_SUBSCRIBE_TOPIC, """{"subscribe":true,"topicName":"t"}""");
         Assert.True(rig.log.Has(LogLevel.Error, "sc_subscribe_topic handler threw: System.InvalidOperationException: push SDK broke"));
         rig.link.ServerSends(CoreEvents.SC_CLIENT_CONFIG, """{"logAd":false}""");
@@ -498,32 +498,5 @@ public class TelemetryTests
         Assert.Equal(1.25f, Assert.IsType<Dictionary<string, object?>>(DictionaryUtils.encode(n)["inner"])["coinUpdateLevelBase"]);
         Assert.True(typeof(List<int>).IsGenericList());
         Assert.False(typeof(int[]).IsGenericList());
-    }
-
-    private sealed class ThrowingSdk : IPushAnalyticsSdk
-    {
-        public event Action<string>? TokenReceived
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<PushMessage>? MessageReceived
-        {
-            add { }
-            remove { }
-        }
-
-        public void CheckAndFixDependencies(Action<PushDependencyStatus> answer) => answer(PushDependencyStatus.Available);
-
-        public void RequestPermission(Action<PushTaskResult> done) => done(PushTaskResult.Completed);
-
-        public void Subscribe(string topic, Action<PushTaskResult> done) => throw new InvalidOperationException("push SDK broke");
-
-        public void Unsubscribe(string topic, Action<PushTaskResult> done) => throw new InvalidOperationException("push SDK broke");
-
-        public void SetAnalyticsUserProperty(string name, string value)
-        {
-        }
     }
 }

@@ -27,6 +27,34 @@ public static class Application
 
     public static bool isQuitting { get; internal set; }
 
+    /// <summary>
+    /// Raised once by the orderly quit (window closed, a quit signal, the game's own quit), after
+    /// the behaviours' OnApplicationQuit and before the preferences are written: the game saves here.
+    /// </summary>
+    public static event Action? quitting;
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = quitting;
+        quitting = null;
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)h)();
+            }
+            catch (Exception e)
+            {
+                // One failing saver must not cost the others their save.
+                Log.Error($"saving at quit failed: {e}");
+            }
+        }
+    }
+
     /// <summary>Frames per second the window host caps at (60 unless the game sets it).</summary>
     public static int targetFrameRate { get; set; } = 60;
 
@@ -67,6 +95,7 @@ public static class Application
         options = opts;
         isHeadless = opts.headless;
         isQuitting = false;
+        quitting = null;
         targetFrameRate = 60;
         reachabilityOverride = null;
         _deviceId = null;

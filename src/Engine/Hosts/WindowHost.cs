@@ -10,7 +10,6 @@ public sealed class WindowHost : IInputBackend
     private readonly EngineOptions _options;
     private readonly RaylibGraphics _graphics = new();
     private bool _wasFocused = true;
-    private bool _heldLastFrame;
 
     public Runtime runtime { get; }
 
@@ -37,15 +36,32 @@ public sealed class WindowHost : IInputBackend
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.targetFrameRate);
+        if (!MouseButtonHook.TryInstall(out var why))
+        {
+            Log.Warning($"mouse: {why}; a click shorter than a frame may be missed");
+        }
         // Sound is optional: without a device the game runs silent.
         AudioDevice.Open();
         int fps = Application.targetFrameRate;
+        // A logout, Ctrl+C or a closed terminal quits in the same order as the close button.
+        using var signals = QuitSignals.Install(runtime);
         try
         {
             startGame();
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            string? stop = null;
+            while (stop is null)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    stop = "window closed";
+                    break;
+                }
+                if (runtime.QuitRequested)
+                {
+                    stop = signals.received ?? "the game asked to quit";
+                    break;
+                }
                 if (Application.targetFrameRate != fps)
                 {
                     fps = Application.targetFrameRate;
@@ -71,13 +87,14 @@ public sealed class WindowHost : IInputBackend
                     {
                         TakeScreenshot(shot);
                     }
-                    break;
+                    stop = signals.received ?? $"after {frames} frames";
                 }
             }
-            runtime.Shutdown();
+            runtime.Shutdown(stop);
         }
         finally
         {
+            MouseButtonHook.Uninstall();
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
@@ -126,10 +143,9 @@ public sealed class WindowHost : IInputBackend
             into.keys[(int)key] = Raylib.IsKeyDown(rl);
         }
         into.mousePosition = Raylib.GetMousePosition();
-        // A press and release inside one frame still counts: held for this frame, released the next.
-        bool pressedSinceLastFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || (pressedSinceLastFrame && !_heldLastFrame);
-        _heldLastFrame = into.mouseHeld;
+        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Each press and release since the last frame, where it happened (a tap inside one frame too).
+        MouseButtonHook.Drain(into.mouseEvents);
         into.scroll = Raylib.GetMouseWheelMoveV();
         into.screenWidth = Raylib.GetScreenWidth();
         into.screenHeight = Raylib.GetScreenHeight();

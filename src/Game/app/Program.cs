@@ -34,6 +34,8 @@ public static class Program
             Log.ConsoleLevel = LogLevel.Warning;
         }
         Match.MatchAutoplay.report = static line => Console.WriteLine(line);
+        // A logout, Ctrl+C or a closed terminal ends the run in order, as the game's own quit does.
+        using var signals = QuitSignals.Install(host.runtime);
         GameApp.Start(options);
         if (options.frames is { } frames)
         {
@@ -49,7 +51,7 @@ public static class Program
         }
         double simulated = Time.realtimeSinceStartupAsDouble;
         double wall = Math.Max(0.001, (Environment.TickCount64 - wallStart) / 1000.0);
-        host.Shutdown();
+        host.Shutdown(signals.received ?? (host.runtime.QuitRequested ? "the game asked to quit" : $"after {Time.frameCount} frames"));
         Log.Info($"headless run ended after {Time.frameCount} frames");
         if (options.matches is not null)
         {

@@ -165,6 +165,29 @@ public class TelemetryTests
         }
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:3000/publish/", "http://127.0.0.1:3000/", "/publish/")]
+    [InlineData("https://telemetry.example:8443/sio/", "https://telemetry.example:8443/", "/sio/")]
+    [InlineData(" http://host:3000 ", "http://host:3000/", "/publish/")]
+    [InlineData("ftp://host/publish/", null, null)]
+    [InlineData("127.0.0.1:3000", null, null)]
+    [InlineData("not an address", null, null)]
+    public void The_server_setting_names_an_http_address_and_its_path(string setting, string? server, string? path)
+    {
+        using var rig = new TelemetryRig();
+        bool ok = TelemetrySettings.TryParse(setting, out var uri, out var p, out var problem);
+        Assert.Equal(server is not null, ok);
+        if (ok)
+        {
+            Assert.Equal((server, path), (uri.GetLeftPart(UriPartial.Authority) + "/", p));
+            return;
+        }
+        // A bad setting keeps the client off, with the reason in the log.
+        rig.net.Start(setting);
+        Assert.Null(rig.connection);
+        Assert.True(rig.log.Has(LogLevel.Warning, "Telemetry is off: " + problem));
+    }
+
     [Fact]
     public void Start_builds_the_handshake_query_registers_every_server_event_and_opens_without_waiting()
     {

@@ -31,7 +31,7 @@ internal sealed class SocketIoConnection : ITelemetryConnection
     private readonly object _gate = new();
     private readonly List<KeyValuePair<string, string>> _query;
     private readonly ConcurrentQueue<Action> _inbox = new();
-    private readonly SemaphoreSlim _activity = new(0);
+    private readonly ManualResetEventSlim _activity = new(false);
     private readonly Dictionary<string, Action<string?>> _handlers = new(StringComparer.Ordinal);
     private readonly List<Task> _pendingEmits = new();
 
@@ -87,7 +87,12 @@ internal sealed class SocketIoConnection : ITelemetryConnection
     private static long Now => Environment.TickCount64;
 
     /// <summary>Waits until a network callback is queued (tests step the game between such waits).</summary>
-    internal bool WaitForActivity(TimeSpan timeout) => _activity.Wait(timeout);
+    internal bool WaitForActivity(TimeSpan timeout)
+    {
+        bool woke = _activity.Wait(timeout);
+        _activity.Reset();
+        return woke;
+    }
 
     public void SetQuery(string key, string value)
     {
@@ -375,7 +380,7 @@ internal sealed class SocketIoConnection : ITelemetryConnection
     private void Post(Action work)
     {
         _inbox.Enqueue(work);
-        _activity.Release();
+        _activity.Set();
     }
 
     private static void Guard(Action notify)
@@ -394,6 +399,11 @@ internal sealed class SocketIoConnection : ITelemetryConnection
     {
         try
         {
+            // A link that only went quiet is still open at the server: say goodbye before letting go.
+            if (c.Connected)
+            {
+                c.DisconnectAsync().Wait(CloseGrace);
+            }
             c.Dispose();
         }
         catch (Exception e) when (e is not OutOfMemoryException)

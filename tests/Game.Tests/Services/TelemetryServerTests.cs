@@ -78,6 +78,12 @@ public class TelemetryServerTests
         int code = AccountManager.Instance.Code;
         int from = rig.server.Records().Count;
 
+        // The link's notifications run on the game's own thread, whatever thread the socket heard it on.
+        var threads = new List<int>();
+        var link = NetManager.Instance.manager!;
+        link.Disconnected += _ => threads.Add(Environment.CurrentManagedThreadId);
+        link.Connected += () => threads.Add(Environment.CurrentManagedThreadId);
+
         rig.server.Drop(how);
         ServerRecord? again = null;
         rig.RunUntil(() =>
@@ -94,6 +100,7 @@ public class TelemetryServerTests
         Assert.True(rig.log.Has(LogLevel.Info, "OnDisconnect"));
         Assert.True(rig.log.Has(LogLevel.Info, "Reconnecting"));
         Assert.True(rig.log.Has(LogLevel.Info, "Reconnected"));
+        Assert.Equal([Environment.CurrentManagedThreadId, Environment.CurrentManagedThreadId], threads);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class Runtime
         Rng.InitState(opts.seed ?? Environment.TickCount);
         SceneManager.Reset();
         Resources.ResetInstances();
-        Prefs.Open(Application.persistentDataPath);
+        Prefs.Open(Application.persistentDataPath, Application.dataReadOnly);
         return rt;
     }
 

@@ -316,11 +316,17 @@ public sealed class NetManager
             return;
         }
         _queueFileRead = true;
-        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        var loaded = TryReadQueue(path, out var problem);
+        if (problem is not null)
         {
-            return;
+            string? aside = SafeFile.SetAside(path);
+            Log.Warning($"telemetry queue: '{path}' is unreadable ({problem}); moved to '{aside ?? "(could not move)"}'");
+            loaded = TryReadQueue(path + ".bak", out _);
+            if (loaded is not null)
+            {
+                Log.Warning($"telemetry queue: restored from '{path}.bak'");
+            }
         }
-        var loaded = SafeFile.ReadWithFallback(path, static text => ByteArrayToObject(Encoding.UTF8.GetBytes(text)), "telemetry queue");
         if (loaded is { } queue)
         {
             foreach (var m in queueImportantMessage)
@@ -328,6 +334,26 @@ public sealed class NetManager
                 queue.Enqueue(m);
             }
             queueImportantMessage = queue;
+        }
+    }
+
+    /// <summary>The queue in a file; null when there is none or it is empty, and with the reason when it does not read as a queue.</summary>
+    private static Queue<CSMessage>? TryReadQueue(string file, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (!File.Exists(file))
+            {
+                return null;
+            }
+            byte[] bytes = File.ReadAllBytes(file);
+            return bytes.Length == 0 ? null : ByteArrayToObject(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            problem = e.Message;
+            return null;
         }
     }
 

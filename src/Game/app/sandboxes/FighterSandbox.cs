@@ -97,7 +97,7 @@ public static class FighterSandbox
         }
     }
 
-    private static StickmanRemakeMainController Spawn(string path, Vector3 at)
+    internal static StickmanRemakeMainController Spawn(string path, Vector3 at)
     {
         var template = Resources.Load(path) ?? throw new InvalidOperationException($"no template {path}");
         var go = template.Instantiate(null, at, null);
@@ -107,7 +107,7 @@ public static class FighterSandbox
         return f;
     }
 
-    private static void Block(string name, Vector2 centre, Vector2 size, Color colour)
+    internal static void Block(string name, Vector2 centre, Vector2 size, Color colour)
     {
         var go = new GameObject(name) { layer = GameLayers.Ground, tag = "Ground" };
         go.transform.position = new Vector3(centre, 0f);

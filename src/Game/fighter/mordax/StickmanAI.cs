@@ -529,7 +529,9 @@ public class StickmanAI : Behaviour
             return false;
         }
         pathFinding = first is not null && first == second;
-        return pathFinding;
+        // A goal lying in the ground (a weapon on the floor) starts its ray inside the floor, which then reads
+        // as a platform above the goal: the floor under the goal is not between the two.
+        return pathFinding && !first!.OverlapPoint(goal.XY());
     }
 
     // Our fighter roots are the waist part, tagged for the weapon clash ("Hip"): a fighter is also known by its handle.

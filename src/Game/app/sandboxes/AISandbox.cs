@@ -52,6 +52,9 @@ public static class AISandbox
         var move = root.GetComponent<StickmanRemakeMovemment>()!;
         move.speedMove = OpponentSpeed;
         move.RangeAutoAttack = SwingRange;
+        // The movement jumps along the direction the stick last flicked up; these minds have no stick, so
+        // their jumps go straight up.
+        move.powerJumpdirection = Vector2.UnitY;
         return root;
     }
 

@@ -12,7 +12,7 @@ namespace Ragbrawl.App;
 /// Numbers (tried in "legacy-sandbox", world gravity 50 at gravity scale 0.5): about 11.5 units tall, 6.3 in
 /// mass; the leg torque of 100 (300 on the thigh, 100 on the shin at full gain) holds the legs under the torso
 /// against the fighter's weight, and the hip's 400 keeps it upright; a walking push of 140 against a drag of 0.6
-/// gives about 25 units a second; a jump impulse of 85 rises about one body height.
+/// gives about 25 units a second; a jump impulse of 115 rises about one body height (the torso takes it, the limbs follow).
 /// </summary>
 public static class LegacyFighterTemplate
 {
@@ -31,7 +31,7 @@ public static class LegacyFighterTemplate
     public const float ArmForce = 40f;
     public const float HipForce = 400f;
     public const float MoveSpeed = 140f;
-    public const float JumpForce = 85f;
+    public const float JumpForce = 115f;
     public const float Health = 100f;
 
     private const float Line = 0.22f;

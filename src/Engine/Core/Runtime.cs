@@ -32,7 +32,10 @@ public sealed class Runtime
 
     public IInputBackend InputBackend { get; set; } = new ScriptedInput();
 
-    public bool QuitRequested { get; private set; }
+    // Written by a quit signal's thread too.
+    private volatile bool _quitRequested;
+
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>True between frames and inside callbacks; false while templates are being built.</summary>
     internal bool AwakeAllowed => _buildDepth == 0;
@@ -64,7 +67,7 @@ public sealed class Runtime
         Rng.InitState(opts.seed ?? Environment.TickCount);
         SceneManager.Reset();
         Resources.ResetInstances();
-        Prefs.Open(Application.persistentDataPath);
+        Prefs.Open(Application.persistentDataPath, Application.dataReadOnly);
         return rt;
     }
 
@@ -528,11 +531,19 @@ public sealed class Runtime
         }
     }
 
-    internal void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the frame loop after the current frame (any thread).</summary>
+    internal void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Tells every behaviour the application quits, then saves the preferences.</summary>
-    public void Shutdown()
+    /// <summary>
+    /// The orderly quit: logs it with its reason, tells every behaviour, lets the game save
+    /// (<see cref="Application.quitting"/>), then writes the preferences.
+    /// </summary>
+    public void Shutdown(string? reason = null)
     {
+        if (reason is not null)
+        {
+            Log.Info($"quitting ({reason}): saving and closing");
+        }
         Application.isQuitting = true;
         foreach (var b in _behaviours.ToArray())
         {
@@ -541,6 +552,7 @@ public sealed class Runtime
                 SafeInvoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
             }
         }
+        Application.RaiseQuitting();
         Prefs.Save();
         ShutdownSystems();
     }

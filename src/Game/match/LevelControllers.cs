@@ -67,7 +67,24 @@ public sealed class LevelControllers : Behaviour
             }
             store.SetFirstPlay(1);
         }
+        CheckStoredLevel(store);
         UpdateLevel();
+    }
+
+    // A stored index below 0 comes from a damaged store: back to level 0, logged once (it is written back).
+    // Past the last level is where winning it leads: the roster plays the last level again ("Win all").
+    private static void CheckStoredLevel(StorageLocal? store)
+    {
+        if (store is null)
+        {
+            return;
+        }
+        int index = store.GetIdexMapActive();
+        if (index < 0)
+        {
+            Log.Warning($"saved progress: level index {index} is below 0; set to 0");
+            store.SetIdexMapActive(0);
+        }
     }
 
     /// <summary>The stored level index (read again first).</summary>

@@ -25,12 +25,7 @@ public class MeleeHitTests
         HeldWeapon,
     }
 
-    private static MeleeOutcome Hit(IItems item, MeleeContact c) => item switch
-    {
-        Weapon w => w.Hit(c),
-        Sword s => s.Hit(c),
-        _ => throw new InvalidOperationException(item.GetType().Name),
-    };
+    private static MeleeOutcome Hit(IItems item, MeleeContact c) => ((IMeleeItem)item).Hit(c);
 
     [Theory]
     // weapon    owner         target              speed²  points  outcome                                  hurt   pushes  sound
@@ -171,12 +166,7 @@ public class MeleeHitTests
         }
     }
 
-    internal static HeldItemLife Life(IItems item) => item switch
-    {
-        Weapon w => w.life,
-        Sword s => s.life,
-        _ => throw new InvalidOperationException(item.GetType().Name),
-    };
+    internal static HeldItemLife Life(IItems item) => ((IHeldItem)item).life;
 
     private static Collider2D Chest(StickmanRemakeMainController f) => FighterFx.Part(f, STICKMANTYPE.HIP1).GetComponent<Collider2D>()!;
 

@@ -64,8 +64,8 @@ public class WeaponSandboxTests
             host.input.Release(Key.R);
             host.RunFrames(1);
             Assert.False(slot.equiped);
-            Assert.True(sword.IsDroping);
-            Assert.False(sword.InPool);
+            Assert.True(sword.life.isDroping);
+            Assert.False(sword.life.InPool);
         }
         finally
         {

@@ -197,34 +197,15 @@ public sealed class CameraControl : Behaviour
     }
 
     /// <summary>Jitters the camera around where it stood for the remaining <see cref="duration"/> (real seconds), then puts it back.</summary>
-    public IEnumerator Shake()
-    {
-        while (duration > 0f)
-        {
-            duration -= Time.unscaledDeltaTime;
-            transform.position = posOriginalShake + new Vector3(Rng.Range(-1.1f, 1.1f) * shakeamout, Rng.Range(-1.1f, 1.1f) * shakeamout, 0f);
-            yield return null;
-        }
-        transform.position = posOriginalShake;
-    }
+    public IEnumerator Shake() => FollowCameraSteps.Shake(transform, posOriginalShake, () => shakeamout, SpendShake);
+
+    private bool SpendShake() => FollowCameraSteps.SpendRealTime(ref duration);
 
     // ---- targets ----
 
-    public void AddTarget(Transform t)
-    {
-        if (!listTarget.Contains(t))
-        {
-            listTarget.Add(t);
-        }
-    }
+    public void AddTarget(Transform t) => FollowCameraSteps.AddOnce(listTarget, t);
 
-    public void ClearTarget(Transform t)
-    {
-        if (!bLasthit)
-        {
-            listTarget.Remove(t);
-        }
-    }
+    public void ClearTarget(Transform t) => FollowCameraSteps.Remove(listTarget, t, bLasthit);
 
     public void RemoveAllTarget() => listTarget.Clear();
 
@@ -249,11 +230,7 @@ public sealed class CameraControl : Behaviour
     }
 
     /// <summary>True when <paramref name="pos"/> lies strictly inside the main camera's view.</summary>
-    public bool bCheckTarget(Vector3 pos)
-    {
-        var v = (Camera.main ?? Cam).WorldToViewportPoint(pos);
-        return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
-    }
+    public bool bCheckTarget(Vector3 pos) => FollowCameraSteps.InView(Camera.main ?? Cam, pos);
 
     public void ShowTarget()
     {

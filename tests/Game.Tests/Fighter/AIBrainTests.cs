@@ -119,33 +119,19 @@ public class AIBrainTests
     public void An_empty_state_name_stays_and_an_unknown_one_is_logged_once_and_stays()
     {
         var fx = new BrainFx();
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        }
-        Log.Message += OnLog;
-        try
-        {
-            fx.host.Step();
-            fx.log.Clear();
-            // first false (no false state: stays), second false (empty: stays).
-            fx.host.RunFrames(3);
-            Assert.Equal("A", fx.brain.CurrentState!.StateName);
-            Assert.Equal(["a perform", "a perform", "a perform"], fx.log);
-            fx.second.value = true;
-            fx.host.RunFrames(5);
-            Assert.Equal("A", fx.brain.CurrentState!.StateName);
-            Assert.Single(errors);
-            Assert.Contains("Nowhere", errors[0]);
-        }
-        finally
-        {
-            Log.Message -= OnLog;
-        }
+        using var log = new Ragbrawl.Game.Tests.Foundation.LogCapture();
+        fx.host.Step();
+        fx.log.Clear();
+        // first false (no false state: stays), second false (empty: stays).
+        fx.host.RunFrames(3);
+        Assert.Equal("A", fx.brain.CurrentState!.StateName);
+        Assert.Equal(["a perform", "a perform", "a perform"], fx.log);
+        fx.second.value = true;
+        fx.host.RunFrames(5);
+        Assert.Equal("A", fx.brain.CurrentState!.StateName);
+        var errors = log.lines.Where(l => l.level == LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains("Nowhere", errors[0].text);
     }
 
     [Theory]

@@ -53,15 +53,7 @@ public static class LegacySandbox
         // Crates to hop on: a low one and a high one.
         FighterSandbox.Block("CrateLow", new Vector2(22f, FloorTop + 2f), new Vector2(8f, 4f), Color.Hex("#F2CC8F"));
         FighterSandbox.Block("CrateHigh", new Vector2(34f, FloorTop + 4f), new Vector2(8f, 8f), Color.Hex("#F2CC8F"));
-        for (float x = -HalfWidth + 10f; x < HalfWidth - 5f; x += 10f)
-        {
-            var post = new GameObject("Post");
-            post.transform.position = new Vector3(x, FloorTop + 0.8f, 0f);
-            var sr = post.AddComponent<SpriteRenderer>();
-            sr.sprite = new ShapeSprite().Rect(Vector2.Zero, new Vector2(0.3f, 1.6f), Color.Hex("#3D405B")).Build("legacy-post");
-            sr.sortingLayerName = "Background";
-            sr.sortingOrder = 1;
-        }
+        FighterSandbox.Posts(HalfWidth, FloorTop, 1.6f, Color.Hex("#3D405B"));
 
         var player = LegacyFighterTemplate.Spawn(LegacyPath, PlayerAt, true);
         var partner = LegacyFighterTemplate.Spawn(LegacyPath, PartnerAt, false);

@@ -132,8 +132,8 @@ public class RuleBasedAITests
     [Fact]
     public void The_fighter_walks_to_a_free_weapon_after_its_start_delay_and_takes_it()
     {
-        var fx = new Fx(playerX: -60f, ownX: 10f);
-        var sword = AISandbox.LayDown(WeaponSandbox.SwordName, new Vector2(-5f, ArenaLayout.FloorY), fx.me)!;
+        var fx = new Fx(playerX: -70f, ownX: 0f);
+        var sword = AISandbox.LayDown(WeaponSandbox.SwordName, new Vector2(-20f, ArenaLayout.FloorY), fx.me)!;
         // Within the first 3 s (counted from its first frame) no decision and no walk.
         Assert.Equal(AI_MOVEMENT_STATE.IDLE, fx.ai.moveState);
         Assert.True(fx.host.RunUntil(() => fx.ai.moveState == AI_MOVEMENT_STATE.TO_TARGET, 120));
@@ -147,7 +147,7 @@ public class RuleBasedAITests
             }
             return fx.me.EquipManagerRemake!.equiped;
         }, 60 * 10), "the sword was never taken");
-        // It walked over and took the sword at arm's length (the template's pick-up reach of 3, the sword's
+        // It walked over and took the sword at arm's length (the template's pick-up reach of 8, the sword's
         // own length on top); the one lying there went back to the pool for the one in its hand.
         Assert.True(startX - fx.Waist.X > 8f, $"walked only from {startX} to {fx.Waist.X}");
         Assert.InRange(fx.Waist.X - swordX, -12f, 12f);

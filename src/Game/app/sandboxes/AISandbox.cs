@@ -25,7 +25,7 @@ public static class AISandbox
     public static readonly Vector3 BrainAt = new(-55f, -6f, 0f);
 
     /// <summary>The sword lies here for the rule-based fighter: more than the pick-up reach from the player, nearer to it.</summary>
-    public static readonly Vector2 SwordAt = new(22f, ArenaLayout.FloorY + 1f);
+    public static readonly Vector2 SwordAt = new(36f, ArenaLayout.FloorY + 1f);
 
     public const string WanderState = "Wander";
     public const string ChaseState = "Chase";
@@ -36,8 +36,8 @@ public static class AISandbox
     /// <summary>The automatic swing of a walk reaches this far (the template default of 30 swings at thin air).</summary>
     public const float SwingRange = 9f;
 
-    /// <summary>The rule-based fighter's pick-up reach.</summary>
-    public const float PickUpReach = 3f;
+    /// <summary>The rule-based fighter's pick-up reach: about its waist's height, so it takes a weapon it stands over.</summary>
+    public const float PickUpReach = 8f;
 
     /// <summary>Registers the two opponent templates (again, cheaply).</summary>
     public static void RegisterTemplates()

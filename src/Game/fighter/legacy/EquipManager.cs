@@ -89,15 +89,7 @@ public class EquipManager : Behaviour
         Pooling.Instance.ReturnPickableImmediately(pick);
     }
 
-    public override void Update()
-    {
-        // The F key was read here for the player and did nothing.
-        if (stickmanController is { _isMe: true })
-        {
-            _ = Input.GetKeyDown(Key.F);
-        }
-    }
-
+    // The old slot drops nothing (its frame step only read the F key, to no effect, and is left out).
     public void DropItem()
     {
     }

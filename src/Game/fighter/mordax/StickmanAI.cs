@@ -76,6 +76,7 @@ public class StickmanAI : Behaviour
     private int _groundMask;
     private SetUpValues? _setUpValues;
     private bool _parked;
+    private int _facing = -1;
 
     public StickmanRemakeMainController? MyStickmanRemakeController
     {
@@ -315,9 +316,9 @@ public class StickmanAI : Behaviour
         }
     }
 
+    /// <summary>Told of a picked-up item; its kind makes no difference to these rules.</summary>
     public void OnPickupWeapon(IItems items)
     {
-        _ = items.WEAPON_TYPE;
     }
 
     public float CalculateScore(StickmanRemakeMainController targetStickman) => 10f;
@@ -383,7 +384,12 @@ public class StickmanAI : Behaviour
             move._standing = true;
             return;
         }
-        bool gap = CheckHoleAll(me.direction, 1f, 6f, GroundMask);
+        // The handle's facing reads 0 while the fighter stands; the probes keep the last side it faced.
+        if (me.direction != 0)
+        {
+            _facing = me.direction;
+        }
+        bool gap = CheckHoleAll(_facing, 1f, 6f, GroundMask);
         stickScore = 10f;
         switch (moveState)
         {
@@ -454,7 +460,7 @@ public class StickmanAI : Behaviour
             bool right = CheckHoleAll(1f, depth, 2.5f, GroundMask);
             bool left = CheckHoleAll(-1f, depth, 2.5f, GroundMask);
             unusualMove = 1.2f;
-            uMove = left ? -1f : right ? 1f : MyStickmanRemakeController!.direction;
+            uMove = left ? -1f : right ? 1f : _facing;
             JumpRule(move, gap, 0f);
             return;
         }

@@ -20,9 +20,9 @@ public static class AISandbox
     public const string RuleBasedName = "RuleBased";
     public const string BrainName = "Brain";
 
-    public static readonly Vector3 PlayerAt = new(-15f, -6f, 0f);
+    public static readonly Vector3 PlayerAt = new(-8f, -6f, 0f);
     public static readonly Vector3 RuleBasedAt = new(55f, -6f, 0f);
-    public static readonly Vector3 BrainAt = new(-55f, -6f, 0f);
+    public static readonly Vector3 BrainAt = new(-38f, -6f, 0f);
 
     /// <summary>The sword lies here for the rule-based fighter: more than the pick-up reach from the player, nearer to it.</summary>
     public static readonly Vector2 SwordAt = new(36f, ArenaLayout.FloorY + 1f);
@@ -49,6 +49,8 @@ public static class AISandbox
     private static GameObject Opponent(string name, int skin)
     {
         var root = FighterTemplates.Build(false, 1, false, name, skin);
+        // The skin each wears from its first frame on (the skin controller puts it on at assembly).
+        root.GetComponent<StickmanRemakeSkinController>()!.SetSkinByID(skin, null);
         var move = root.GetComponent<StickmanRemakeMovemment>()!;
         move.speedMove = OpponentSpeed;
         move.RangeAutoAttack = SwingRange;
@@ -244,6 +246,8 @@ public sealed class AISandboxDriver : Behaviour
         }
     }
 
+    private const float LabelReach = ArenaLayout.XWidthLimit - 16f;
+
     private static void Follow(WorldText? label, StickmanRemakeMainController? fighter, string text)
     {
         if (label is null || fighter is null || !fighter.IsAlive)
@@ -252,6 +256,7 @@ public sealed class AISandboxDriver : Behaviour
         }
         label.text = fighter.death ? "" : text;
         var p = fighter.transform.position;
-        label.transform.position = new Vector3(p.X, p.Y + 13.5f, 0f);
+        // Kept clear of the view's edges, so a fighter at a wall still shows its whole label.
+        label.transform.position = new Vector3(Mathf.Clamp(p.X, -LabelReach, LabelReach), p.Y + 13.5f, 0f);
     }
 }

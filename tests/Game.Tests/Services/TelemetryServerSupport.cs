@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Services;
@@ -109,7 +108,6 @@ internal sealed class LiveTelemetryRig : IDisposable
         host = Fx.Host(dataDir);
         Clock.utcOverride = TelemetryRig.PinnedUtc;
         Clock.zoneOverride = TimeZoneInfo.Utc;
-        FighterSeams.Clear();
         FighterTemplates.Install();
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         GameScenes.BuildGameplay();

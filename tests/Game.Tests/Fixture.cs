@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -11,9 +10,7 @@ internal static class Fx
     public static HeadlessHost Host(string? dataDir = null, int seed = 1)
     {
         Log.ConsoleLevel = LogLevel.Error;
-        // A push watcher or a sound recorder of an earlier test must not see this test.
-        STATIC.OnPassiveMove = null;
-        AudioManager.Output = new EngineSoundOutput();
+        // A new host ends the runtime of the test before: whatever statics it set start over.
         return new HeadlessHost(new EngineOptions { dataDir = dataDir, inMemoryData = dataDir is null, seed = seed });
     }
 

@@ -12,6 +12,9 @@ public interface IFighterMatchSeam
     /// <summary>The root of the round's current opponent, or null.</summary>
     Transform? CurrenEnemy { get; }
 
+    /// <summary>The roots of the match's AI fighters.</summary>
+    IReadOnlyList<Transform> enemiesCharactors { get; }
+
     /// <summary>The current round's opponent attack (the data row's AttackAI); 0 or less when no row is set.</summary>
     int AttackAI { get; }
 

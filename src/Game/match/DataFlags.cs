@@ -23,7 +23,7 @@ public sealed class DataFlags : Behaviour, IFlagCatalogue
         ["#FFCD00", "#003DA5", "#C8102E"],
     ];
 
-    private static DataFlags? instance;
+    private static readonly RuntimeSlot<DataFlags?> instance = new();
 
     /// <summary>The flags, indexed from 0.</summary>
     public IUISpriteSource[] sprite = [];
@@ -33,11 +33,11 @@ public sealed class DataFlags : Behaviour, IFlagCatalogue
     {
         get
         {
-            if (!Alive(instance))
+            if (!Alive(instance.value))
             {
-                instance = FindObjectOfType<DataFlags>();
+                instance.value = FindObjectOfType<DataFlags>();
             }
-            return instance;
+            return instance.value;
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class DataFlags : Behaviour, IFlagCatalogue
 
     public override void Awake()
     {
-        if (!SceneSingleton.Claim(ref instance, this))
+        if (!SceneSingleton.Claim(instance, this))
         {
             return;
         }
@@ -57,14 +57,14 @@ public sealed class DataFlags : Behaviour, IFlagCatalogue
         }
     }
 
-    /// <summary>The flag at <paramref name="ID"/>; an index outside the array is a caller's fault, logged, and gives none.</summary>
-    public IUISpriteSource? GetFlagByID(int ID)
+    /// <summary>The flag at <paramref name="id"/>; an index outside the array is a caller's fault, logged, and gives none.</summary>
+    public IUISpriteSource? GetFlagByID(int id)
     {
-        if (ID >= 0 && ID < sprite.Length)
+        if (id >= 0 && id < sprite.Length)
         {
-            return sprite[ID];
+            return sprite[id];
         }
-        Log.Warning($"flags: no flag {ID} (there are {sprite.Length})");
+        Log.Warning($"flags: no flag {id} (there are {sprite.Length})");
         return null;
     }
 }

@@ -36,8 +36,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     private static readonly string[] ArenaMusic = ["m_map_1", "m_map_2", "m_map_3", "m_map_4", "m_map_5"];
 
-    private static GameStartManagers? _instance;
-    private static Runtime? s_runtime;
+    private static readonly RuntimeSlot<GameStartManagers?> _instance = new();
 
     private VariableJoystick? variableJoystick;
 
@@ -98,15 +97,11 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
+            if (!Alive(_instance.value))
             {
-                _instance = null;
+                _instance.value = FindObjectOfType<GameStartManagers>();
             }
-            if (!Alive(_instance))
-            {
-                _instance = FindObjectOfType<GameStartManagers>();
-            }
-            return _instance;
+            return _instance.value;
         }
     }
 
@@ -133,6 +128,8 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     int IFighterMatchSeam.AttackAI => dataForGame?.AttackAI ?? 0;
 
     IReadOnlyList<Transform> IWeaponMatchSeam.enemiesCharactors => _enemiesCharactor;
+
+    IReadOnlyList<Transform> IFighterMatchSeam.enemiesCharactors => _enemiesCharactor;
 
     // The held items listen with plain actions; each is wrapped the same way on both sides, so removal finds it.
     event Action IWeaponMatchSeam.OnEndRoundEvent
@@ -173,16 +170,15 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
-        _instance = this;
+        _instance.value = this;
         Application.targetFrameRate = 60;
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(_instance.value, this))
         {
-            _instance = null;
+            _instance.value = null;
         }
     }
 

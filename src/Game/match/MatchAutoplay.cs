@@ -27,8 +27,10 @@ public sealed class MatchAutoplay : Behaviour
     /// <summary>Presses of one button that may go unanswered before autoplay gives up.</summary>
     public const int PatiencePresses = 40;
 
-    /// <summary>Where the match lines go (the program prints them).</summary>
+    /// <summary>Where the match lines go (the program prints them); it goes with its runtime.</summary>
     public static Action<string>? report;
+
+    static MatchAutoplay() => RuntimeStatics.OnRuntimeEnd(static () => report = null);
 
     /// <summary>Matches to play; null plays until the window closes.</summary>
     public int? matches;

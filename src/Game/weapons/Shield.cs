@@ -58,17 +58,7 @@ public class Shield : Behaviour, IItemType2, IPoolParkable
 
     private Collider2D? Collider => collider2D ??= GetComponentInChildren<Collider2D>(true);
 
-    private WeaponComponentDamage? Relay
-    {
-        get
-        {
-            if (weaponComponent is null && (weaponComponent = GetComponentInChildren<WeaponComponentDamage>(true)) is { } w)
-            {
-                w.ElementDamageEvent += DamageEvent;
-            }
-            return weaponComponent;
-        }
-    }
+    private WeaponComponentDamage? Relay => WeaponComponentDamage.FindOnce(this, ref weaponComponent, DamageEvent);
 
     public void SetOnStart(StickmanRemakeMainController owner)
     {
@@ -288,5 +278,5 @@ public class Shield : Behaviour, IItemType2, IPoolParkable
         }
     }
 
-    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => SideIgnore.Apply(owner, Collider, ignore);
+    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => OwnerBinding.IgnoreSides(owner, Collider, ignore);
 }

@@ -46,17 +46,7 @@ public class Skill_1 : Behaviour, IFlare, IPoolParkable
 
     private Collider2D? Collider => collider2D ??= GetComponentInChildren<Collider2D>(true);
 
-    private WeaponComponentDamage? Relay
-    {
-        get
-        {
-            if (weaponComponent is null && (weaponComponent = GetComponentInChildren<WeaponComponentDamage>(true)) is { } w)
-            {
-                w.ElementDamageEvent += DamageEvent;
-            }
-            return weaponComponent;
-        }
-    }
+    private WeaponComponentDamage? Relay => WeaponComponentDamage.FindOnce(this, ref weaponComponent, DamageEvent);
 
     public void Init(float dmg, bool isAI)
     {
@@ -183,5 +173,5 @@ public class Skill_1 : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => SideIgnore.Apply(owner, Collider, ignore);
+    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => OwnerBinding.IgnoreSides(owner, Collider, ignore);
 }

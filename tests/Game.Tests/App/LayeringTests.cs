@@ -35,7 +35,7 @@ public class LayeringTests
         "Ragbrawl.Foundation" or "Brix" => "foundation",
         "Ragbrawl.Services" or "TavNet" => "services",
         _ when ns.StartsWith("VornakSDK", StringComparison.Ordinal) => "services",
-        "Ragbrawl.Fighter" => "fighter",
+        "Ragbrawl.Fighter" or "AIMORDAX" => "fighter",
         "Ragbrawl.Weapons" => "weapons",
         "Ragbrawl.Screens" => "screens",
         "Ragbrawl.Match" => "match",

@@ -66,6 +66,8 @@ internal sealed class RecordingMatch : IFighterMatchSeam
 
     public Transform? CurrenEnemy { get; set; }
 
+    public IReadOnlyList<Transform> enemiesCharactors => [.. fighters.Where(f => f.isAI).Select(f => f.transform)];
+
     public int AttackAI { get; set; }
 
     public bool takeReving { get; set; }

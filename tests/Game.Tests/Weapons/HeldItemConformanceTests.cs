@@ -2,6 +2,7 @@ using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
+using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Game.Tests.Weapons;
 
@@ -36,6 +37,16 @@ public class HeldItemConformanceTests
         return data;
     }
 
+    public static TheoryData<string> HeldClasses()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in typeof(IHeldItem).Assembly.GetTypes().Where(t => typeof(IHeldItem).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract))
+        {
+            data.Add(t.Name);
+        }
+        return data;
+    }
+
     /// <summary>The first registered held-item template that builds this class.</summary>
     private static string TemplateOf(string className)
     {
@@ -56,7 +67,7 @@ public class HeldItemConformanceTests
     [MemberData(nameof(Cases))]
     public void Every_end_path_unbinds_the_item(string className, End end, bool aiOwner)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         // The next fighter of the match's roster, still waiting for its round.
@@ -137,7 +148,7 @@ public class HeldItemConformanceTests
         {
             return; // one run per class is enough for the quiet-guard checks
         }
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var item = Pooling.Instance.SpawnIItems(TemplateOf(className))!;
         var t = item.MyTranforms;
         var scale = t.localScale;
@@ -157,10 +168,36 @@ public class HeldItemConformanceTests
         a.Frames(1);
     }
 
+    [Theory]
+    [MemberData(nameof(HeldClasses))]
+    public void A_flying_copy_reports_back_only_to_the_use_that_launched_it(string className)
+    {
+        using var a = new WeaponArena();
+        var player = a.Player();
+        var ai = a.Opponent();
+        a.Frames(2);
+        var item = (IHeldItem)WeaponArena.Equip(player, TemplateOf(className));
+        int reports = 0;
+        var launched = item.life.ReportBack(() => reports++);
+
+        // Dropped, it is still the use that launched the copy: the copy comes back to it where it lies.
+        player.EquipManagerRemake!.AutoDropItem();
+        Assert.True(launched.Invoke());
+        // Returned, then taken by another fighter: a new use, so the old copy's report changes nothing.
+        item.ReturnPoolimmediately();
+        Assert.False(launched.IsCurrent);
+        Assert.Same(item, WeaponArena.Equip(ai, TemplateOf(className)));
+        Assert.False(launched.Invoke());
+        Assert.Equal(1, reports);
+        // The next use's own copies report as usual.
+        Assert.True(item.life.ReportBack(() => reports++).Invoke());
+        Assert.Equal(2, reports);
+    }
+
     [Fact]
     public void A_takeable_dropped_weapon_is_picked_up_as_a_fresh_copy_and_not_within_the_pause()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         a.Frames(2);
         var slot = player.EquipManagerRemake!;
@@ -181,7 +218,7 @@ public class HeldItemConformanceTests
     [Fact]
     public void A_stale_entry_left_by_the_end_of_the_round_never_takes_the_item_from_its_next_holder()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);

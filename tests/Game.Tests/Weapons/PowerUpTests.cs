@@ -21,7 +21,7 @@ public class PowerUpTests
     [InlineData(0.5f, 0, 100f, 5f, 0)]
     public void The_power_up_timer_fires_at_its_count_within_the_budget(float interval, int budget, float rate, float seconds, int used)
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { TimeCheck = interval, NumberUseBuf = budget, Rate = rate, Speed = 0f });
@@ -36,7 +36,7 @@ public class PowerUpTests
     [Fact]
     public void Outside_the_fight_the_timer_stands_still()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { TimeCheck = 0.2f, NumberUseBuf = 2, Rate = 100f, Speed = 0f });
@@ -66,7 +66,7 @@ public class PowerUpTests
     [InlineData(true, true)]
     public void Double_damage_adds_and_removes_exactly_its_own_increment_around_an_equip_and_a_drop(bool equipBetween, bool dropBetween)
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         enemy.SetStartDamage(10f);
@@ -99,7 +99,7 @@ public class PowerUpTests
     [Fact]
     public void Two_pairs_stack_on_the_raised_damage_and_each_half_takes_back_only_its_own()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         enemy.SetStartDamage(10f);
@@ -125,7 +125,7 @@ public class PowerUpTests
     [Fact]
     public void The_owner_stays_immune_while_any_of_its_shields_is_up_and_a_pause_lowers_them_all()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         var ai = enemy.GetComponent<StickmanAIController>()!;
@@ -192,7 +192,7 @@ public class PowerUpTests
     [Fact]
     public void A_shield_lowered_without_an_owner_or_after_its_owner_is_gone_parks_quietly()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         PowerUpTemplates.Register();

@@ -12,7 +12,7 @@ namespace Ragbrawl.Game.Tests.Weapons;
 /// its first round, a long round timer. The test aims: the fighters' own steering and the opponent's AI are held,
 /// and whatever they started the round with is put away.
 /// </summary>
-internal sealed class WeaponArena
+internal sealed class WeaponArena : IDisposable
 {
     public readonly FlowFx game;
     public readonly HeadlessHost host;
@@ -89,6 +89,8 @@ internal sealed class WeaponArena
     }
 
     public void Frames(int n) => host.RunFrames(n);
+
+    public void Dispose() => game.Dispose();
 
     public static void Aim(StickmanRemakeMainController f, Vector2 aim) => f.StickmanRemakeMovemment!.direction = aim;
 

@@ -22,13 +22,18 @@ public interface ISeam
 /// object is gone, and every link starts empty in a new engine runtime. An empty link means this scene has no
 /// such service (a sandbox): the caller skips what needs it.
 /// </summary>
-public sealed class Seam<T>(string name) : ISeam where T : class
+public sealed class Seam<T> : ISeam where T : class
 {
-    private Runtime? _runtime;
     private T? _value;
     private EngineObject? _owner;
 
-    public string name { get; } = name;
+    public Seam(string name)
+    {
+        this.name = name;
+        RuntimeStatics.OnRuntimeEnd(Clear);
+    }
+
+    public string name { get; }
 
     public Type contract => typeof(T);
 
@@ -39,11 +44,6 @@ public sealed class Seam<T>(string name) : ISeam where T : class
     {
         get
         {
-            if (!RuntimeScope.Keep(ref _runtime))
-            {
-                _value = null;
-                _owner = null;
-            }
             if (_owner is not null && !_owner.IsAlive)
             {
                 _value = null;
@@ -56,14 +56,12 @@ public sealed class Seam<T>(string name) : ISeam where T : class
     /// <summary>Fills the seam; with an <paramref name="owner"/> it empties itself when that object is destroyed.</summary>
     public void Fill(T value, EngineObject? owner = null)
     {
-        RuntimeScope.Keep(ref _runtime);
         _value = value;
         _owner = owner;
     }
 
     public void Clear()
     {
-        RuntimeScope.Keep(ref _runtime);
         _value = null;
         _owner = null;
     }

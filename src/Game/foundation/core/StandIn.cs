@@ -16,15 +16,12 @@ public sealed class StandInAttribute(params string[] parts) : Attribute
 public static class StandIns
 {
     private static readonly HashSet<string> s_warned = new(StringComparer.Ordinal);
-    private static Runtime? s_runtime;
+
+    static StandIns() => RuntimeStatics.OnRuntimeEnd(s_warned.Clear);
 
     /// <summary>Reports that <paramref name="what"/> of a stand-in for <paramref name="part"/> ran.</summary>
     public static void Used(string part, string what)
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
-        {
-            s_warned.Clear();
-        }
         if (s_warned.Add(part))
         {
             Log.Warning($"stand-in: {part} is not built yet; {what} does nothing real");

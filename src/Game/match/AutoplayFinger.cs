@@ -31,8 +31,12 @@ public sealed class AutoplayFinger(IInputBackend inner) : IInputBackend
         {
             return;
         }
+        bool down = _frames == 2;
         into.mousePosition = _at;
-        into.mouseHeld = _frames == 2;
+        into.mouseHeld = down;
+        // The finger's press or release is the frame's one button event: a real mouse's are set aside meanwhile.
+        into.mouseEvents.Clear();
+        into.mouseEvents.Add(new MouseButtonEvent(down, _at));
         // A finger on the screen means the window has the player's attention.
         into.focused = true;
         _frames--;

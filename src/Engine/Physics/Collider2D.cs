@@ -17,6 +17,12 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
 
     internal int id;
+
+    /// <summary>Colliders sharing a non-zero group never collide with each other.</summary>
+    internal int ignoreGroup;
+
+    /// <summary>How many ignored pairs name this collider (at least): none means the pair filter need not look.</summary>
+    internal int ignoredPairs;
     internal PhysicsSystem? system;
     internal Rigidbody2D? body;
     internal Body? staticBody;
@@ -26,8 +32,7 @@ public abstract class Collider2D : Behaviour
     internal int appliedMatrixVersion = -1;
     internal Transform? lastParent;
     internal Vector3 builtScale;
-    internal Vector2 builtRelPos;
-    internal float builtRelAngle;
+    internal Matrix4x4 builtChain;
     internal Vector2 staticPos;
     internal float staticAngle;
 
@@ -131,12 +136,14 @@ public abstract class Collider2D : Behaviour
     internal override void OnEngineEnable()
     {
         inSimulation = true;
+        system?.MarkLiveDirty();
         system?.Attach(this);
     }
 
     internal override void OnEngineDisable()
     {
         inSimulation = false;
+        system?.MarkLiveDirty();
         system?.Detach(this);
     }
 

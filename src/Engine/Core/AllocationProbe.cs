@@ -7,8 +7,9 @@ namespace Ragbrawl.Engine;
 /// </summary>
 public sealed class AllocationProbe
 {
-    private readonly Dictionary<(Type type, string what), (long bytes, int calls)> _bytes = [];
-    private readonly Stack<long> _inner = new();
+    // Sized up front: counting must not allocate in the frames it counts.
+    private readonly Dictionary<(Type type, string what), (long bytes, int calls)> _bytes = new(512);
+    private readonly Stack<long> _inner = new(64);
 
     /// <summary>Starts counting one place; places inside it are counted apart from it.</summary>
     internal long Begin()

@@ -217,13 +217,31 @@ public sealed class PhysicsSystem : EngineSystem
             c.staticPos = pos;
             c.staticAngle = angle;
         }
-        var m = ColliderToBody(ct, pos, angle);
         c.body = rb;
         c.lastParent = ct.parent;
         c.builtScale = ct.lossyScale;
         c.builtChain = rb is null ? Matrix4x4.Identity : LocalChain(ct, rb.transform);
-        _builder.Begin(target, c, m);
-        c.BuildShapes(_builder);
+        var spare = FittingSpare(c, target);
+        if (spare is not null)
+        {
+            // Back on the same body in the same place and scale: the shapes it had there fit as they are.
+            (c.fixtures, spare.fixtures) = (spare.fixtures, c.fixtures);
+            spare.body = null;
+            for (int i = 0; i < c.fixtures.Count; i++)
+            {
+                target.Add(c.fixtures[i]);
+            }
+        }
+        else
+        {
+            var m = ColliderToBody(ct, pos, angle);
+            _builder.Begin(target, c, m);
+            c.BuildShapes(_builder);
+            if (rb is not null && rb.transform != ct)
+            {
+                PrebuildMirrored(c, target, m);
+            }
+        }
         ApplyFilter(c);
         if (rb is not null)
         {
@@ -234,6 +252,53 @@ public sealed class PhysicsSystem : EngineSystem
             }
         }
     }
+
+    /// <summary>
+    /// A collider on a child of its body also gets the shapes of its body turned round (x mirrored) up front,
+    /// kept aside: a held weapon turns with its holder, and the turn then builds nothing in the fight.
+    /// </summary>
+    private void PrebuildMirrored(Collider2D c, Body target, Matrix4x4 m)
+    {
+        var scale = new Vector3(-c.builtScale.X, c.builtScale.Y, c.builtScale.Z);
+        foreach (var s in c.spares)
+        {
+            if (s.body == target && s.version == c.shapeVersion && s.chain == c.builtChain && s.scale == scale && s.fixtures.Count > 0)
+            {
+                return;
+            }
+        }
+        var slot = c.spares[1];
+        var built = c.fixtures;
+        slot.fixtures.Clear();
+        c.fixtures = slot.fixtures;
+        _builder.Begin(target, c, m * Matrix4x4.CreateScale(-1f, 1f, 1f));
+        c.BuildShapes(_builder);
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            target.Remove(c.fixtures[i]);
+        }
+        slot.fixtures = c.fixtures;
+        c.fixtures = built;
+        slot.body = target;
+        slot.chain = c.builtChain;
+        slot.scale = scale;
+        slot.version = c.shapeVersion;
+    }
+
+    private static Collider2D.SpareShapes? FittingSpare(Collider2D c, Body target)
+    {
+        foreach (var s in c.spares)
+        {
+            if (s.fixtures.Count > 0 && SameSpareKey(s, c, target))
+            {
+                return s;
+            }
+        }
+        return null;
+    }
+
+    private static bool SameSpareKey(Collider2D.SpareShapes s, Collider2D c, Body body)
+        => s.body == body && s.version == c.shapeVersion && s.chain == c.builtChain && s.scale == c.builtScale;
 
     internal void Detach(Collider2D c)
     {
@@ -247,6 +312,33 @@ public sealed class PhysicsSystem : EngineSystem
             for (int i = 0; i < c.fixtures.Count; i++)
             {
                 owner.Remove(c.fixtures[i]);
+            }
+            if (c.staticBody is null && !c.isDestroyPending)
+            {
+                // Kept in place of a set for the same place and scale, else in a free slot, else in place of the older one.
+                Collider2D.SpareShapes? keep = null;
+                foreach (var s in c.spares)
+                {
+                    if (SameSpareKey(s, c, owner))
+                    {
+                        keep = s;
+                    }
+                }
+                foreach (var s in c.spares)
+                {
+                    keep ??= s.fixtures.Count == 0 ? s : null;
+                }
+                if (keep is null)
+                {
+                    keep = c.spares[1];
+                    c.spares[1] = c.spares[0];
+                    c.spares[0] = keep;
+                }
+                (c.fixtures, keep.fixtures) = (keep.fixtures, c.fixtures);
+                keep.body = owner;
+                keep.chain = c.builtChain;
+                keep.scale = c.builtScale;
+                keep.version = c.shapeVersion;
             }
             c.fixtures.Clear();
             if (c.body is not null && !c.body.isDestroyed && c.staticBody is null)

@@ -1,5 +1,6 @@
 using Ragbrawl.App;
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
 using Ragbrawl.Match;
 using Xunit.Abstractions;
 
@@ -24,20 +25,13 @@ public class FightFrameTests(ITestOutputHelper output)
         var autoplay = WarmUp(host);
         var physics = host.runtime.GetSystem<PhysicsSystem>();
 
-        var (ours, aether) = MeasureFight(host, physics, Frames);
+        // Counted per callback, sequence and system as well, so a failure says who allocated.
+        var probe = new AllocationProbe();
+        var (ours, aether, frames) = MeasureFight(host, physics, probe, Frames);
         output.WriteLine($"{Frames} steady fight frames: our code {ours} B, the physics engine's own step {aether} B ({aether / (double)Frames:0.#} B a frame)");
-        string report = "";
-        if (ours != 0)
-        {
-            // Find who: count each callback, sequence and system over another stretch of fight.
-            var probe = new AllocationProbe();
-            host.runtime.allocationProbe = probe;
-            MeasureFight(host, physics, Frames);
-            host.runtime.allocationProbe = null;
-            report = probe.Report(Frames);
-            output.WriteLine(report);
-        }
-        Assert.True(ours == 0, $"our code allocated {ours} B in {Frames} fight frames:{Environment.NewLine}{report}");
+        string report = probe.Report(Frames);
+        output.WriteLine(report);
+        Assert.True(ours == 0, $"our code allocated {ours} B in {Frames} fight frames ({frames}):{Environment.NewLine}{report}");
         Assert.True(autoplay.played >= 1);
     }
 
@@ -60,39 +54,58 @@ public class FightFrameTests(ITestOutputHelper output)
         return autoplay!;
     }
 
+    /// <summary>In the fight with both fighters up.</summary>
+    private static bool Steady()
+    {
+        if (!GameManager.IsFight || GameStartManagers.Instance is not { } match)
+        {
+            return false;
+        }
+        var player = match.PStickmanRemakeMainController;
+        var enemy = match.CurrenEnemy?.GetComponent<StickmanRemakeMainController>();
+        return player is not null && player.IsAlive && !player.death && enemy is not null && enemy.IsAlive && !enemy.death;
+    }
+
     /// <summary>
     /// Runs until <paramref name="frames"/> steady fight frames were seen (over several rounds if one ends)
     /// and returns what they allocated: our code's share and the physics engine's own step's.
     /// </summary>
-    private static (long ours, long aether) MeasureFight(HeadlessHost host, PhysicsSystem physics, int frames)
+    private static (long ours, long aether, string frames) MeasureFight(HeadlessHost host, PhysicsSystem physics, AllocationProbe probe, int frames)
     {
+        var allocating = new System.Text.StringBuilder(256);
         long ours = 0;
         long aether = 0;
         int measured = 0;
         int inFight = 0;
         for (int guard = 0; measured < frames && guard < 60 * 60 * 20; guard++)
         {
-            inFight = GameManager.IsFight ? inFight + 1 : 0;
+            inFight = Steady() ? inFight + 1 : 0;
             if (inFight <= SettleFrames)
             {
                 host.Step();
                 continue;
             }
             long stepBefore = physics.worldStepAllocatedBytes;
+            host.runtime.allocationProbe = probe;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long all = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!GameManager.IsFight)
+            host.runtime.allocationProbe = null;
+            if (!Steady())
             {
-                // The round ended in this frame: that is no steady fight frame.
+                // A fighter fell or the round ended in this frame: that is no steady fight frame.
                 continue;
             }
             long step = physics.worldStepAllocatedBytes - stepBefore;
             aether += step;
             ours += all - step;
+            if (all - step != 0 && allocating.Length < 200)
+            {
+                allocating.Append($"frame {Time.frameCount}: {all - step} B; ");
+            }
             measured++;
         }
         Assert.Equal(frames, measured);
-        return (ours, aether);
+        return (ours, aether, allocating.ToString());
     }
 }

@@ -1,6 +1,7 @@
 using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Xunit.Abstractions;
 
@@ -41,6 +42,8 @@ public class FightFrameTests(ITestOutputHelper output)
         var options = new EngineOptions { inMemoryData = true, seed = seed, autoplay = true, matches = matches };
         var host = new HeadlessHost(options);
         MatchAutoplay.report = null;
+        // The game's own sound output (other tests may have left a recording double behind).
+        AudioManager.Output = new EngineSoundOutput();
         GameApp.Start(options);
         return host;
     }

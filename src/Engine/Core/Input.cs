@@ -39,8 +39,12 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Release(Key k) => _state.keys[(int)k] = false;
 
+    /// <summary>Whether a script has ever set the mouse: until then this input has no pointer at all.</summary>
+    public bool pointerUsed { get; private set; }
+
     public void SetMouse(Vector2 screenPos, bool held)
     {
+        pointerUsed = true;
         _state.mousePosition = screenPos;
         _state.mouseHeld = held;
     }

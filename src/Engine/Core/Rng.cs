@@ -20,6 +20,51 @@ public static class Rng
         {
             _s0 = 1;
         }
+        Visual.Seed(x);
+    }
+
+    /// <summary>
+    /// A second stream, for what is only seen (particles): drawing effects or not never moves the game's own
+    /// stream, so a window and a host that draws nothing play the same game from the same seed.
+    /// </summary>
+    internal static class Visual
+    {
+        private static uint _v0 = 5, _v1 = 6, _v2 = 7, _v3 = 8;
+
+        internal static void Seed(ulong x)
+        {
+            _v0 = (uint)Next(ref x);
+            _v1 = (uint)Next(ref x);
+            _v2 = (uint)Next(ref x);
+            _v3 = (uint)Next(ref x) | 1u;
+        }
+
+        private static uint NextUInt()
+        {
+            uint result = BitOperations.RotateLeft(_v1 * 5, 7) * 9;
+            uint t = _v1 << 9;
+            _v2 ^= _v0;
+            _v3 ^= _v1;
+            _v1 ^= _v2;
+            _v0 ^= _v3;
+            _v2 ^= t;
+            _v3 = BitOperations.RotateLeft(_v3, 11);
+            return result;
+        }
+
+        public static float value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+
+        public static float Range(float minInclusive, float maxInclusive) => minInclusive + (maxInclusive - minInclusive) * value;
+
+        public static Vector2 insideUnitCircle
+        {
+            get
+            {
+                float a = Range(0f, MathF.Tau);
+                float r = MathF.Sqrt(value);
+                return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            }
+        }
     }
 
     private static ulong Next(ref ulong x)

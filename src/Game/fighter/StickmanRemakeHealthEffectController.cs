@@ -337,7 +337,8 @@ public class StickmanRemakeHealthEffectController : Behaviour
             TimeUpGold = 1f;
             isCanUpGold = false;
             // Two coins share the turned direction: the burst leans to one side.
-            foreach (var dir in new[] { Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f) })
+            Span<Vector2> dirs = [Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f)];
+            foreach (var dir in dirs)
             {
                 if (HeadHitGoldSeam.Spawn(GoldName) is { } coin)
                 {
@@ -373,13 +374,17 @@ public class StickmanRemakeHealthEffectController : Behaviour
         {
             enemy = self.transform;
         }
-        Transform? player = null;
-        foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
+        // The match's own player first (a head hit comes mid-fight: no scene scan); the scan without a match.
+        Transform? player = StickmanRemakeMovemment.PlayerOf() is { isMe: true } known && known.gameObject.activeInHierarchy ? known.transform : null;
+        if (player is null)
         {
-            if (f.isMe && f.gameObject.activeInHierarchy)
+            foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
             {
-                player = f.transform;
-                break;
+                if (f.isMe && f.gameObject.activeInHierarchy)
+                {
+                    player = f.transform;
+                    break;
+                }
             }
         }
         if (enemy is null || player is null)
@@ -414,7 +419,7 @@ public class StickmanRemakeHealthEffectController : Behaviour
         public byte clears;
     }
 
-    private readonly List<Fade> _fades = new(8);
+    private readonly List<Fade> _fades = new(32);
 
     private void StartFade(SpriteRenderer? sr, byte clears)
     {

@@ -30,7 +30,8 @@ public class FightFrameTests(ITestOutputHelper output)
         var probe = new AllocationProbe();
         var (ours, aether, frames) = MeasureFight(host, physics, probe, Frames);
         output.WriteLine($"{Frames} steady fight frames: our code {ours} B, the physics engine's own step {aether} B ({aether / (double)Frames:0.#} B a frame)");
-        string report = probe.Report(Frames);
+        // The probe also counted the frames left out (a slow motion's start, a round's end): read it only on failure.
+        string report = ours == 0 ? "" : probe.Report(Frames);
         output.WriteLine(report);
         Assert.True(ours == 0, $"our code allocated {ours} B in {Frames} fight frames ({frames}):{Environment.NewLine}{report}");
         Assert.True(autoplay.played >= 1);
@@ -57,10 +58,14 @@ public class FightFrameTests(ITestOutputHelper output)
         return autoplay!;
     }
 
-    /// <summary>In the fight with both fighters up.</summary>
+    /// <summary>
+    /// In the fight with both fighters up, at full speed: a slow motion (a head hit close to the foe, a knock-out)
+    /// is a scripted moment of the fight with its own sequences (the slow-down, the camera zoom), not a steady frame.
+    /// </summary>
     private static bool Steady()
     {
-        if (!GameManager.IsFight || GameStartManagers.Instance is not { } match)
+        if (!GameManager.IsFight || Time.timeScale != 1f || SlowmotionManager.instance is { isRunningSlowmotion: true }
+            || GameStartManagers.Instance is not { } match)
         {
             return false;
         }
@@ -80,33 +85,45 @@ public class FightFrameTests(ITestOutputHelper output)
         long aether = 0;
         int measured = 0;
         int inFight = 0;
+        // A frame counts once the next one has begun steady as well: a blow that sets off a slow motion or ends the
+        // round shows only a frame later.
+        (long ours, long aether, int frame)? pending = null;
         for (int guard = 0; measured < frames && guard < 60 * 60 * 20; guard++)
         {
             inFight = Steady() ? inFight + 1 : 0;
-            if (inFight <= SettleFrames)
+            if (inFight == 0)
             {
-                host.Step();
-                continue;
+                pending = null;
+            }
+            else if (pending is { } p)
+            {
+                ours += p.ours;
+                aether += p.aether;
+                if (p.ours != 0 && allocating.Length < 200)
+                {
+                    allocating.Append($"frame {p.frame}: {p.ours} B; ");
+                }
+                measured++;
+                pending = null;
+                if (measured == frames)
+                {
+                    break;
+                }
             }
             long stepBefore = physics.worldStepAllocatedBytes;
-            host.runtime.allocationProbe = probe;
+            if (inFight > SettleFrames)
+            {
+                host.runtime.allocationProbe = probe;
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long all = GC.GetAllocatedBytesForCurrentThread() - before;
             host.runtime.allocationProbe = null;
-            if (!Steady())
+            if (inFight > SettleFrames && Steady())
             {
-                // A fighter fell or the round ended in this frame: that is no steady fight frame.
-                continue;
+                long step = physics.worldStepAllocatedBytes - stepBefore;
+                pending = (all - step, step, Time.frameCount);
             }
-            long step = physics.worldStepAllocatedBytes - stepBefore;
-            aether += step;
-            ours += all - step;
-            if (all - step != 0 && allocating.Length < 200)
-            {
-                allocating.Append($"frame {Time.frameCount}: {all - step} B; ");
-            }
-            measured++;
         }
         Assert.Equal(frames, measured);
         return (ours, aether, allocating.ToString());

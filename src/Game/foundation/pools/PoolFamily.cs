@@ -20,7 +20,7 @@ internal sealed class PoolFamily<T> where T : class
     public Transform container = null!;
 
     /// <summary>Returns waiting for their real-time moment: the spawn they were issued for, and when.</summary>
-    public readonly List<(T entry, int generation, double due)> timedReturns = new(16);
+    public readonly List<(T entry, int generation, double due)> timedReturns = new(64);
 
     /// <summary>Names with no template, already reported.</summary>
     public readonly HashSet<string> missing = [];

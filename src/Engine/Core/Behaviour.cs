@@ -19,6 +19,9 @@ public abstract class Behaviour : Component
     /// <summary>Order of registration: the frame calls behaviours in it.</summary>
     internal long registration;
 
+    /// <summary>In the runtime's queue of behaviours waiting for their Start.</summary>
+    internal bool startQueued;
+
     /// <summary>Which of the runtime's callback lists hold this behaviour (one bit each).</summary>
     internal byte callbackLists;
 

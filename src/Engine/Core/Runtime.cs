@@ -110,11 +110,7 @@ public sealed class Runtime
     {
         b.registration = ++_nextSerial;
         _behaviours.Add(b);
-        if (b.hooks.start || b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate)
-        {
-            _startQueue.Add(b);
-        }
-        else
+        if (!(b.hooks.start || b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate))
         {
             b.started = true;
         }
@@ -124,6 +120,12 @@ public sealed class Runtime
     internal void NoteEnabled(Behaviour b)
     {
         var h = b.hooks;
+        // Waits for its Start only while switched on: a parked object that never ran costs the frame nothing.
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            _startQueue.Add(b);
+        }
         if (h.fixedUpdate)
         {
             _fixedUpdates.Add(b);
@@ -291,15 +293,13 @@ public sealed class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = _startQueue[i];
-            if (b.isDestroyed || b.started)
+            if (b.isDestroyed || b.started || !b.enabledNow)
             {
+                // Switched off before its Start: it queues again when it is switched on.
+                b.startQueued = false;
                 continue;
             }
-            if (!b.enabledNow)
-            {
-                _startQueue[kept++] = b;
-                continue;
-            }
+            b.startQueued = false;
             b.started = true;
             if (b.hooks.start)
             {

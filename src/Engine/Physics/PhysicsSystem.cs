@@ -53,12 +53,46 @@ public sealed class PhysicsSystem : EngineSystem
     /// </summary>
     public long worldStepAllocatedBytes { get; private set; }
 
+    /// <summary>While set, the time spent in the physics engine's own step is added up (benchmarks).</summary>
+    public bool timeWorldStep { get; set; }
+
+    /// <summary>Stopwatch ticks spent in the physics engine's own step while <see cref="timeWorldStep"/> was set.</summary>
+    public long worldStepTicks { get; set; }
+
+    /// <summary>Steps counted in <see cref="worldStepTicks"/>.</summary>
+    public long worldSteps { get; set; }
+
     /// <summary>Physics steps taken so far.</summary>
     public int stepCount => _step;
 
     internal IReadOnlyList<Collider2D> Colliders => _colliders;
 
     internal IReadOnlyList<Joint2D> Joints => _joints;
+
+    /// <summary>Bodies and colliders the next step walks (enabled ones; parked objects are left out).</summary>
+    internal int LiveBodyCount
+    {
+        get
+        {
+            if (_liveDirty)
+            {
+                RefreshLive();
+            }
+            return _liveBodies.Count;
+        }
+    }
+
+    internal int LiveColliderCount
+    {
+        get
+        {
+            if (_liveDirty)
+            {
+                RefreshLive();
+            }
+            return _liveColliders.Count;
+        }
+    }
 
     public override int Order => -100;
 
@@ -799,7 +833,13 @@ public sealed class PhysicsSystem : EngineSystem
         _step++;
         PreStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = timeWorldStep ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         world.Step(dt);
+        if (timeWorldStep)
+        {
+            worldStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            worldSteps++;
+        }
         worldStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PostStep();
         CheckJointBreaks(dt);
@@ -871,13 +911,21 @@ public sealed class PhysicsSystem : EngineSystem
             SortByDepth();
             RefreshLive();
         }
+        Body? teleported = null;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.body.Enabled)
+            if (rb.body.Enabled && SyncFromTransform(rb, force: false, findContacts: false))
             {
-                SyncFromTransform(rb, force: false);
+                teleported = rb.body;
             }
+        }
+        if (teleported is not null)
+        {
+            // The pairs of every body moved above, found in one pass instead of one full pass per moved body
+            // (a held weapon is placed by its script every step).
+            var at = teleported.Position;
+            teleported.SetTransform(ref at, teleported.Rotation);
         }
         var colliders = _liveColliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -977,15 +1025,15 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
-    /// <summary>Teleports the body when its transform was moved since the body last wrote it.</summary>
-    internal void SyncFromTransform(Rigidbody2D rb, bool force)
+    /// <summary>Teleports the body when its transform was moved since the body last wrote it; true when it did.</summary>
+    internal bool SyncFromTransform(Rigidbody2D rb, bool force, bool findContacts = true)
     {
         var t = rb.transform;
         var p = t.position;
         float a = Quat.ZAngle(t.rotation);
         if (!force && p.X == rb.lastX && p.Y == rb.lastY && a == rb.lastAngle)
         {
-            return;
+            return false;
         }
         rb.lastX = p.X;
         rb.lastY = p.Y;
@@ -997,15 +1045,24 @@ public sealed class PhysicsSystem : EngineSystem
         var bp = body.Position;
         if (bp.X == p.X && bp.Y == p.Y && MathF.Abs(target - cur) < 1e-4f)
         {
-            return;
+            return false;
         }
-        body.SetTransform(new AVec(p.X, p.Y), target * Mathf.Deg2Rad);
+        var np = new AVec(p.X, p.Y);
+        if (findContacts)
+        {
+            body.SetTransform(ref np, target * Mathf.Deg2Rad);
+        }
+        else
+        {
+            body.SetTransformIgnoreContacts(ref np, target * Mathf.Deg2Rad);
+        }
         rb.frozenX = p.X;
         rb.frozenY = p.Y;
         if (body.Enabled && body.BodyType != BodyType.Static)
         {
             body.Awake = true;
         }
+        return true;
     }
 
     /// <summary>Writes the body's pose into its transform and remembers what the transform reports.</summary>

@@ -214,6 +214,7 @@ public class RenderEffectsTests
     public void A_steady_scene_renders_without_allocating()
     {
         var host = EffectsHost();
+        SortingLayer.SetLayers(RenderFx.Layers);
         RenderFx.Camera();
         for (int i = 0; i < 50; i++)
         {

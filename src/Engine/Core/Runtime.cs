@@ -2,7 +2,8 @@ namespace Ragbrawl.Engine;
 
 /// <summary>
 /// The frame loop and the registry of live behaviours. One runtime is current at a time; a host
-/// creates it, and tests make a fresh one per case.
+/// creates it, and tests make a fresh one per case. A runtime ends when the next one is created:
+/// its objects read as dead and the statics registered with <see cref="RuntimeStatics"/> start over.
 /// Frame order: input → pending Starts → physics steps (FixedUpdate, step waits, world step and
 /// its contacts) → Update → sequences and invokes → LateUpdate → animators → deferred destroys,
 /// scene loads and the preference flush → render.
@@ -39,7 +40,10 @@ public sealed class Runtime
     /// <summary>While set, counts what each callback, sequence and system allocates (see <see cref="AllocationProbe"/>).</summary>
     public AllocationProbe? allocationProbe { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    // Written by a quit signal's thread too.
+    private volatile bool _quitRequested;
+
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>True between frames and inside callbacks; false while templates are being built.</summary>
     internal bool AwakeAllowed => _buildDepth == 0;
@@ -58,8 +62,9 @@ public sealed class Runtime
         if (_current is not null)
         {
             _current.ShutdownSystems();
-            // Whatever statics still hold from the old world must read as dead.
+            // Whatever statics still hold from the old world must read as dead, and start over.
             SceneManager.AbandonAll();
+            RuntimeStatics.EndRuntime();
         }
         Time.Reset();
         Input.Reset();
@@ -71,7 +76,7 @@ public sealed class Runtime
         Rng.InitState(opts.seed ?? Environment.TickCount);
         SceneManager.Reset();
         Resources.ResetInstances();
-        Prefs.Open(Application.persistentDataPath);
+        Prefs.Open(Application.persistentDataPath, Application.dataReadOnly);
         return rt;
     }
 
@@ -569,11 +574,19 @@ public sealed class Runtime
         }
     }
 
-    internal void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the frame loop after the current frame (any thread).</summary>
+    internal void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Tells every behaviour the application quits, then saves the preferences.</summary>
-    public void Shutdown()
+    /// <summary>
+    /// The orderly quit: logs it with its reason, tells every behaviour, lets the game save
+    /// (<see cref="Application.quitting"/>), then writes the preferences.
+    /// </summary>
+    public void Shutdown(string? reason = null)
     {
+        if (reason is not null)
+        {
+            Log.Info($"quitting ({reason}): saving and closing");
+        }
         Application.isQuitting = true;
         foreach (var b in _behaviours.ToArray())
         {
@@ -582,6 +595,7 @@ public sealed class Runtime
                 SafeInvoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
             }
         }
+        Application.RaiseQuitting();
         Prefs.Save();
         ShutdownSystems();
     }

@@ -89,5 +89,6 @@ public sealed class HeadlessHost
     /// <summary>Runs for a span of virtual real time.</summary>
     public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / FrameSeconds));
 
-    public void Shutdown() => runtime.Shutdown();
+    /// <summary>The orderly quit (see <see cref="Runtime.Shutdown"/>), logged with its reason when given.</summary>
+    public void Shutdown(string? reason = null) => runtime.Shutdown(reason);
 }

@@ -78,8 +78,8 @@ public static class WeaponTemplates
         var art = Art(held, "SpriteRotate", shape.sprite, e.IDName);
         var w = root.AddComponent<Weapon>();
         w.SpriteRotate = art.transform;
-        w.id = e.ID;
-        w.eAPON_TYPE = Kind(e);
+        w.life.id = e.ID;
+        w.life.kind = Kind(e);
         w.isswood = Bool(e, "isswood", false);
         w.TimeAttack = Float(e, "TimeAttack", 5f);
         w.force = Float(e, "force", 3f);
@@ -186,8 +186,8 @@ public static class WeaponTemplates
         var art = Art(held, "GoSprite", s, e.IDName);
         var sword = root.AddComponent<Sword>();
         sword.GoSprite = art.transform;
-        sword.id = e.ID;
-        sword.wEAPON_TYPE = Kind(e);
+        sword.life.id = e.ID;
+        sword.life.kind = Kind(e);
         sword.iswood = Bool(e, "iswood", false);
         sword.timeAttack = Float(e, "timeAttack", 5f);
         sword.timeAttacking = Float(e, "timeAttacking", 2f);

@@ -128,7 +128,7 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
 
     private static readonly string?[] NumberTexts = new string?[1000];
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 

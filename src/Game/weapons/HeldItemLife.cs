@@ -1,28 +1,28 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 
 namespace Ragbrawl.Weapons;
 
-/// <summary>What a held item does in one held step.</summary>
-public enum HeldStep
-{
-    /// <summary>Nothing this step (not bound, owner dead, held outside the fight, or dropped and counting).</summary>
-    Idle,
-
-    /// <summary>Held in a fight: back to the held position, attack logic, facing.</summary>
-    Held,
-
-    /// <summary>A dropped item's time is up, or the fight ended under it: return it to the pool.</summary>
-    Return,
-}
-
 /// <summary>
-/// The life-cycle state every held item carries (bound, dropping, spinning, takeable) and its two drop
-/// countdowns. Each weapon owns one and drives it from its own steps; the weapon keeps its attack state.
+/// The state every held item carries and the steps of the life cycle they all repeat: its identity, the
+/// bound/dropping/spinning/takeable flags, the two drop countdowns, the parts found once among its
+/// children, and its owner binding. Each weapon owns one (<see cref="IHeldItem.life"/>), calls its steps
+/// from its own Inited, held step, drop and return in its own order, and keeps its attack state itself.
+/// See README.md in this folder for how a weapon is written over it.
 /// </summary>
 public sealed class HeldItemLife
 {
+    // ---- identity, set on the template ----
+    public string id = "";
+
+    /// <summary>The item kind (eAPON_TYPE of the generic weapon, wEAPON_TYPE of the sword).</summary>
+    public WEAPON_TYPE kind = WEAPON_TYPE.MEELE;
+
+    public string Pickable_NameItems = "";
+
+    // ---- flags ----
     public bool inited;
     public bool isDroping;
     public bool isRotating;
@@ -30,7 +30,9 @@ public sealed class HeldItemLife
     public bool CanTake;
     public bool InPool;
 
-    /// <summary>Spin of a dropped item, degrees per second (clockwise).</summary>
+    // ---- the drop ----
+
+    /// <summary>Spin of a dropped item, degrees per second (clockwise); 0 for an item that does not spin.</summary>
     public float degreesPerSec = 50f;
 
     /// <summary>Seconds from the drop until the item may be picked up.</summary>
@@ -42,13 +44,69 @@ public sealed class HeldItemLife
     public float countTimeCanTake;
     public float countReturn;
 
-    public void ReloadCountdowns()
+    /// <summary>Whether the collider is enabled again once a dropped item may be taken.</summary>
+    public bool colliderWhenTakeable = true;
+
+    // ---- parts, found once by Find ----
+    public readonly List<Collider2D> colliders = [];
+    public Collider2D? collider;
+    public WeaponComponentDamage? relay;
+    public TrailRenderer? trail;
+    public SpriteRenderer? sprite;
+
+    /// <summary>Whether SetLayer moves the item's root as well as the layer collider's object.</summary>
+    public bool layerOnRoot = true;
+
+    /// <summary>The collider whose object SetLayer moves; the first collider unless the class says otherwise.</summary>
+    public Collider2D? layerCollider;
+
+    private Transform? _root;
+    private IItems? _item;
+    private Rigidbody2D? _body;
+
+    // ---- the owner ----
+    public readonly OwnerBinding binding = new();
+
+    /// <summary>Counts the item's uses: a new one begins at every binding and ends at every return.</summary>
+    public int use;
+
+    public StickmanRemakeMainController? Owner => binding.Owner;
+
+    /// <summary>The item's own body (the slot may add it after the template is built: looked up until found).</summary>
+    public Rigidbody2D? body => _body ??= _root?.GetComponent<Rigidbody2D>();
+
+    // ---- creation and destruction ----
+
+    /// <summary>At creation: finds the parts under <paramref name="item"/> and subscribes the hit handler to the relay.</summary>
+    public void Find<T>(T item, Transform? spriteNode, Action<Collision2D>? onHit) where T : Component, IItems
     {
-        countTimeCanTake = timeCanTake;
-        countReturn = returnDelay;
+        _item = item;
+        _root = item.transform;
+        item.gameObject.GetComponentsInChildren(colliders, true);
+        collider = colliders.Count > 0 ? colliders[0] : null;
+        layerCollider ??= collider;
+        relay = item.GetComponentInChildren<WeaponComponentDamage>(true);
+        trail = item.GetComponentInChildren<TrailRenderer>(true);
+        sprite = (spriteNode ?? _root).GetComponentInChildren<SpriteRenderer>(true);
+        if (relay is not null && onHit is not null)
+        {
+            relay.ElementDamageEvent += onHit;
+        }
     }
 
-    /// <summary>The flags an item clears when it is bound to a new owner.</summary>
+    /// <summary>At destruction: unsubscribes the hit handler and undoes the binding.</summary>
+    public void Lose(Action<Collision2D>? onHit)
+    {
+        if (relay is not null && onHit is not null)
+        {
+            relay.ElementDamageEvent -= onHit;
+        }
+        binding.Unbind();
+    }
+
+    // ---- Inited ----
+
+    /// <summary>The flags a new binding clears, and both countdowns reloaded; a new use begins.</summary>
     public void ClearForBinding()
     {
         isDroping = false;
@@ -56,36 +114,85 @@ public sealed class HeldItemLife
         isUsed = false;
         CanTake = false;
         ReloadCountdowns();
+        use++;
     }
 
-    /// <summary>The drop: the item lies loose and spins until its first contact.</summary>
-    public void StartDrop()
+    /// <summary>No movement constraints on the own body.</summary>
+    public void FreeBody()
     {
-        isDroping = true;
-        isRotating = true;
-    }
-
-    /// <summary>The common held step; the caller does what the result says.</summary>
-    public HeldStep Step(Transform root, StickmanRemakeMainController? owner, float dt, Collider2D? enableWhenTakeable)
-    {
-        if (!inited || (owner is not null && owner.death))
+        if (body is { } b)
         {
-            return HeldStep.Idle;
+            b.constraints = RigidbodyConstraints2D.None;
+        }
+    }
+
+    /// <summary>No movement constraints, no velocity, no spin on the own body.</summary>
+    public void StillBody()
+    {
+        if (body is { } b)
+        {
+            b.constraints = RigidbodyConstraints2D.None;
+            b.velocity = Vector2.Zero;
+            b.angularVelocity = 0f;
+        }
+    }
+
+    /// <summary>The sprite tinted in its base colour and the collider on.</summary>
+    public void Show(Color color)
+    {
+        Tint(color);
+        if (collider is not null)
+        {
+            collider.enabled = true;
+        }
+    }
+
+    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
+    public void Bind(StickmanRemakeMainController owner, Action onEndRound)
+    {
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
+        binding.Bind(owner, colliders, onEndRound);
+        inited = true;
+    }
+
+    // ---- the held step ----
+
+    /// <summary>
+    /// The common held step, each physics step or frame as the class says. Returns the owner when the item is
+    /// held in a fight, after putting it back at <paramref name="heldAt"/>: the class's attack logic and the
+    /// facing follow. Otherwise returns null, after the spin and the drop countdowns, and after returning a
+    /// dropped item whose time is up or whose fight has ended (ReturnPoolimmediately).
+    /// </summary>
+    public StickmanRemakeMainController? Step(float dt, Vector3 heldAt)
+    {
+        var owner = Owner;
+        if (!inited || _root is null || (owner is not null && owner.death))
+        {
+            return null;
         }
         if (!GameManager.IsFight)
         {
-            return isDroping ? HeldStep.Return : HeldStep.Idle;
+            if (isDroping)
+            {
+                _item?.ReturnPoolimmediately();
+            }
+            return null;
         }
-        Spin(root, dt);
+        Spin(dt);
         if (!isDroping)
         {
-            return HeldStep.Held;
+            _root.localPosition = heldAt;
+            return owner;
         }
-        return TickDropped(dt, enableWhenTakeable) ? HeldStep.Return : HeldStep.Idle;
+        if (TickDropped(dt))
+        {
+            _item?.ReturnPoolimmediately();
+        }
+        return null;
     }
 
     /// <summary>The dropped countdowns; true when the return countdown has run out.</summary>
-    public bool TickDropped(float dt, Collider2D? enableWhenTakeable)
+    public bool TickDropped(float dt)
     {
         if (countTimeCanTake > 0f)
         {
@@ -94,9 +201,9 @@ public sealed class HeldItemLife
         else
         {
             CanTake = true;
-            if (enableWhenTakeable is not null)
+            if (colliderWhenTakeable && collider is not null)
             {
-                enableWhenTakeable.enabled = true;
+                collider.enabled = true;
             }
         }
         if (countReturn > 0f)
@@ -107,24 +214,126 @@ public sealed class HeldItemLife
         return true;
     }
 
-    public void Spin(Transform root, float dt)
+    public void Spin(float dt)
     {
-        if (!isRotating)
+        if (!isRotating || degreesPerSec == 0f || _root is null)
         {
             return;
         }
-        var e = root.eulerAngles;
-        root.rotation = Quat.Z(e.Z - degreesPerSec * dt);
+        var e = _root.eulerAngles;
+        _root.rotation = Quat.Z(e.Z - degreesPerSec * dt);
     }
 
     /// <summary>Faces the item +1 or -1 by the sign of its horizontal scale; 0 and any call while dropping change nothing.</summary>
-    public void Face(Transform root, int direc)
+    public void Face(int direc)
     {
-        if (direc == 0 || isDroping)
+        if (direc == 0 || isDroping || _root is null)
         {
             return;
         }
-        var s = root.localScale;
-        root.localScale = new Vector3(MathF.Abs(s.X) * direc, s.Y, s.Z);
+        var s = _root.localScale;
+        _root.localScale = new Vector3(MathF.Abs(s.X) * direc, s.Y, s.Z);
+    }
+
+    // ---- the drop and the return ----
+
+    /// <summary>The drop: the item lies loose and spins until its first contact.</summary>
+    public void StartDrop()
+    {
+        isDroping = true;
+        isRotating = true;
+    }
+
+    public void ReloadCountdowns()
+    {
+        countTimeCanTake = timeCanTake;
+        countReturn = returnDelay;
+    }
+
+    /// <summary>Undoes the binding: the owner's ties, the end-of-round subscription, any attack modifier; no owner.</summary>
+    public void Unbind() => binding.Unbind();
+
+    /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
+    public void Park(IItems item)
+    {
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
+        use++;
+        Pooling.Instance.ReturnIItem(item, 0f);
+    }
+
+    /// <summary>The pool parks the item, by whatever path: nothing stays bound, nothing moves on.</summary>
+    public void Parked()
+    {
+        binding.Unbind();
+        inited = false;
+        use++;
+        if (body is { } b)
+        {
+            b.velocity = Vector2.Zero;
+            b.angularVelocity = 0f;
+        }
+    }
+
+    /// <summary>
+    /// A callback for a flying copy launched by the current use: it runs only while that use lasts, so a copy
+    /// that comes back after its item was returned (and perhaps taken by another fighter) changes nothing.
+    /// </summary>
+    public UseCallback ReportBack(Action callback) => new(this, use, callback);
+
+    // ---- the contract members that only touch the parts ----
+
+    public void Tint(Color color)
+    {
+        if (sprite is not null)
+        {
+            sprite.color = color;
+        }
+    }
+
+    /// <summary>The sprite's sorting order, applied only while the item is active in the scene.</summary>
+    public void SortingOrder(int order)
+    {
+        if (sprite is not null && _root is not null && _root.gameObject.activeInHierarchy)
+        {
+            sprite.sortingOrder = order;
+        }
+    }
+
+    /// <summary>The own body's type, applied only while bound.</summary>
+    public void SetBodyType(RigidbodyType2D bodyType)
+    {
+        if (inited && body is { } b)
+        {
+            b.bodyType = bodyType;
+        }
+    }
+
+    public void SetLayer(int layer)
+    {
+        if (layerOnRoot && _root is not null)
+        {
+            _root.gameObject.layer = layer;
+        }
+        if (layerCollider is not null)
+        {
+            layerCollider.gameObject.layer = layer;
+        }
+    }
+}
+
+/// <summary>A flying copy's report back to the item use that launched it; a stale report does nothing.</summary>
+public readonly struct UseCallback(HeldItemLife life, int use, Action callback)
+{
+    public bool IsCurrent => life is not null && life.use == use;
+
+    /// <summary>Runs the callback when its use is still the item's current one; true when it ran.</summary>
+    public bool Invoke()
+    {
+        if (!IsCurrent)
+        {
+            return false;
+        }
+        callback();
+        return true;
     }
 }

@@ -1,18 +1,22 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Weapons;
 
 /// <summary>
 /// A held item's tie to its owner, made and undone as one unit: the owner (and, for an AI owner, every AI
-/// fighter of the match) ignores the item's colliders, and the item hears the end of the round. Unbind
-/// undoes exactly what Bind did, whatever the roster has become since, and may be called any number of times.
+/// fighter of the match) ignores the item's colliders, the item hears the end of the round, and whatever
+/// attack modifier the item puts on its owner is taken off again. Unbind undoes exactly what Bind and
+/// SetAttackModifier did, whatever the roster has become since, and may be called any number of times.
 /// </summary>
 public sealed class OwnerBinding
 {
     private readonly List<IgnoreCollision> _registries = [];
     private readonly List<Collider2D> _colliders = [];
     private Action? _endRound;
+    private object? _modifierKey;
 
     public StickmanRemakeMainController? Owner { get; private set; }
 
@@ -39,8 +43,30 @@ public sealed class OwnerBinding
         WeaponSeams.OnEndRoundEvent += onEndRound;
     }
 
+    /// <summary>Puts (or replaces) the item's attack modifier on its owner; nothing without an owner.</summary>
+    public void SetAttackModifier(object key, float amount)
+    {
+        if (Owner is not { } owner)
+        {
+            return;
+        }
+        ClearAttackModifier();
+        owner.SetAttackModifier(key, amount);
+        _modifierKey = key;
+    }
+
+    public void ClearAttackModifier()
+    {
+        if (_modifierKey is not null && Owner is { } owner && Alive(owner))
+        {
+            owner.RemoveAttackModifier(_modifierKey);
+        }
+        _modifierKey = null;
+    }
+
     public void Unbind()
     {
+        ClearAttackModifier();
         foreach (var registry in _registries)
         {
             if (!Alive(registry))
@@ -63,6 +89,23 @@ public sealed class OwnerBinding
             _endRound = null;
         }
         Owner = null;
+    }
+
+    /// <summary>
+    /// The plain side ties of a pooled power-up body, which has no binding of its own: the owner and, for an
+    /// AI owner, every AI fighter of the match ignore the collider (or stop ignoring it).
+    /// </summary>
+    public static void IgnoreSides(StickmanRemakeMainController owner, Collider2D? collider, bool ignore)
+    {
+        if (collider is null)
+        {
+            return;
+        }
+        if (owner.isAI && GameStartManagers.Instance is { } gsm)
+        {
+            STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, collider, ignore);
+        }
+        STATIC.IgnoreColliderWithCharactor(owner.transform, collider, ignore);
     }
 
     private void Ignore(IgnoreCollision? registry)

@@ -1,3 +1,4 @@
+using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 
 namespace Ragbrawl.Weapons;
@@ -55,6 +56,17 @@ public sealed class PullRelease
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The item's rotation that lays a blade drawn at <paramref name="bladeAngle"/> in the item's frame along
+    /// the aim: the aim's angle less the blade's to the right, plus 180 and the blade's to the left (where
+    /// the item faces left, mirrored). A blade drawn at 45 degrees gives "less 45" and "plus 225".
+    /// </summary>
+    public static float ThrustAngle(Vector2 aim, float bladeAngle = 45f)
+    {
+        float a = MathF.Atan2(aim.Y, aim.X) * Mathf.Rad2Deg;
+        return aim.X > 0f ? a - bladeAngle : aim.X < 0f ? a + 180f + bladeAngle : a;
     }
 
     public void Reset()

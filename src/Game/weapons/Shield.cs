@@ -58,17 +58,7 @@ public class Shield : Behaviour, IItemType2
 
     private Collider2D? Collider => collider2D ??= GetComponentInChildren<Collider2D>(true);
 
-    private WeaponComponentDamage? Relay
-    {
-        get
-        {
-            if (weaponComponent is null && (weaponComponent = GetComponentInChildren<WeaponComponentDamage>(true)) is { } w)
-            {
-                w.ElementDamageEvent += DamageEvent;
-            }
-            return weaponComponent;
-        }
-    }
+    private WeaponComponentDamage? Relay => WeaponComponentDamage.FindOnce(this, ref weaponComponent, DamageEvent);
 
     public void SetOnStart(StickmanRemakeMainController owner)
     {
@@ -261,16 +251,5 @@ public class Shield : Behaviour, IItemType2
         }
     }
 
-    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore)
-    {
-        if (Collider is not { } c)
-        {
-            return;
-        }
-        if (owner.isAI && GameStartManagers.Instance is { } gsm)
-        {
-            STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, c, ignore);
-        }
-        STATIC.IgnoreColliderWithCharactor(owner.transform, c, ignore);
-    }
+    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => OwnerBinding.IgnoreSides(owner, Collider, ignore);
 }

@@ -45,17 +45,7 @@ public class Skill_1 : Behaviour, IFlare
 
     private Collider2D? Collider => collider2D ??= GetComponentInChildren<Collider2D>(true);
 
-    private WeaponComponentDamage? Relay
-    {
-        get
-        {
-            if (weaponComponent is null && (weaponComponent = GetComponentInChildren<WeaponComponentDamage>(true)) is { } w)
-            {
-                w.ElementDamageEvent += DamageEvent;
-            }
-            return weaponComponent;
-        }
-    }
+    private WeaponComponentDamage? Relay => WeaponComponentDamage.FindOnce(this, ref weaponComponent, DamageEvent);
 
     public void Init(float dmg, bool isAI)
     {
@@ -171,16 +161,5 @@ public class Skill_1 : Behaviour, IFlare
         }
     }
 
-    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore)
-    {
-        if (Collider is not { } c)
-        {
-            return;
-        }
-        if (owner.isAI && GameStartManagers.Instance is { } gsm)
-        {
-            STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, c, ignore);
-        }
-        STATIC.IgnoreColliderWithCharactor(owner.transform, c, ignore);
-    }
+    private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => OwnerBinding.IgnoreSides(owner, Collider, ignore);
 }

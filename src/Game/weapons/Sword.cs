@@ -10,28 +10,8 @@ namespace Ragbrawl.Weapons;
 /// Life cycle: Awake finds its parts and subscribes to its relay; Inited binds it; FixedUpdate is the held
 /// step; OnDrop / the return / the end of the round / parking end it (each undoes the binding).
 /// </summary>
-public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
+public class Sword : Behaviour, IMeleeItem, IPoolParkable
 {
-    private static readonly MeleeHitParams MetalHits = new()
-    {
-        Threshold = 20f,
-        SideRule = true,
-        HitSounds = MeleeHit.MetalHit,
-        PushDistance = 7.5f,
-        ClashSounds = MeleeHit.MetalClash,
-    };
-
-    private static readonly MeleeHitParams WoodenHits = MetalHits with
-    {
-        HitSounds = MeleeHit.Kick,
-        ClashSounds = MeleeHit.Kick,
-        ClashUnlessPlaying = true,
-    };
-
-    public string id = "";
-    public WEAPON_TYPE wEAPON_TYPE = WEAPON_TYPE.MEELE;
-    public string Pickable_NameItems = "";
-
     public Transform? GoSprite;
     public GameObject? Fx;
     public GameObject? Fire;
@@ -58,128 +38,35 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
     /// <summary>Set: a kick for hits and clashes; clear: the metal sets.</summary>
     public bool iswood;
 
-    /// <summary>The life-cycle state and the drop countdowns (timeWaitDestroy is the return delay).</summary>
-    public readonly HeldItemLife life = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f };
+    /// <summary>The held state, the drop countdowns (returnDelay is timeWaitDestroy), the parts, the owner.</summary>
+    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f };
 
     /// <summary>The pull-release state (PowerhitReady, directionChoosen).</summary>
     public readonly PullRelease gesture = new();
 
-    private readonly OwnerBinding binding = new();
     private readonly MeleeContact collision2D = new();
-    private readonly List<Collider2D> colliders = [];
-    private Collider2D? collider2D;
-    private WeaponComponentDamage? weaponComponent;
-    private TrailRenderer? _trailRenderer;
-    private Rigidbody2D? myRigi2d;
-    private SpriteRenderer? sprite;
 
-    public StickmanRemakeMainController? mainController => binding.Owner;
+    public StickmanRemakeMainController? mainController => life.Owner;
 
-    public WeaponComponentDamage? WeaponComponentDamage => weaponComponent;
+    public WeaponComponentDamage? WeaponComponentDamage => life.relay;
 
-    public Collider2D? MyCollider2D => collider2D;
+    public Collider2D? MyCollider2D => life.collider;
 
-    public TrailRenderer? trailRenderer => _trailRenderer;
-
-    public float timeCanTake
-    {
-        get => life.timeCanTake;
-        set => life.timeCanTake = value;
-    }
-
-    public float timeWaitDestroy
-    {
-        get => life.returnDelay;
-        set => life.returnDelay = value;
-    }
+    public TrailRenderer? trailRenderer => life.trail;
 
     public bool PowerhitReady => gesture.armed;
 
     public bool directionChoosen => gesture.chosen;
 
-    public override void Awake()
-    {
-        gameObject.GetComponentsInChildren(colliders, true);
-        collider2D = colliders.Count > 0 ? colliders[0] : null;
-        weaponComponent = GetComponentInChildren<WeaponComponentDamage>(true);
-        _trailRenderer = GetComponentInChildren<TrailRenderer>(true);
-        sprite = (GoSprite ?? transform).GetComponentInChildren<SpriteRenderer>(true);
-        if (weaponComponent is not null)
-        {
-            weaponComponent.ElementDamageEvent += ElementDamageEvent;
-        }
-    }
+    public override void Awake() => life.Find(this, GoSprite, ElementDamageEvent);
 
-    public override void OnDestroy()
-    {
-        if (weaponComponent is not null)
-        {
-            weaponComponent.ElementDamageEvent -= ElementDamageEvent;
-        }
-        binding.Unbind();
-    }
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
-    // ---- the contract ----
-
-    public string ID
-    {
-        get => id;
-        set => id = value;
-    }
-
-    string IItems.Pickable_NameItems
-    {
-        get => Pickable_NameItems;
-        set => Pickable_NameItems = value;
-    }
-
-    public WEAPON_TYPE WEAPON_TYPE
-    {
-        get => wEAPON_TYPE;
-        set => wEAPON_TYPE = value;
-    }
-
-    public Transform MyTranforms
-    {
-        get => transform;
-        set
-        {
-        }
-    }
-
-    public bool InPool
-    {
-        get => life.InPool;
-        set => life.InPool = value;
-    }
-
-    public bool isUsed
-    {
-        get => life.isUsed;
-        set => life.isUsed = value;
-    }
-
-    public bool IsDroping
-    {
-        get => life.isDroping;
-        set => life.isDroping = value;
-    }
-
-    public bool CanTake
-    {
-        get => life.CanTake;
-        set => life.CanTake = value;
-    }
-
-    public bool inited => life.inited;
+    // ---- the life cycle (the plain contract members come from IHeldItem) ----
 
     public void Inited(StickmanRemakeMainController owner, Transform parrent)
     {
-        myRigi2d = GetComponent<Rigidbody2D>();
-        if (myRigi2d is not null)
-        {
-            myRigi2d.constraints = RigidbodyConstraints2D.None;
-        }
+        life.FreeBody();
         life.ClearForBinding();
         // A sword starts every use with a fresh charge, unarmed and not driving.
         gesture.Reset();
@@ -187,19 +74,11 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
         countTimeAttack = 0f;
         countTimeAttacking = 0f;
         isattack = true;
-        if (collider2D is not null)
-        {
-            collider2D.enabled = true;
-        }
-        life.Face(transform, owner.direction);
-        SetSprite(Color.white);
+        life.Show(Color.white);
+        life.Face(owner.direction);
         ShowDrive(false);
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
-        binding.Bind(owner, colliders, ReturnPoolimmediately);
-        life.inited = true;
+        life.Bind(owner, ReturnPoolimmediately);
     }
-
-    public void Rotating(bool isrotate) => life.isRotating = isrotate;
 
     public void ReturnPool() => ReturnPoolimmediately();
 
@@ -207,7 +86,7 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
     {
         life.StartDrop();
         OnReset();
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
     }
 
     public void OnReset()
@@ -217,28 +96,9 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
         gesture.chosen = false;
         life.isDroping = true;
         ShowDrive(false);
-        if (myRigi2d is not null)
-        {
-            myRigi2d.constraints = RigidbodyConstraints2D.None;
-        }
-        SetLegs(binding.Owner, Vector2.Zero);
-        binding.Unbind();
-    }
-
-    public void SetSprite(Color color)
-    {
-        if (sprite is not null)
-        {
-            sprite.color = color;
-        }
-    }
-
-    public void SetSpriteOderID(int ID)
-    {
-        if (sprite is not null && gameObject.activeInHierarchy)
-        {
-            sprite.sortingOrder = ID;
-        }
+        life.FreeBody();
+        SetLegs(life.Owner, Vector2.Zero);
+        life.Unbind();
     }
 
     public void ReturnPoolimmediately()
@@ -246,64 +106,30 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
         StopAllCoroutines();
         life.inited = false;
         OnReset();
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
-        Pooling.Instance.ReturnIItem(this, 0f);
+        life.Park(this);
     }
-
-    public void SetDirection(int direc) => life.Face(transform, direc);
-
-    public void SetRigibody2D(RigidbodyType2D bodyType)
-    {
-        if (life.inited && GetComponent<Rigidbody2D>() is { } body)
-        {
-            body.bodyType = bodyType;
-        }
-    }
-
-    public void SetLayer(int layer)
-    {
-        gameObject.layer = layer;
-        if (collider2D is not null)
-        {
-            collider2D.gameObject.layer = layer;
-        }
-    }
-
-    public void SetLocalPositionMyTranform(Vector3 position) => transform.localPosition = position;
 
     public void OnParked()
     {
         StopAllCoroutines();
-        SetLegs(binding.Owner, Vector2.Zero);
-        binding.Unbind();
-        life.inited = false;
-        if (GetComponent<Rigidbody2D>() is { } body)
-        {
-            body.velocity = Vector2.Zero;
-            body.angularVelocity = 0f;
-        }
+        SetLegs(life.Owner, Vector2.Zero);
+        life.Parked();
     }
 
     // ---- the held step ----
 
     public override void FixedUpdate()
     {
-        var owner = binding.Owner;
-        switch (life.Step(transform, owner, Time.fixedDeltaTime, collider2D))
+        if (life.Step(Time.fixedDeltaTime, Vector3.Zero) is not { } owner)
         {
-            case HeldStep.Held when owner is not null:
-                transform.localPosition = Vector3.Zero;
-                SetLegs(owner, Powerhit);
-                if (isattack)
-                {
-                    AttackStep(owner);
-                }
-                SetDirection(owner.direction);
-                break;
-            case HeldStep.Return:
-                ReturnPoolimmediately();
-                break;
+            return;
         }
+        SetLegs(owner, Powerhit);
+        if (isattack)
+        {
+            AttackStep(owner);
+        }
+        life.Face(owner.direction);
     }
 
     private void AttackStep(StickmanRemakeMainController owner)
@@ -333,7 +159,7 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
             }
             ShowDrive(true);
             countTimeAttacking += dt;
-            transform.rotation = Quat.Z(Weapon.ThrustAngle(new Vector3(direction, 0f), bladeAngle));
+            transform.rotation = Quat.Z(PullRelease.ThrustAngle(direction, bladeAngle));
             var hands = owner.StickmanRemakeMovemment?.Hand2;
             if (hands is { Length: > 0 })
             {
@@ -352,26 +178,11 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
 
     // ---- hits ----
 
-    public void ElementDamageEvent(Collision2D collision) => MeleeHit.Apply(iswood ? WoodenHits : MetalHits, this, collision2D.Set(collision));
+    public void ElementDamageEvent(Collision2D collision) => Hit(collision2D.Set(collision));
 
-    /// <summary>For tests and tools: one contact through the hit rule.</summary>
-    public MeleeOutcome Hit(MeleeContact contact) => MeleeHit.Apply(iswood ? WoodenHits : MetalHits, this, contact);
+    public MeleeOutcome Hit(MeleeContact contact) => MeleeHit.Apply(iswood ? MeleeHitTable.SwordWooden : MeleeHitTable.Sword, this, contact);
 
     public void CollisionCallback(float dmg) => MeleeHit.Feedback(collision2D, dmg);
-
-    bool IMeleeWielder.MeleeInited => life.inited;
-
-    bool IMeleeWielder.MeleeDropping => life.isDroping;
-
-    void IMeleeWielder.StopSpin() => life.isRotating = false;
-
-    StickmanRemakeMainController? IMeleeWielder.MeleeOwner => binding.Owner;
-
-    Transform IMeleeWielder.MeleeRoot => transform;
-
-    Rigidbody2D? IMeleeWielder.MeleeHand => null;
-
-    float IMeleeWielder.MeleeDamage => binding.Owner?.damage ?? 0f;
 
     // The holder's leg walkers take the swing as an extra walking input.
     private static void SetLegs(StickmanRemakeMainController? owner, Vector2 input)
@@ -390,9 +201,9 @@ public class Sword : Behaviour, IItems, IMeleeWielder, IPoolParkable
     {
         Fx?.SetActive(on);
         Fire?.SetActive(on);
-        if (_trailRenderer is not null)
+        if (life.trail is not null)
         {
-            _trailRenderer.enabled = on;
+            life.trail.enabled = on;
         }
     }
 }

@@ -10,33 +10,12 @@ namespace Ragbrawl.Weapons;
 /// 5 s charge, thrust once along a pulled-and-released stick with doubled damage.
 /// Life cycle: Awake finds its parts and subscribes to its relay; Inited binds it to an owner; FixedUpdate
 /// is the held step; OnDrop / the return / the end of the round / parking end it (each undoes the binding).
+/// The thrust's doubling is an attack modifier of the binding, so every end takes it off the owner.
 /// </summary>
-public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
+public class Weapon : Behaviour, IMeleeItem, IPoolParkable
 {
-    private static readonly MeleeHitParams MetalHits = new()
-    {
-        Threshold = 20f,
-        SlowDoesNothing = true,
-        HitSounds = MeleeHit.MetalHit,
-        PushDistance = 7.5f,
-        PushPerPoint = true,
-        NoVictimSound = "SFX-fighting-kick",
-        NoVictimEffects = true,
-        ClashSounds = MeleeHit.MetalClash,
-        ClashEffects = true,
-    };
-
-    private static readonly MeleeHitParams WoodenHits = MetalHits with
-    {
-        HitSounds = MeleeHit.WoodenHit,
-        ClashSounds = MeleeHit.Kick,
-    };
-
     public Transform? SpriteRotate;
     public Color OriginalColor = Color.white;
-    public string id = "";
-    public WEAPON_TYPE eAPON_TYPE = WEAPON_TYPE.MEELE;
-    public string Pickable_NameItems = "";
 
     /// <summary>Set: metal hit and clash sounds; clear: the wooden pair and a kick.</summary>
     public bool isswood;
@@ -64,119 +43,28 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
     /// <summary>The angle the striking end points at in the item's own frame (template art).</summary>
     public float bladeAngle = 45f;
 
-    /// <summary>The life-cycle state and the drop countdowns (timeWaitTake is the return delay).</summary>
-    public readonly HeldItemLife life = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f };
+    /// <summary>The held state, the drop countdowns (returnDelay is timeWaitTake), the parts, the owner.</summary>
+    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f };
 
     /// <summary>The pull-release state (powerhitReady, directionChoosen, powerYoyo).</summary>
     public readonly PullRelease gesture = new();
 
-    private readonly OwnerBinding binding = new();
     private readonly MeleeContact collision2D = new();
-    private readonly List<Collider2D> colliders = [];
-    private Collider2D? collider2D;
-    private WeaponComponentDamage? weaponComponentDamage;
-    private TrailRenderer? _trailRenderer;
-    private Transform? myTranform;
-    private Rigidbody2D? myRigibody2d;
     private Rigidbody2D? handBody;
-    private SpriteRenderer? sprite;
 
-    public StickmanRemakeMainController? MainController => binding.Owner;
+    public StickmanRemakeMainController? MainController => life.Owner;
 
-    public Collider2D? MyCollider2D => collider2D;
+    public Collider2D? MyCollider2D => life.collider;
 
-    public WeaponComponentDamage? WeaponComponentDamage => weaponComponentDamage;
+    public WeaponComponentDamage? WeaponComponentDamage => life.relay;
 
-    public TrailRenderer? trailRenderer => _trailRenderer;
+    public TrailRenderer? trailRenderer => life.trail;
 
-    public float timeWaitTake
-    {
-        get => life.returnDelay;
-        set => life.returnDelay = value;
-    }
+    public override void Awake() => life.Find(this, SpriteRotate, ElementDamageEvent);
 
-    public float timeCanTake
-    {
-        get => life.timeCanTake;
-        set => life.timeCanTake = value;
-    }
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
-    public override void Awake()
-    {
-        myTranform = transform;
-        gameObject.GetComponentsInChildren(colliders, true);
-        collider2D = colliders.Count > 0 ? colliders[0] : null;
-        weaponComponentDamage = GetComponentInChildren<WeaponComponentDamage>(true);
-        _trailRenderer = GetComponentInChildren<TrailRenderer>(true);
-        sprite = (SpriteRotate ?? transform).GetComponentInChildren<SpriteRenderer>(true);
-        if (weaponComponentDamage is not null)
-        {
-            weaponComponentDamage.ElementDamageEvent += ElementDamageEvent;
-        }
-    }
-
-    public override void OnDestroy()
-    {
-        if (weaponComponentDamage is not null)
-        {
-            weaponComponentDamage.ElementDamageEvent -= ElementDamageEvent;
-        }
-        binding.Unbind();
-    }
-
-    // ---- the contract ----
-
-    public string ID
-    {
-        get => id;
-        set => id = value;
-    }
-
-    string IItems.Pickable_NameItems
-    {
-        get => Pickable_NameItems;
-        set => Pickable_NameItems = value;
-    }
-
-    public WEAPON_TYPE WEAPON_TYPE
-    {
-        get => eAPON_TYPE;
-        set => eAPON_TYPE = value;
-    }
-
-    public Transform MyTranforms
-    {
-        get => myTranform ??= transform;
-        set
-        {
-        }
-    }
-
-    public bool InPool
-    {
-        get => life.InPool;
-        set => life.InPool = value;
-    }
-
-    public bool isUsed
-    {
-        get => life.isUsed;
-        set => life.isUsed = value;
-    }
-
-    public bool IsDroping
-    {
-        get => life.isDroping;
-        set => life.isDroping = value;
-    }
-
-    public bool CanTake
-    {
-        get => life.CanTake;
-        set => life.CanTake = value;
-    }
-
-    public bool inited => life.inited;
+    // ---- the life cycle (the plain contract members come from IHeldItem) ----
 
     public void Inited(StickmanRemakeMainController owner, Transform parrent)
     {
@@ -185,7 +73,6 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
         handBody = parrent.GetComponent<Rigidbody2D>();
         life.ClearForBinding();
         // A weapon starts every use charging, unarmed and not thrusting.
-        owner.RemoveAttackModifier(this);
         isAttack = true;
         attacking = false;
         counttimingAttack = 0f;
@@ -194,33 +81,19 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
         direction = Vector3.Zero;
         startLocalposition = transform.localPosition;
         quaternion = transform.localRotation;
-        myRigibody2d = GetComponent<Rigidbody2D>();
-        if (myRigibody2d is not null)
-        {
-            myRigibody2d.constraints = RigidbodyConstraints2D.None;
-            myRigibody2d.velocity = Vector2.Zero;
-            myRigibody2d.angularVelocity = 0f;
-        }
-        SetSprite(OriginalColor);
+        life.StillBody();
+        life.Show(OriginalColor);
         SpriteRotate?.gameObject.SetActive(true);
-        if (collider2D is not null)
-        {
-            collider2D.enabled = true;
-        }
         ShowThrust(false);
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
-        binding.Bind(owner, colliders, EndRound);
-        life.inited = true;
+        life.Bind(owner, EndRound);
     }
-
-    public void Rotating(bool isrotate) => life.isRotating = isrotate;
 
     public void ReturnPool() => ReturnRoutine();
 
     public void OnDrop()
     {
         life.StartDrop();
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
         StopAllCoroutines();
         OnReset();
     }
@@ -231,30 +104,10 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
         isAttack = false;
         attacking = false;
         ShowThrust(false);
-        if (myRigibody2d is not null)
-        {
-            myRigibody2d.constraints = RigidbodyConstraints2D.None;
-        }
+        life.FreeBody();
         life.ReloadCountdowns();
         // A thrust cut short leaves its doubling with the weapon, not with the owner.
-        binding.Owner?.RemoveAttackModifier(this);
-        binding.Unbind();
-    }
-
-    public void SetSprite(Color color)
-    {
-        if (sprite is not null)
-        {
-            sprite.color = color;
-        }
-    }
-
-    public void SetSpriteOderID(int ID)
-    {
-        if (sprite is not null && gameObject.activeInHierarchy)
-        {
-            sprite.sortingOrder = ID;
-        }
+        life.Unbind();
     }
 
     public void ReturnPoolimmediately()
@@ -263,63 +116,43 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
         ReturnRoutine();
     }
 
-    public void SetDirection(int direc) => life.Face(transform, direc);
-
-    public void SetRigibody2D(RigidbodyType2D bodyType)
-    {
-        if (life.inited && GetComponent<Rigidbody2D>() is { } body)
-        {
-            body.bodyType = bodyType;
-        }
-    }
-
-    public void SetLayer(int layer)
-    {
-        gameObject.layer = layer;
-        if (collider2D is not null)
-        {
-            collider2D.gameObject.layer = layer;
-        }
-    }
-
-    public void SetLocalPositionMyTranform(Vector3 position) => transform.localPosition = position;
-
     public void OnParked()
     {
         StopAllCoroutines();
-        binding.Owner?.RemoveAttackModifier(this);
-        binding.Unbind();
-        life.inited = false;
+        life.Parked();
         attacking = false;
-        if (GetComponent<Rigidbody2D>() is { } body)
+    }
+
+    private void EndRound()
+    {
+        if (gameObject.activeInHierarchy)
         {
-            body.velocity = Vector2.Zero;
-            body.angularVelocity = 0f;
+            StopAllCoroutines();
+            ReturnRoutine();
         }
+    }
+
+    private void ReturnRoutine()
+    {
+        OnReset();
+        life.CanTake = false;
+        life.inited = false;
+        life.Park(this);
     }
 
     // ---- the held step ----
 
     public override void FixedUpdate()
     {
-        var owner = binding.Owner;
-        switch (life.Step(transform, owner, Time.fixedDeltaTime, collider2D))
+        if (life.Step(Time.fixedDeltaTime, startLocalposition) is not { } owner)
         {
-            case HeldStep.Held:
-                transform.localPosition = startLocalposition;
-                if (isAttack && owner is not null)
-                {
-                    AttackStep(owner);
-                }
-                if (owner is not null)
-                {
-                    SetDirection(owner.direction);
-                }
-                break;
-            case HeldStep.Return:
-                ReturnRoutine();
-                break;
+            return;
         }
+        if (isAttack)
+        {
+            AttackStep(owner);
+        }
+        life.Face(owner.direction);
     }
 
     private void AttackStep(StickmanRemakeMainController owner)
@@ -349,12 +182,12 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
     /// <summary>Starts the thrust: doubled damage while it runs, effects shown.</summary>
     public void Attacking(Vector3 dir)
     {
-        var owner = binding.Owner;
+        var owner = life.Owner;
         if (!life.inited || owner is null)
         {
             return;
         }
-        owner.SetAttackModifier(this, owner.damage);
+        life.binding.SetAttackModifier(this, owner.damage);
         ShowThrust(true);
         if (!Audio.IsSoundPlaying("Propulsion"))
         {
@@ -372,33 +205,22 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
         var d = flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : Vector2.Zero;
         while (counttimingAttack < timingAttack)
         {
-            var hands = binding.Owner?.StickmanRemakeMovemment?.Hand2;
+            var hands = life.Owner?.StickmanRemakeMovemment?.Hand2;
             if (hands is { Length: > 1 })
             {
                 hands[1].position = hands[0].position;
             }
             counttimingAttack += Time.deltaTime;
-            transform.localRotation = Quat.Z(ThrustAngle(direction, bladeAngle));
-            if (myRigibody2d is not null)
+            transform.localRotation = Quat.Z(PullRelease.ThrustAngle(direction.XY(), bladeAngle));
+            if (life.body is { } body)
             {
-                myRigibody2d.AddForce(d * force, ForceMode2D.Impulse);
-                myRigibody2d.constraints = RigidbodyConstraints2D.FreezeRotation;
+                body.AddForce(d * force, ForceMode2D.Impulse);
+                body.constraints = RigidbodyConstraints2D.FreezeRotation;
             }
             yield return null;
         }
         yield return null;
         cbEndAttack();
-    }
-
-    /// <summary>
-    /// The item's rotation that lays a blade drawn at <paramref name="bladeAngle"/> in the item's frame along
-    /// the aim: the aim's angle less the blade's to the right, plus 180 and the blade's to the left (where
-    /// the item faces left, mirrored). A blade drawn at 45 degrees gives "less 45" and "plus 225".
-    /// </summary>
-    public static float ThrustAngle(Vector3 aim, float bladeAngle = 45f)
-    {
-        float a = MathF.Atan2(aim.Y, aim.X) * Mathf.Rad2Deg;
-        return aim.X > 0f ? a - bladeAngle : aim.X < 0f ? a + 180f + bladeAngle : a;
     }
 
     public void cbEndAttack()
@@ -408,12 +230,12 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
             return;
         }
         transform.localRotation = quaternion;
-        if (myRigibody2d is not null)
+        if (life.body is { } body)
         {
-            myRigibody2d.constraints = RigidbodyConstraints2D.None;
-            myRigibody2d.angularVelocity = 0f;
+            body.constraints = RigidbodyConstraints2D.None;
+            body.angularVelocity = 0f;
         }
-        binding.Owner?.RemoveAttackModifier(this);
+        life.binding.ClearAttackModifier();
         ShowThrust(false);
         gesture.Reset();
         attacking = false;
@@ -423,54 +245,21 @@ public class Weapon : Behaviour, IItems, IMeleeWielder, IPoolParkable
 
     // ---- hits ----
 
-    public void ElementDamageEvent(Collision2D collision) => MeleeHit.Apply(isswood ? MetalHits : WoodenHits, this, collision2D.Set(collision));
+    public void ElementDamageEvent(Collision2D collision) => Hit(collision2D.Set(collision));
 
-    /// <summary>For tests and tools: one contact through the hit rule.</summary>
-    public MeleeOutcome Hit(MeleeContact contact) => MeleeHit.Apply(isswood ? MetalHits : WoodenHits, this, contact);
+    public MeleeOutcome Hit(MeleeContact contact) => MeleeHit.Apply(isswood ? MeleeHitTable.Weapon : MeleeHitTable.WeaponWooden, this, contact);
 
     public void CollisionCallback(float dmg) => MeleeHit.Feedback(collision2D, dmg);
 
-    bool IMeleeWielder.MeleeInited => life.inited;
-
-    bool IMeleeWielder.MeleeDropping => life.isDroping;
-
-    void IMeleeWielder.StopSpin() => life.isRotating = false;
-
-    StickmanRemakeMainController? IMeleeWielder.MeleeOwner => binding.Owner;
-
-    Transform IMeleeWielder.MeleeRoot => transform;
-
     Rigidbody2D? IMeleeWielder.MeleeHand => handBody;
-
-    float IMeleeWielder.MeleeDamage => binding.Owner?.damage ?? 0f;
-
-    // ---- ends ----
-
-    private void EndRound()
-    {
-        if (gameObject.activeInHierarchy)
-        {
-            StopAllCoroutines();
-            ReturnRoutine();
-        }
-    }
-
-    private void ReturnRoutine()
-    {
-        OnReset();
-        life.CanTake = false;
-        life.inited = false;
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
-        Pooling.Instance.ReturnIItem(this, 0f);
-    }
 
     private void ShowThrust(bool on)
     {
         Fire?.SetActive(on);
         Fx_Hand?.SetActive(on);
-        if (_trailRenderer is not null)
+        if (life.trail is not null)
         {
-            _trailRenderer.enabled = on;
+            life.trail.enabled = on;
         }
     }
 }

@@ -17,6 +17,19 @@ public sealed class WeaponComponentDamage : Behaviour
 
     public void Init() => _inited = true;
 
+    /// <summary>
+    /// The first relay under <paramref name="owner"/>, looked up into <paramref name="relay"/> until found and
+    /// kept; <paramref name="handler"/> is subscribed once, when it is found.
+    /// </summary>
+    public static WeaponComponentDamage? FindOnce(Component owner, ref WeaponComponentDamage? relay, Action<Collision2D> handler)
+    {
+        if (relay is null && (relay = owner.GetComponentInChildren<WeaponComponentDamage>(true)) is { } found)
+        {
+            found.ElementDamageEvent += handler;
+        }
+        return relay;
+    }
+
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         if (_inited)

@@ -36,6 +36,16 @@ public class HeldItemConformanceTests
         return data;
     }
 
+    public static TheoryData<string> HeldClasses()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in typeof(IHeldItem).Assembly.GetTypes().Where(t => typeof(IHeldItem).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract))
+        {
+            data.Add(t.Name);
+        }
+        return data;
+    }
+
     /// <summary>The first registered held-item template that builds this class.</summary>
     private static string TemplateOf(string className)
     {
@@ -153,6 +163,32 @@ public class HeldItemConformanceTests
         item.ReturnPool();
         Assert.True(item.InPool);
         a.Frames(1);
+    }
+
+    [Theory]
+    [MemberData(nameof(HeldClasses))]
+    public void A_flying_copy_reports_back_only_to_the_use_that_launched_it(string className)
+    {
+        var a = new WeaponArena();
+        var player = a.Player();
+        var ai = a.Opponent();
+        a.Frames(2);
+        var item = (IHeldItem)WeaponArena.Equip(player, TemplateOf(className));
+        int reports = 0;
+        var launched = item.life.ReportBack(() => reports++);
+
+        // Dropped, it is still the use that launched the copy: the copy comes back to it where it lies.
+        player.EquipManagerRemake!.AutoDropItem();
+        Assert.True(launched.Invoke());
+        // Returned, then taken by another fighter: a new use, so the old copy's report changes nothing.
+        item.ReturnPoolimmediately();
+        Assert.False(launched.IsCurrent);
+        Assert.Same(item, WeaponArena.Equip(ai, TemplateOf(className)));
+        Assert.False(launched.Invoke());
+        Assert.Equal(1, reports);
+        // The next use's own copies report as usual.
+        Assert.True(item.life.ReportBack(() => reports++).Invoke());
+        Assert.Equal(2, reports);
     }
 
     [Fact]

@@ -259,7 +259,7 @@ public sealed class Pooling : Behaviour
         if (template is null)
         {
             family.missing.Add(name);
-            Log.Error($"pool: no {family.kind} template at \"{path}\"");
+            Log.Warning($"pool: no {family.kind} template at \"{path}\"; asked for again, it is skipped without a word");
             return null;
         }
         var go = Instantiate(template);

@@ -282,6 +282,15 @@ public sealed class HeldItemLife
 
     // ---- the contract members that only touch the parts ----
 
+    /// <summary>The sprite shown or hidden (an item whose copy is out is not seen).</summary>
+    public void ShowSprite(bool on)
+    {
+        if (sprite is not null)
+        {
+            sprite.enabled = on;
+        }
+    }
+
     public void Tint(Color color)
     {
         if (sprite is not null)
@@ -325,6 +334,9 @@ public sealed class HeldItemLife
 public readonly struct UseCallback(HeldItemLife life, int use, Action callback)
 {
     public bool IsCurrent => life is not null && life.use == use;
+
+    /// <summary>Whether this report belongs to the current use of <paramref name="item"/>.</summary>
+    public bool IsOf(HeldItemLife item) => ReferenceEquals(life, item) && IsCurrent;
 
     /// <summary>Runs the callback when its use is still the item's current one; true when it ran.</summary>
     public bool Invoke()

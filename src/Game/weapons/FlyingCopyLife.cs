@@ -44,25 +44,13 @@ public sealed class FlyingCopyLife
     public void Find(Component copy, Action<Collision2D>? onHit)
     {
         _root = copy.transform;
-        copy.gameObject.GetComponentsInChildren(colliders, true);
+        relay = HeldItemLife.FindParts(copy, colliders, onHit);
         collider = colliders.Count > 0 ? colliders[0] : null;
         body = copy.GetComponent<Rigidbody2D>() ?? copy.GetComponentInChildren<Rigidbody2D>(true);
-        relay = copy.GetComponentInChildren<WeaponComponentDamage>(true);
-        if (relay is not null && onHit is not null)
-        {
-            relay.ElementDamageEvent += onHit;
-        }
     }
 
     /// <summary>At destruction: the hit handler off the relay, the tie undone.</summary>
-    public void Lose(Action<Collision2D>? onHit)
-    {
-        if (relay is not null && onHit is not null)
-        {
-            relay.ElementDamageEvent -= onHit;
-        }
-        binding.Unbind();
-    }
+    public void Lose(Action<Collision2D>? onHit) => HeldItemLife.LoseParts(relay, onHit, binding);
 
     /// <summary>The set-up: the owner's damage copied, the tie made; bound.</summary>
     public void Bind(StickmanRemakeMainController owner, Action onEndRound)

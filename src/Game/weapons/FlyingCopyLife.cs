@@ -23,6 +23,7 @@ public sealed class FlyingCopyLife
     public Collider2D? collider;
     public WeaponComponentDamage? relay;
     public Rigidbody2D? body;
+    public readonly List<TrailRenderer> trails = [];
 
     /// <summary>The contact remembered for the damage callback.</summary>
     public readonly MeleeContact contact = new();
@@ -47,6 +48,17 @@ public sealed class FlyingCopyLife
         relay = HeldItemLife.FindParts(copy, colliders, onHit);
         collider = colliders.Count > 0 ? colliders[0] : null;
         body = copy.GetComponent<Rigidbody2D>() ?? copy.GetComponentInChildren<Rigidbody2D>(true);
+        copy.gameObject.GetComponentsInChildren(trails, true);
+    }
+
+    /// <summary>The trails shown or hidden, and emptied: nothing of the last flight streaks from where it was parked.</summary>
+    public void ShowTrails(bool on)
+    {
+        foreach (var t in trails)
+        {
+            t.Clear();
+            t.enabled = on;
+        }
     }
 
     /// <summary>At destruction: the hit handler off the relay, the tie undone.</summary>

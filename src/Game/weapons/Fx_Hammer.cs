@@ -83,6 +83,7 @@ public class Fx_Hammer : Behaviour, IFlare, IPoolParkable
             return;
         }
         life.SetColliders(true);
+        life.ShowTrails(true);
         life.Launch(cb, FlightSeconds);
         var pos = transform.position;
         var dir = power;

@@ -51,13 +51,7 @@ public class bullet_mace : Behaviour, IFlare, IPoolParkable
 
     public float damage => life.damage;
 
-    public TrailRenderer? trail { get; private set; }
-
-    public override void Awake()
-    {
-        trail = GetComponentInChildren<TrailRenderer>(true);
-        life.Find(this, ElementDamageEvent);
-    }
+    public override void Awake() => life.Find(this, ElementDamageEvent);
 
     public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
@@ -80,7 +74,6 @@ public class bullet_mace : Behaviour, IFlare, IPoolParkable
         {
             return;
         }
-        trail?.Clear();
         ShowFlight(true);
         life.SetColliders(true);
         callback = cb;
@@ -146,9 +139,6 @@ public class bullet_mace : Behaviour, IFlare, IPoolParkable
     private void ShowFlight(bool on)
     {
         Fx?.SetActive(on);
-        if (trail is not null)
-        {
-            trail.enabled = on;
-        }
+        life.ShowTrails(on);
     }
 }

@@ -91,6 +91,7 @@ public class fx_reaping_hook : Behaviour, IFlare, IPoolParkable
         life.SetColliders(true);
         SetAnimator(true);
         Fx_reaping_hook?.SetActive(true);
+        life.ShowTrails(true);
         float clip = animator is { } a ? a.GetCurrentAnimatorStateInfo().length : 0f;
         life.Launch(cbEnd, (clip > 0f ? clip : 1f) + EventGrace);
         PlaceEdge();

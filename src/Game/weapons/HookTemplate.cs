@@ -29,7 +29,8 @@ public static class HookTemplate
     {
         var (root, held) = WeaponTemplateKit.Root(e, socket);
         WeaponTemplateKit.Art(held, "Sprite", Shape(e.Colour("primary", "#52606D"), e.Colour("secondary", "#1F2933")), e.IDName);
-        WeaponTemplateKit.Striker(held, new Vector2(Staff - 0.6f, 1.6f), new Vector2(2.2f, 3.6f));
+        // Staff and blade: the whole hook rests on the floor when it lies there.
+        WeaponTemplateKit.Striker(held, new Vector2(Staff / 2f, 0.9f), new Vector2(Staff + 2.2f, 2.6f));
         var hook = root.AddComponent<reaping_hook>();
         hook.life.id = e.ID;
         hook.life.kind = e.Kind;

@@ -36,7 +36,8 @@ public static class MaceTemplate
         var metal = e.Colour("primary", "#E67635");
         var grip = e.Colour("secondary", "#4A3728");
         WeaponTemplateKit.Art(held, "Sprite", Shape(metal, grip), e.IDName);
-        WeaponTemplateKit.Striker(held, new Vector2(HeadAt - 1.2f, 0f), new Vector2(4.8f, 2.6f));
+        // Handle and ball: the whole mace rests on the floor when it lies there.
+        WeaponTemplateKit.Striker(held, new Vector2(HeadAt / 2f + 0.7f, 0f), new Vector2(HeadAt + 3f, 2.6f));
         var m = root.AddComponent<mace>();
         m.shootPoint = WeaponTemplateKit.Node("shootPoint", held.transform, new Vector2(HeadAt + 1.8f, 0f)).transform;
         m.shootpoint2 = WeaponTemplateKit.Node("shootpoint2", held.transform, new Vector2(HeadAt + 3.8f, 0f)).transform;

@@ -28,7 +28,7 @@ public static class SiphonTemplate
         var soul = e.Colour("primary", "#8E24AA");
         var glow = e.Colour("secondary", "#E1BEE7");
         WeaponTemplateKit.Art(held, "Sprite", Shape(soul, glow), e.IDName);
-        WeaponTemplateKit.Striker(held, new Vector2(4.6f, 0f), new Vector2(6.4f, 1.3f));
+        WeaponTemplateKit.Striker(held, new Vector2(3.9f, 0f), new Vector2(8.6f, 1.3f));
         var strike = root.AddComponent<siphoning_strike>();
         strike.ParBuffDamage = Charge(held, "ParBuffDamage", Color.Hex("#FFD60A"));
         strike.ParBuffHealth = Charge(held, "ParBuffHealth", Color.Hex("#57E389"));

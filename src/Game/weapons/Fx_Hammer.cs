@@ -12,7 +12,7 @@ namespace Ragbrawl.Weapons;
 /// Life cycle: pooled under "Prefabs/Effects/"; SetOnStart ties it to the owner; Attack launches it; the return,
 /// the end of the round or any parking by the pool undoes the tie.
 /// </summary>
-public class Fx_Hammer : Behaviour, IFlare, IPoolParkable
+public class Fx_Hammer : Behaviour, IFlyingCopy, IPoolParkable
 {
     /// <summary>Seconds a head may fly without touching anything before it comes back.</summary>
     public const float FlightSeconds = 2.5f;
@@ -31,35 +31,13 @@ public class Fx_Hammer : Behaviour, IFlare, IPoolParkable
 
     public bool returning;
 
-    public readonly FlyingCopyLife life = new();
+    public FlyingCopyLife life { get; } = new();
 
     private static readonly string[] HitSound = [Hammer_Thor.SoundThrow];
-
-    private Transform? myTransform;
-
-    public Transform MyTransform
-    {
-        get => myTransform ??= transform;
-        set { }
-    }
-
-    public bool InPool
-    {
-        get => life.InPool;
-        set => life.InPool = value;
-    }
-
-    public bool inited => life.inited;
-
-    public StickmanRemakeMainController? mainController => life.Owner;
 
     public override void Awake() => life.Find(this, DamageEvent);
 
     public override void OnDestroy() => life.Lose(DamageEvent);
-
-    public void Init(float dmg, bool isAI)
-    {
-    }
 
     /// <summary>Stores a damage value (nothing calls it).</summary>
     public void Init(float dmg) => life.damage = dmg;

@@ -2,7 +2,6 @@ using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 
 namespace Ragbrawl.Weapons;
 
@@ -112,9 +111,7 @@ public class Hammer_Thor : Behaviour, IMeleeItem, IPoolParkable
     {
         // A whirl ends without a throw; a head already in flight flies on.
         StopAllCoroutines();
-        life.StartDrop();
-        OnReset();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        life.Drop(OnReset);
     }
 
     public void OnReset()
@@ -261,7 +258,7 @@ public class Hammer_Thor : Behaviour, IMeleeItem, IPoolParkable
             return;
         }
         head.SetOnStart(owner, 0);
-        head.MyTransform.position = transform.position;
+        head.transform.position = transform.position;
         head.force = headForce;
         head.Attack(Target(owner), gesture.power, rigidbody2DHand?.transform ?? transform, life.ReportBack(cbEndAttack));
     }
@@ -281,7 +278,7 @@ public class Hammer_Thor : Behaviour, IMeleeItem, IPoolParkable
     /// <summary>The opponent's fighter for the player, the player's for an AI; none when it is gone or not in play.</summary>
     private static Vector3? Target(StickmanRemakeMainController owner)
     {
-        var gsm = GameStartManagers.Instance;
+        var gsm = Match.GameStartManagers.Instance;
         var target = owner.isAI ? gsm?.MainCharactor : gsm?.CurrenEnemy;
         return target is not null && target.IsAlive && target.gameObject.activeInHierarchy ? target.position : null;
     }

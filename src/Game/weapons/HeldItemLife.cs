@@ -254,6 +254,14 @@ public sealed class HeldItemLife
         isRotating = true;
     }
 
+    /// <summary>The drop of a class whose drop is the common one: lying loose and spinning, its own reset (which unbinds), then "ItemsNotCollision".</summary>
+    public void Drop(Action onReset)
+    {
+        StartDrop();
+        onReset();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
     public void ReloadCountdowns()
     {
         countTimeCanTake = timeCanTake;

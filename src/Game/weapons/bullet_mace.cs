@@ -11,7 +11,7 @@ namespace Ragbrawl.Weapons;
 /// Life cycle: pooled under "Prefabs/Effects/"; SetOnStart ties it to its holder; AddforceFromDirection
 /// launches it; the explosion, its mace's recall or any parking by the pool undoes the tie.
 /// </summary>
-public class bullet_mace : Behaviour, IFlare, IPoolParkable
+public class bullet_mace : Behaviour, IFlyingCopy, IPoolParkable
 {
     public const string SoundHit = "bullet_hit";
     public const string SoundExplode = "se_bt_rg_ball";
@@ -28,36 +28,14 @@ public class bullet_mace : Behaviour, IFlare, IPoolParkable
     /// <summary>Run after the explosion (the mace passes none).</summary>
     public Action? callback;
 
-    public readonly FlyingCopyLife life = new();
+    public FlyingCopyLife life { get; } = new();
 
     private static readonly string[] HitSound = [SoundHit];
-    private Transform? myTranform;
-
-    public Transform MyTransform
-    {
-        get => myTranform ??= transform;
-        set { }
-    }
-
-    public bool InPool
-    {
-        get => life.InPool;
-        set => life.InPool = value;
-    }
-
-    public bool inited => life.inited;
-
-    public StickmanRemakeMainController? mainController => life.Owner;
-
     public float damage => life.damage;
 
     public override void Awake() => life.Find(this, ElementDamageEvent);
 
     public override void OnDestroy() => life.Lose(ElementDamageEvent);
-
-    public void Init(float dmg, bool isAI)
-    {
-    }
 
     public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
     {

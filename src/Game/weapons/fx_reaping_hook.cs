@@ -13,7 +13,7 @@ namespace Ragbrawl.Weapons;
 /// Life cycle: pooled under "Prefabs/Effects/"; SetOnStart ties it to the owner; Attack starts the clip;
 /// OffAnim (the clip's event, the time-out, the end of the round) or any parking by the pool undoes the tie.
 /// </summary>
-public class fx_reaping_hook : Behaviour, IFlare, IPoolParkable
+public class fx_reaping_hook : Behaviour, IFlyingCopy, IPoolParkable
 {
     /// <summary>How much longer than its clip a swing may wait for the clip's end event.</summary>
     public const float EventGrace = 0.1f;
@@ -31,27 +31,9 @@ public class fx_reaping_hook : Behaviour, IFlare, IPoolParkable
 
     public Animator? animator;
 
-    public readonly FlyingCopyLife life = new();
+    public FlyingCopyLife life { get; } = new();
 
     private static readonly string[] HitSounds = MeleeHit.MetalHit;
-    private Transform? myTranforms;
-
-    public Transform MyTransform
-    {
-        get => myTranforms ??= transform;
-        set { }
-    }
-
-    public bool InPool
-    {
-        get => life.InPool;
-        set => life.InPool = value;
-    }
-
-    public bool inited => life.inited;
-
-    public StickmanRemakeMainController? mainController => life.Owner;
-
     public override void Awake()
     {
         animator = GetComponent<Animator>();
@@ -59,10 +41,6 @@ public class fx_reaping_hook : Behaviour, IFlare, IPoolParkable
     }
 
     public override void OnDestroy() => life.Lose(ElementDamageEvent);
-
-    public void Init(float dmg, bool isAI)
-    {
-    }
 
     /// <summary>Stores a damage value (nothing calls it).</summary>
     public void Init(float dmg) => life.damage = dmg;

@@ -227,7 +227,7 @@ public class mace : Behaviour, IMeleeItem, IPoolParkable
                 continue;
             }
             bullet_Maces.Add(meteor);
-            meteor.MyTransform.position = from;
+            meteor.transform.position = from;
             meteor.SetOnStart(holder, 0);
             meteor.AddforceFromDirection(forceBullet, STATIC.VectorByRotateAngle(angle, middle), null, life.ReportBack(NoReport));
         }

@@ -62,9 +62,7 @@ public class reaping_hook : Behaviour, IMeleeItem, IPoolParkable
     public void OnDrop()
     {
         // A swing under way goes on where the hook lies and still reports back to it.
-        life.StartDrop();
-        OnReset();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        life.Drop(OnReset);
     }
 
     public void OnReset()
@@ -124,7 +122,7 @@ public class reaping_hook : Behaviour, IMeleeItem, IPoolParkable
             cbEnd();
             return;
         }
-        swing.MyTransform.position = transform.position;
+        swing.transform.position = transform.position;
         swing.SetOnStart(owner, 0);
         swing.Attack(transform, life.ReportBack(cbEnd));
     }

@@ -101,9 +101,7 @@ public class siphoning_strike : Behaviour, IMeleeItem, IPoolParkable
         // The drop lets go of the holder as every weapon's does: a buff still charging is cancelled.
         StopAllCoroutines();
         ShowCharge(null);
-        life.StartDrop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        OnReset();
+        life.Drop(OnReset);
     }
 
     public void OnReset()

@@ -71,7 +71,7 @@ public class HammerHookTests
         Assert.True(a.host.RunUntil(() => Hidden(hammer), 60 * 6), "the head never left");
         double thrownAt = Time.timeAsDouble - whirlAt;
         Assert.InRange(thrownAt, earliest, latest);
-        Assert.Contains(EngineObject.FindObjectsOfType<Fx_Hammer>(), h => h.inited);
+        Assert.Contains(EngineObject.FindObjectsOfType<Fx_Hammer>(), h => h.life.inited);
         Assert.False(hammer.capsuleCollider2D!.enabled);
         Assert.False(hammer.circleCollider2D!.enabled);
         Assert.False(hammer.Fx_Root!.activeSelf);
@@ -87,7 +87,7 @@ public class HammerHookTests
         float full = ai.StickmanHealthRemake!.currenHealth;
         Assert.True(a.host.RunUntil(() => Hidden(hammer), 60 * 6));
         a.stick.IsTouching = false;
-        var head = EngineObject.FindObjectsOfType<Fx_Hammer>().Single(h => h.inited);
+        var head = EngineObject.FindObjectsOfType<Fx_Hammer>().Single(h => h.life.inited);
         Assert.NotEmpty(WeaponArena.Ties(head.transform, player));
 
         // Away: the hammer stays hidden and cannot be charged, whatever the stick does.
@@ -96,13 +96,13 @@ public class HammerHookTests
         Assert.True(a.host.RunUntil(() => head.returning, 60 * 2), "the head never touched anything");
         Assert.True(ai.StickmanHealthRemake.currenHealth < full, "the head hurt the opponent it struck");
         Assert.True(Hidden(hammer));
-        Assert.True(a.host.RunUntil(() => !head.inited, 60));
+        Assert.True(a.host.RunUntil(() => !head.life.inited, 60));
         Assert.False(Hidden(hammer));
         Assert.True(hammer.capsuleCollider2D!.enabled);
         Assert.False(hammer.attacking);
         Assert.False(hammer.diretionChoosen);
         Assert.InRange(hammer.countTimeSkill, hammer.TimeSkill - 0.1f, hammer.TimeSkill);
-        Assert.True(head.InPool);
+        Assert.True(head.life.InPool);
         Assert.Empty(WeaponArena.Ties(head.transform, player, ai));
         Assert.Equal(1, WeaponSeams.EndRoundSubscribers);
     }
@@ -132,7 +132,7 @@ public class HammerHookTests
         WeaponArena.Aim(player, Vector2.UnitY);
         a.stick.IsTouching = true;
         Assert.True(a.host.RunUntil(() => Hidden(hammer), 60 * 6));
-        var head = EngineObject.FindObjectsOfType<Fx_Hammer>().Single(h => h.inited);
+        var head = EngineObject.FindObjectsOfType<Fx_Hammer>().Single(h => h.life.inited);
 
         // Back in the pool and taken by the opponent while the head is away: a new use.
         hammer.ReturnPoolimmediately();
@@ -140,7 +140,7 @@ public class HammerHookTests
         Assert.False(Hidden(hammer));
         a.host.RunSeconds(1.0);
         float counting = hammer.countTimeSkill;
-        Assert.True(a.host.RunUntil(() => !head.inited, 60 * 4));
+        Assert.True(a.host.RunUntil(() => !head.life.inited, 60 * 4));
         a.Frames(1);
         // The stale report restarted nothing: the new use's countdown runs on.
         Assert.True(hammer.countTimeSkill < counting);
@@ -196,7 +196,7 @@ public class HammerHookTests
 
     // ---- the reaping hook ----
 
-    private static fx_reaping_hook? Swing() => EngineObject.FindObjectsOfType<fx_reaping_hook>().SingleOrDefault(s => s.inited);
+    private static fx_reaping_hook? Swing() => EngineObject.FindObjectsOfType<fx_reaping_hook>().SingleOrDefault(s => s.life.inited);
 
     [Fact]
     public void The_hook_swings_every_five_seconds_hidden_while_its_swing_runs_and_back_by_the_clips_end()
@@ -220,7 +220,7 @@ public class HammerHookTests
         Assert.InRange(Time.timeAsDouble - swingAt, Ragbrawl.Weapons.HookTemplate.SwingSeconds - 0.05, Ragbrawl.Weapons.HookTemplate.SwingSeconds + 0.06);
         Assert.True(hook.life.sprite.enabled);
         Assert.True(hook.life.collider.enabled);
-        Assert.True(swing.InPool);
+        Assert.True(swing.life.InPool);
         Assert.Empty(WeaponArena.Ties(swing.transform, player));
 
         double endAt = Time.timeAsDouble;
@@ -248,7 +248,7 @@ public class HammerHookTests
         Assert.True(a.host.RunUntil(() => !hook.attaking, 60 * 2));
         Assert.InRange(Time.timeAsDouble - swingAt, HookTemplate.SwingSeconds + fx_reaping_hook.EventGrace - 0.05, HookTemplate.SwingSeconds + fx_reaping_hook.EventGrace + 0.05);
         Assert.True(hook.life.sprite!.enabled);
-        Assert.True(pooled.InPool);
+        Assert.True(pooled.life.InPool);
     }
 
     [Fact]
@@ -267,7 +267,7 @@ public class HammerHookTests
         WeaponArena.EndRound();
         a.Frames(1);
         Assert.True(hook.life.InPool);
-        Assert.True(swing.InPool);
+        Assert.True(swing.life.InPool);
         Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
         Assert.Empty(WeaponArena.Ties(swing.transform, player, ai));
         Assert.Empty(WeaponArena.Ties(hook.transform, player, ai));

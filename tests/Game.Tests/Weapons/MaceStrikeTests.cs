@@ -74,7 +74,7 @@ public class MaceStrikeTests
         var middle = (m.shootpoint2!.position - m.shootPoint!.position).XY().normalized();
         var meteor = m.bullet_Maces[index];
         a.Frames(1);
-        Assert.All(m.bullet_Maces, b => Assert.True(b.inited, "a meteor of the fan exploded on another"));
+        Assert.All(m.bullet_Maces, b => Assert.True(b.life.inited, "a meteor of the fan exploded on another"));
         var v = meteor.life.body!.velocity;
         float angle = Mathf.DeltaAngle(MathF.Atan2(middle.Y, middle.X) * Mathf.Rad2Deg, MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg);
         Assert.InRange(angle, degrees - 3f, degrees + 3f);
@@ -98,9 +98,9 @@ public class MaceStrikeTests
         var chest = FighterFxPart(ai);
         meteor.transform.position = new Vector3(chest.X - 4f, chest.Y, 0f);
         meteor.life.body.velocity = new Vector2(50f, 0f);
-        Assert.True(a.host.RunUntil(() => !meteor.inited, 30), "the meteor flew through the opponent");
+        Assert.True(a.host.RunUntil(() => !meteor.life.inited, 30), "the meteor flew through the opponent");
         Assert.True(ai.StickmanHealthRemake.currenHealth < full);
-        Assert.True(meteor.InPool);
+        Assert.True(meteor.life.InPool);
         Assert.Empty(WeaponArena.Ties(meteor.transform, player, ai));
     }
 
@@ -121,24 +121,24 @@ public class MaceStrikeTests
         Assert.True(a.host.RunUntil(() => mine.bullet_Maces.Count == 5, 60));
         var exploded = mine.bullet_Maces[0];
         exploded.ReturnPool();
-        Assert.True(exploded.InPool);
+        Assert.True(exploded.life.InPool);
         // The pool hands the exploded meteor to the other mace; it is still on this mace's list.
         theirs.Attacking2();
         Assert.True(a.host.RunUntil(() => theirs.bullet_Maces.Count == 5, 60));
         Assert.Contains(exploded, theirs.bullet_Maces);
-        Assert.True(exploded.inited);
+        Assert.True(exploded.life.inited);
         // Meteors of mine that exploded meanwhile may serve the other mace too: they are its own now.
-        var myFlying = mine.bullet_Maces.Where(b => b.inited && !theirs.bullet_Maces.Contains(b)).ToList();
-        var theirsFlying = theirs.bullet_Maces.Where(b => b.inited).ToList();
+        var myFlying = mine.bullet_Maces.Where(b => b.life.inited && !theirs.bullet_Maces.Contains(b)).ToList();
+        var theirsFlying = theirs.bullet_Maces.Where(b => b.life.inited).ToList();
         Assert.NotEmpty(myFlying);
         Assert.Contains(exploded, theirsFlying);
 
         player.EquipManagerRemake!.AutoDropItem();
         Assert.Empty(mine.bullet_Maces);
-        Assert.All(myFlying, b => Assert.True(b.InPool));
+        Assert.All(myFlying, b => Assert.True(b.life.InPool));
         Assert.All(myFlying, b => Assert.Empty(WeaponArena.Ties(b.transform, player, ai, otherAi)));
         // The other mace's meteors fly on, tied to their own holder and the roster.
-        Assert.All(theirsFlying, b => Assert.True(b.inited));
+        Assert.All(theirsFlying, b => Assert.True(b.life.inited));
         Assert.NotEmpty(WeaponArena.Ties(exploded.transform, ai));
         Assert.NotEmpty(WeaponArena.Ties(exploded.transform, otherAi));
     }
@@ -155,7 +155,7 @@ public class MaceStrikeTests
         player.EquipManagerRemake!.AutoDropItem();
         a.host.RunSeconds(1.0);
         Assert.Empty(m.bullet_Maces);
-        Assert.DoesNotContain(EngineObject.FindObjectsOfType<bullet_mace>(), b => b.inited);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<bullet_mace>(), b => b.life.inited);
     }
 
     // ---- flying copies at the end of a round and in the pool's bulk return ----
@@ -224,11 +224,11 @@ public class MaceStrikeTests
                 WeaponArena.Aim(owner, Vector2.Zero);
                 a.stick.IsTouching = false;
                 Assert.True(a.host.RunUntil(() => h.life.sprite is { enabled: false }, 60 * 6));
-                return EngineObject.FindObjectsOfType<Fx_Hammer>().Single(x => x.inited);
+                return EngineObject.FindObjectsOfType<Fx_Hammer>().Single(x => x.life.inited);
             case reaping_hook r:
                 r.countTimeAttack = 0.05f;
                 Assert.True(a.host.RunUntil(() => r.attaking, 30));
-                return EngineObject.FindObjectsOfType<fx_reaping_hook>().Single(x => x.inited);
+                return EngineObject.FindObjectsOfType<fx_reaping_hook>().Single(x => x.life.inited);
             case mace m:
                 m.Attacking2();
                 Assert.True(a.host.RunUntil(() => m.bullet_Maces.Count == 5, 60));

@@ -14,6 +14,8 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class Fx_Hammer : Behaviour, IFlyingCopy, IPoolParkable
 {
+    public FlyingCopyLife life { get; } = new();
+
     /// <summary>Seconds a head may fly without touching anything before it comes back.</summary>
     public const float FlightSeconds = 2.5f;
 
@@ -30,8 +32,6 @@ public class Fx_Hammer : Behaviour, IFlyingCopy, IPoolParkable
     public Transform? hand;
 
     public bool returning;
-
-    public FlyingCopyLife life { get; } = new();
 
     private static readonly string[] HitSound = [Hammer_Thor.SoundThrow];
 

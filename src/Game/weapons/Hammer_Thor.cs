@@ -15,6 +15,9 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class Hammer_Thor : Behaviour, IMeleeItem, IPoolParkable
 {
+    /// <summary>The held state; SetLayer moves only the whirl collider's object (which carries both colliders).</summary>
+    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 0f, colliderWhenTakeable = false, layerOnRoot = false };
+
     public const string SoundWhirl = "sfx_breath_thunderbolt";
     public const string SoundThrow = "se_bt_sk_thunder";
 
@@ -56,9 +59,6 @@ public class Hammer_Thor : Behaviour, IMeleeItem, IPoolParkable
 
     public CapsuleCollider2D? capsuleCollider2D;
     public CircleCollider2D? circleCollider2D;
-
-    /// <summary>The held state; SetLayer moves only the whirl collider's object (which carries both colliders).</summary>
-    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 0f, colliderWhenTakeable = false, layerOnRoot = false };
 
     /// <summary>The pull-release state (PowerHitReady, diretionChoosen, Power).</summary>
     public readonly PullRelease gesture = new();

@@ -13,6 +13,8 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class bullet_mace : Behaviour, IFlyingCopy, IPoolParkable
 {
+    public FlyingCopyLife life { get; } = new();
+
     public const string SoundHit = "bullet_hit";
     public const string SoundExplode = "se_bt_rg_ball";
 
@@ -27,8 +29,6 @@ public class bullet_mace : Behaviour, IFlyingCopy, IPoolParkable
 
     /// <summary>Run after the explosion (the mace passes none).</summary>
     public Action? callback;
-
-    public FlyingCopyLife life { get; } = new();
 
     private static readonly string[] HitSound = [SoundHit];
     public float damage => life.damage;

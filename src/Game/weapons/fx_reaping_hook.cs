@@ -15,6 +15,8 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class fx_reaping_hook : Behaviour, IFlyingCopy, IPoolParkable
 {
+    public FlyingCopyLife life { get; } = new();
+
     /// <summary>How much longer than its clip a swing may wait for the clip's end event.</summary>
     public const float EventGrace = 0.1f;
 
@@ -30,8 +32,6 @@ public class fx_reaping_hook : Behaviour, IFlyingCopy, IPoolParkable
     public bool follow;
 
     public Animator? animator;
-
-    public FlyingCopyLife life { get; } = new();
 
     private static readonly string[] HitSounds = MeleeHit.MetalHit;
     public override void Awake()

@@ -18,6 +18,8 @@ namespace Ragbrawl.Weapons;
 public class mace : Behaviour, IMeleeItem, IPoolParkable
 #pragma warning restore CS8981
 {
+    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 0f, colliderWhenTakeable = false };
+
     public const string SoundVolley = "Propulsion";
 
     /// <summary>The fan, in launch order: degrees counter-clockwise from the middle direction.</summary>
@@ -65,8 +67,6 @@ public class mace : Behaviour, IMeleeItem, IPoolParkable
 
     /// <summary>Every meteor launched since the last reset (some may have exploded and serve another mace now).</summary>
     public readonly List<bullet_mace> bullet_Maces = [];
-
-    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 0f, colliderWhenTakeable = false };
 
     private readonly MeleeContact collisionCollTarget = new();
     private Rigidbody2D? rigidbody2DHand;

@@ -13,6 +13,9 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class reaping_hook : Behaviour, IMeleeItem, IPoolParkable
 {
+    /// <summary>The held state; SetLayer moves only the collider's object.</summary>
+    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f, colliderWhenTakeable = false, layerOnRoot = false };
+
     public string nameFx = "fx_reaping_hook";
     public Color OriginalColor = Color.white;
 
@@ -27,9 +30,6 @@ public class reaping_hook : Behaviour, IMeleeItem, IPoolParkable
     public bool attack;
     public bool attaking;
     public Vector3 startLocalposition;
-
-    /// <summary>The held state; SetLayer moves only the collider's object.</summary>
-    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f, colliderWhenTakeable = false, layerOnRoot = false };
 
     private readonly MeleeContact CollCollision = new();
     private Rigidbody2D? rigidbody2DHand;

@@ -19,6 +19,8 @@ namespace Ragbrawl.Weapons;
 public class siphoning_strike : Behaviour, IMeleeItem, IPoolParkable
 #pragma warning restore CS8981
 {
+    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f, colliderWhenTakeable = false, layerOnRoot = false };
+
     public const string HealNotice = "HEALING !";
     public const string HealEffect = "HealingEffect";
 
@@ -56,8 +58,6 @@ public class siphoning_strike : Behaviour, IMeleeItem, IPoolParkable
     public int damageBuffs;
 
     public int healBuffs;
-
-    public HeldItemLife life { get; } = new() { timeCanTake = 3f, returnDelay = 30f, degreesPerSec = 50f, colliderWhenTakeable = false, layerOnRoot = false };
 
     /// <summary>The pull-release state (powerhitReady, directionChoosen).</summary>
     public readonly PullRelease gesture = new();

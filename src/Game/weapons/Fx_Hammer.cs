@@ -42,12 +42,12 @@ public class Fx_Hammer : Behaviour, IFlyingCopy, IPoolParkable
     /// <summary>Stores a damage value (nothing calls it).</summary>
     public void Init(float dmg) => life.damage = dmg;
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         returning = false;
         life.SetColliders(false);
         life.StopBody();
-        life.Bind(stickmanRemakeMainController, OnEndRoundEvent);
+        life.Bind(owner, OnEndRoundEvent);
     }
 
     /// <summary>

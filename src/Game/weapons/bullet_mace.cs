@@ -37,12 +37,12 @@ public class bullet_mace : Behaviour, IFlyingCopy, IPoolParkable
 
     public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         life.SetColliders(true);
         ShowFlight(false);
         life.StopBody();
-        life.Bind(stickmanRemakeMainController, ReturnPool);
+        life.Bind(owner, ReturnPool);
     }
 
     /// <summary>The launch: <paramref name="direction"/> times <paramref name="force"/>, once, as a continuous force.</summary>

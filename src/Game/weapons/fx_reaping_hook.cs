@@ -45,13 +45,13 @@ public class fx_reaping_hook : Behaviour, IFlyingCopy, IPoolParkable
     /// <summary>Stores a damage value (nothing calls it).</summary>
     public void Init(float dmg) => life.damage = dmg;
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         life.SetColliders(false);
         SetAnimator(false);
         Fx_reaping_hook?.SetActive(false);
         follow = false;
-        life.Bind(stickmanRemakeMainController, OnEndRoundEvent);
+        life.Bind(owner, OnEndRoundEvent);
     }
 
     /// <summary>The swing: the clip from its beginning, facing the owner, following <paramref name="hand"/>.</summary>

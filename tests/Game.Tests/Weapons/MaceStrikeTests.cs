@@ -11,6 +11,9 @@ public class MaceStrikeTests
 {
     // ---- the mace ----
 
+    private static readonly double[] VolleysAt = [5.0, 12.5, 25.0, 37.5];
+    private static readonly (double, double)[] PhasesAt = [(5.0, 15.0), (20.0, 30.0)];
+
     [Fact]
     public void The_volleys_come_inside_attack_phases_and_their_countdown_carries_over()
     {
@@ -44,8 +47,8 @@ public class MaceStrikeTests
         }
         // Pause 5, phase 10, pause 5, ...: volleys at the first phase's start and 7.5 s later, then 5 s into the
         // second phase (2.5 s were left) and 2.5 s into the third.
-        Assert.Equal(new[] { 5.0, 12.5, 25.0, 37.5 }, volleys.Select(v => Math.Round(v * 4) / 4));
-        Assert.Equal(new[] { (5.0, 15.0), (20.0, 30.0) }, phases.Select(p => (Math.Round(p.from * 4) / 4, Math.Round(p.to * 4) / 4)));
+        Assert.Equal(VolleysAt, volleys.Select(v => Math.Round(v * 4) / 4));
+        Assert.Equal(PhasesAt, phases.Select(p => (Math.Round(p.from * 4) / 4, Math.Round(p.to * 4) / 4)));
         Assert.Equal(4 * 5, m.bullet_Maces.Count);
     }
 

@@ -190,6 +190,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         Audio.SoundVolume = setting.SFX;
         Audio.MusicVolume = setting.Music;
         background = FindObjectOfType<Background>();
+        KeepHitFeedbackParked();
         SetupMainStickman();
         UIMenu.Show();
         inMenu = true;
@@ -328,6 +329,20 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         UILoadingFight.Hide();
         Timeplaygame = 0;
         StartGame();
+    }
+
+    /// <summary>
+    /// The hit feedback a busy exchange has up at once (a number and two blood bursts a blow for 1 to 2 s, three
+    /// coins a head hit for up to 8 s): made before the first fight, so no fight frame instantiates one.
+    /// </summary>
+    private static void KeepHitFeedbackParked()
+    {
+        var pool = Pooling.Instance;
+        pool.KeepParkedEffects(EffectTemplates.DisplayDamage, 8);
+        pool.KeepParkedEffects(EffectTemplates.Blood, 10);
+        pool.KeepParkedEffects(EffectTemplates.LegDashHit, 6);
+        pool.KeepParkedEffects(Weapons.MeleeHit.ContactEffect, 4);
+        pool.KeepParkedCoins(StickmanRemakeHealthEffectController.GoldName, 12);
     }
 
     public void StartGame()

@@ -6,7 +6,7 @@ namespace Ragbrawl.Match;
 /// <summary>
 /// A gold coin of a head hit on an opponent: launched from the head, collected by the player's touch and then
 /// flown to the camera's gold point, or cashed by itself after 5 s; either way its value is added to the
-/// saved gold when it goes back to the pool. Coins lie on the loose-item layer, so fighters walk through them
+/// saved gold when it goes back to the pool (during the fight, at the fight's next stop: <see cref="BankCashed"/>). Coins lie on the loose-item layer, so fighters walk through them
 /// and they bounce on the floor only; the player's touch is sensed by an overlap with the player's layer.
 /// Life cycle: pooled; <see cref="SetOnStart"/> launches it; Update flies or counts it down; <see cref="ReturnPool"/> cashes and parks it.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed class Gold : Behaviour, IGold
     public Vector2 dir;
 
     private static readonly Collider2D[] s_touch = new Collider2D[1];
+
+    private static readonly RuntimeSlot<int> s_cashed = new();
 
     public Transform Mytransform
     {
@@ -153,9 +155,32 @@ public sealed class Gold : Behaviour, IGold
         inited = false;
         IsFly = false;
         Audio.Play("sfx_ui_gold");
-        var progress = ProgressManager.instance;
-        progress.game.gold += value;
-        progress.Save();
+        s_cashed.value += value;
+        if (!GameManager.IsFight)
+        {
+            BankCashed();
+        }
         Pooling.Instance.ReturnGoldImmediately(this);
     }
+
+    /// <summary>
+    /// Adds the gold of the coins cashed during the fight to the saved gold and saves the progress. Saving writes
+    /// the whole progress out (a hitch of some 140 KB), so a fight frame never does it: the coins cashed while the
+    /// fight runs wait here, and the game manager banks them when the fight stops (a round's end, a pause, the menu).
+    /// </summary>
+    public static void BankCashed()
+    {
+        int cashed = s_cashed.value;
+        if (cashed == 0)
+        {
+            return;
+        }
+        s_cashed.value = 0;
+        var progress = ProgressManager.instance;
+        progress.game.gold += cashed;
+        progress.Save();
+    }
+
+    /// <summary>The gold of the coins cashed since the fight's last stop, not in the saved gold yet.</summary>
+    public static int Cashed => s_cashed.value;
 }

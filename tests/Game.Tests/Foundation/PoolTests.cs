@@ -290,6 +290,20 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_missing_template_is_reported_once_and_asked_for_again_costs_nothing()
+    {
+        _ = Fx.Host();
+        var pool = Pooling.Instance;
+        using var log = new LogLines();
+        Assert.Null(pool.SpawnFlare("NoSuchTemplate"));
+        Assert.Single(log.AtLeast(LogLevel.Warning), l => l.Contains("NoSuchTemplate"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(pool.SpawnFlare("NoSuchTemplate"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(log.AtLeast(LogLevel.Warning), l => l.Contains("NoSuchTemplate"));
+    }
+
+    [Fact]
     public void A_timed_return_of_no_fighter_starts_nothing()
     {
         var host = Fx.Host();

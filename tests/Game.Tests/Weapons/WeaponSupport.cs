@@ -20,6 +20,7 @@ internal sealed class WeaponArena : IDisposable
     public readonly List<(StickmanRemakeMainController who, Vector2 target)> pushes = [];
     private int _players;
     private int _opponents;
+    private readonly int _listenersAtStart;
 
     public WeaponArena()
     {
@@ -37,6 +38,7 @@ internal sealed class WeaponArena : IDisposable
             ai.NumberUseBuff = 0f;
         }
         host.Step();
+        _listenersAtStart = game.gsm.EndRoundListeners;
         STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));
     }
 
@@ -92,12 +94,21 @@ internal sealed class WeaponArena : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>The end of a won or timed-out round, as the weapons hear it: the match facade's own event.</summary>
+    public static void EndRound() => Ragbrawl.Match.GameStartManagers.Instance!.RaiseEndRound();
+
+    /// <summary>What listens to the end of the round besides the test's own match recorder.</summary>
+    public int EndRoundSubscribers => game.gsm.EndRoundListeners - _listenersAtStart;
+
     public static void Aim(StickmanRemakeMainController f, Vector2 aim) => f.StickmanRemakeMovemment!.direction = aim;
 
     /// <summary>Every fighter colliders the item's colliders are still tied to (registered or pairwise ignored).</summary>
-    public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters)
+    public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters) => Ties(item.MyTranforms, fighters);
+
+    /// <summary>Every fighter collider the colliders under <paramref name="root"/> are still tied to (a held item or a flying copy).</summary>
+    public static List<string> Ties(Transform root, params StickmanRemakeMainController[] fighters)
     {
-        var mine = item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true);
+        var mine = root.gameObject.GetComponentsInChildren<Collider2D>(true);
         var found = new List<string>();
         foreach (var f in fighters)
         {

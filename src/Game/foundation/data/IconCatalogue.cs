@@ -9,11 +9,11 @@ namespace Ragbrawl.Foundation;
 /// </summary>
 public static class IconCatalogue
 {
-    private static readonly Dictionary<string, Func<Sprite>> s_draw = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> s_drawn = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<Sprite?>> s_draw = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite?> s_drawn = new(StringComparer.Ordinal);
 
-    /// <summary>Registers (or replaces) the picture of a name.</summary>
-    public static void Register(string name, Func<Sprite> draw)
+    /// <summary>Registers (or replaces) the picture of a name; a draw that gives none leaves the name without a picture.</summary>
+    public static void Register(string name, Func<Sprite?> draw)
     {
         s_draw[name] = draw;
         s_drawn.Remove(name);

@@ -57,7 +57,6 @@ public sealed class Pooling : Behaviour
     private readonly Dictionary<GameObject, int> _spawnGeneration = [];
     private readonly HashSet<GameObject> _parking = [];
     private readonly Stack<List<IPoolParkable>> _parkBuffers = new();
-    private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
     public Pooling()
     {
@@ -139,6 +138,36 @@ public sealed class Pooling : Behaviour
     public IGold? SpawnIGold(string name) => Spawn(_golds, name);
 
     public UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name) => Spawn(_icons, name);
+
+    /// <summary>
+    /// Makes and parks effects of that template until <paramref name="count"/> of them are parked: called before
+    /// the fight, so the fight's busiest moment takes them from the pool instead of instantiating in a fight frame.
+    /// </summary>
+    public void KeepParkedEffects(string name, int count) => KeepParked(_flares, name, count);
+
+    /// <summary>As <see cref="KeepParkedEffects"/>, for the coins.</summary>
+    public void KeepParkedCoins(string name, int count) => KeepParked(_golds, name, count);
+
+    private void KeepParked<T>(PoolFamily<T> family, string name, int count) where T : class
+    {
+        int parked = 0;
+        foreach (var entry in family.list)
+        {
+            var t = family.transformOf(entry);
+            if (Alive(t) && t!.gameObject.name == name && family.inPool(entry))
+            {
+                parked++;
+            }
+        }
+        for (; parked < count; parked++)
+        {
+            if (Create(family, name) is not { } made)
+            {
+                return;
+            }
+            Park(family, made);
+        }
+    }
 
     public StickmanRemakeMainController? SpawnStickman(string name) => Spawn(_stickmans, name);
 
@@ -250,15 +279,17 @@ public sealed class Pooling : Behaviour
 
     private T? Create<T>(PoolFamily<T> family, string name) where T : class
     {
+        // A missing template is looked up and reported once: a hit asking for it must not allocate every time.
+        if (family.missing.Contains(name))
+        {
+            return null;
+        }
         var path = family.pathPrefix + name;
         var template = Resources.Load(path);
         if (template is null)
         {
-            // A template the game has not authored yet: said once, not at every spawn.
-            if (_missingTemplates.Add(path))
-            {
-                Log.Warning($"pool: no {family.kind} template at \"{path}\"; nothing is spawned for it");
-            }
+            family.missing.Add(name);
+            Log.Warning($"pool: no {family.kind} template at \"{path}\"; asked for again, it is skipped without a word");
             return null;
         }
         var go = Instantiate(template);
@@ -336,7 +367,44 @@ public sealed class Pooling : Behaviour
             Park(family, entry);
             return;
         }
-        StartCoroutine(Returning(family, entry, delayTime));
+        // Waits in the family's list, not in a sequence: a hit effect's return allocates nothing.
+        var t = entry is null ? null : family.transformOf(entry);
+        int generation = Alive(t) ? _spawnGeneration.GetValueOrDefault(t!.gameObject) : -1;
+        family.timedReturns.Add((entry!, generation, Time.realtimeSinceStartupAsDouble + delayTime));
+    }
+
+    // After Update and the sequences, where a real-time wait would have ended.
+    public override void LateUpdate()
+    {
+        double now = Time.realtimeSinceStartupAsDouble;
+        RunDueReturns(_flares, now);
+        RunDueReturns(_bullets, now);
+        RunDueReturns(_items, now);
+        RunDueReturns(_itemType2s, now);
+        RunDueReturns(_pickables, now);
+        RunDueReturns(_golds, now);
+        RunDueReturns(_icons, now);
+        RunDueReturns(_stickmans, now);
+    }
+
+    private void RunDueReturns<T>(PoolFamily<T> family, double now) where T : class
+    {
+        var list = family.timedReturns;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var (entry, generation, due) = list[i];
+            if (due > now)
+            {
+                continue;
+            }
+            list.RemoveAt(i--);
+            var t = family.transformOf(entry);
+            if (!Alive(t) || family.inPool(entry) || _spawnGeneration.GetValueOrDefault(t!.gameObject) != generation)
+            {
+                continue; // already parked, or handed out again since this return was issued
+            }
+            Park(family, entry);
+        }
     }
 
     // Not an iterator itself: the spawn is remembered when the sequence is made, not when it first runs.

@@ -68,53 +68,32 @@ public sealed class UITutorialCanvas
     public Action? cb;
 }
 
-/// <summary>Stand-in screen: the free-skin offer.</summary>
-[StandIn("lucky gift and free skin")]
-public sealed class UISkinFree : StandInDialog<UISkinFree>
-{
-    public UISkinFreeCanvas UISkinFreeCanvas { get; } = new();
-
-    protected override string Part => "lucky gift and free skin";
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UISkinFreeCanvas
-{
-    public void SetOnStart(DataOutfit data) => _ = data;
-}
-
-/// <summary>Stand-in screen: the lucky gift.</summary>
-[StandIn("lucky gift and free skin")]
-public sealed class UILuckyGift : StandInDialog<UILuckyGift>
-{
-    public UILuckyGiftCanvas UILuckyGiftCanvas { get; } = new();
-
-    protected override string Part => "lucky gift and free skin";
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UILuckyGiftCanvas
-{
-    public void SetOnStart(DataItem[] dataItems) => _ = dataItems;
-}
-
-/// <summary>Stand-in for the menu's side screens: the skin and weapon boxes, the settings and the daily login.</summary>
-[StandIn("the skin and weapon boxes", "daily login rewards", "settings")]
+/// <summary>
+/// Stand-in for the menu's side screens not built yet, the settings and the daily login; the skin and weapon
+/// boxes are the game's own.
+/// </summary>
+[StandIn("daily login rewards", "settings")]
 public sealed class StandInSideScreens : IMenuSideScreens
 {
-    public void ShowBoxSkin() => StandIns.Used("the skin and weapon boxes", "UIBoxSkin.Show");
+    public void ShowBoxSkin() => UIBoxSkin.Show();
 
-    public void ShowBoxWeapon() => StandIns.Used("the skin and weapon boxes", "UIBoxWeapon.Show");
+    public void ShowBoxWeapon() => UIBoxWeapon.Show();
 
     public void ShowSetting() => StandIns.Used("settings", "UISetting.Show");
 
-    // Nothing of them is open, so nothing needs closing.
+    // Of the four, only the boxes can be open.
     public void HideAll()
     {
+        CloseIfOpen<UIBoxSkin>();
+        CloseIfOpen<UIBoxWeapon>();
+    }
+
+    private static void CloseIfOpen<T>() where T : Dialog<T>
+    {
+        if (Dialog<T>.Instance is { } d && d.gameObject.activeInHierarchy)
+        {
+            Dialog<T>.Close();
+        }
     }
 
     public void ShowDaily() => StandIns.Used("daily login rewards", "UIDailyLogin.Show");

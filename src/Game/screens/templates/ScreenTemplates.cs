@@ -9,7 +9,7 @@ namespace Ragbrawl.Screens;
 /// screens and the reward popups, built in code for a 1920×1080 layout in the HUD's style. Every
 /// animation runs on real time, so it plays while time is stopped.
 /// </summary>
-public static class ScreenTemplates
+public static partial class ScreenTemplates
 {
     public const string SkinPreviewPrefix = "SkinPreview_";
     private const float LoadingSeconds = 3f;
@@ -35,6 +35,8 @@ public static class ScreenTemplates
         ScreenPrefabs.Register<UIRewarded>(BuildRewarded);
         ScreenPrefabs.Register<UIGoldInstant>(BuildGoldInstant);
         ScreenPrefabs.Register<UICongratulations>(BuildCongratulations);
+        RegisterBoxes();
+        RegisterGifts();
         foreach (var skin in ScreenArt.Skins())
         {
             var s = skin;

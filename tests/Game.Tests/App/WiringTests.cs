@@ -71,6 +71,29 @@ public class WiringTests
     }
 
     [Fact]
+    public void The_menus_boxes_and_the_end_of_match_gift_are_the_games_own_screens()
+    {
+        var host = StartTheGame();
+        Assert.True(host.RunUntil(() => Dialog<UIMenu>.Instance?.UIMenuCanvas is { inited: true } && Dialog<UILoadding>.Instance is null, 1200));
+        var side = ScreenSeams.sideScreens.Value!;
+        Assert.DoesNotContain(StandIns.PartsOf(side.GetType()), p => p.Contains("box", StringComparison.OrdinalIgnoreCase));
+
+        side.ShowBoxSkin();
+        Assert.NotNull(UIBoxSkin.Instance);
+        side.ShowBoxWeapon();
+        Assert.NotNull(UIBoxWeapon.Instance);
+        side.HideAll();
+        host.Step();
+        Assert.Null(UIBoxSkin.Instance);
+        Assert.Null(UIBoxWeapon.Instance);
+
+        // The win screen's collect goes to the gift chooser through the match seam.
+        ScreenSeams.match.Value!.OpenRewared();
+        Assert.True(UILuckyGift.Instance is not null || UISkinFree.Instance is not null);
+        Assert.NotNull(CheckRewaredEndGame.InstanceIfExist);
+    }
+
+    [Fact]
     public void The_links_go_with_their_scene_and_a_reloaded_game_scene_fills_them_anew()
     {
         var host = StartTheGame();

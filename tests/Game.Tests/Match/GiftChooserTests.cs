@@ -163,6 +163,19 @@ public class GiftChooserTests
     }
 
     [Theory]
+    [InlineData(99, -1, true)]
+    [InlineData(-2, -1, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(-1, -1, false)]
+    public void A_stored_opponent_flag_outside_the_flags_is_logged_once_and_shows_the_neutral_flag(int stored, int after, bool logged)
+    {
+        using var rig = new GameRig(beforeStart: () => Prefs.SetInt(Brix.StorageLocal.KEY_ENEMY_FLAG, stored));
+        Assert.Equal(after, Brix.StorageLocal.Instance!.IDEnemyFlag);
+        Assert.Equal(logged ? 1 : 0, rig.Warnings("stored opponent flag"));
+        Assert.InRange(after, -1, DataFlags.Instance!.count - 1);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -24,13 +24,14 @@ internal sealed class GameRig : IDisposable
     public readonly SoundLog audio;
     public readonly GameStartManagers gsm;
 
-    public GameRig(string? dataDir = null, bool instantAds = true, int seed = 1, DateTime? clock = null)
+    public GameRig(string? dataDir = null, bool instantAds = true, int seed = 1, DateTime? clock = null, Action? beforeStart = null)
     {
         host = Fx.Host(dataDir, seed);
         audio = new SoundLog();
         Clock.utcOverride = clock ?? Noon;
         LocalAdMediation.instant = instantAds;
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
+        beforeStart?.Invoke();
         GameApp.Start(Application.options);
         Assert.True(host.RunUntil(() => Dialog<UIMenu>.Instance?.UIMenuCanvas is { inited: true } && Dialog<UILoadding>.Instance is null, 1200),
             "the menu never came up");

@@ -45,7 +45,7 @@ public sealed class UILuckyGiftCanvas : Behaviour
         var weapon = Array.FindLast(dataItems, d => d.eTypeGift == ETypeGift.WEAPON);
         if (mainIcon is not null)
         {
-            GiftArt.Fit(mainIcon, weapon is not null ? GiftArt.GiftIcon(weapon) : GiftArt.Present(HudStyle.Coral), new Vector2(200f, 110f));
+            GiftArt.Fit(mainIcon, weapon is not null ? GiftArt.GiftIcon(weapon) : GiftArt.Present(HudStyle.Coral), new Vector2(200f, 96f));
         }
         if (txtMain is not null)
         {

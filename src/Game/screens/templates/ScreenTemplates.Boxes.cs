@@ -69,10 +69,10 @@ public static partial class ScreenTemplates
 
         // The gift: an advertisement for the next one, then locked with its countdown.
         var b = Btn(p, "Gift", "", HudStyle.Gold, new Vector2(0f, -top + 95f), new Vector2(600f, 130f), gift);
-        Pill(b.transform, "AD", HudStyle.Teal, new Vector2(-210f, 0f), new Vector2(110f, 66f));
-        UIFactory.CreateText("Label", b.transform, giftLabel, 52, TextAnchor.MiddleCenter, HudStyle.Ink, position: new Vector2(20f, 0f), size: new Vector2(340f, 80f));
-        HudStyle.Shape("Present", b.transform, GiftArt.Present(HudStyle.Coral), new Vector2(225f, 4f), new Vector2(104f, 104f));
-        var black = UIFactory.CreateImage("GiftBlack", b.transform, new Color(0.05f, 0.06f, 0.12f, 0.88f), cornerRadius: 40f);
+        Pill(b.transform, "AD", HudStyle.Teal, new Vector2(-222f, 0f), new Vector2(96f, 60f));
+        UIFactory.CreateText("Label", b.transform, giftLabel, 42, TextAnchor.MiddleCenter, HudStyle.Ink, position: new Vector2(6f, 0f), size: new Vector2(300f, 64f));
+        HudStyle.Shape("Present", b.transform, GiftArt.Present(HudStyle.Coral), new Vector2(240f, 4f), new Vector2(92f, 92f));
+        var black = UIFactory.CreateImage("GiftBlack", b.transform, Color.Hex("#1B2340"), cornerRadius: 40f);
         UIFactory.Stretch(black.rectTransform);
         black.raycastTarget = false;
         HudStyle.Shape("Lock", black.transform, GiftArt.Lock(), new Vector2(-180f, 0f), new Vector2(62f, 72f));
@@ -158,7 +158,7 @@ public static partial class ScreenTemplates
     private static GameObject BuildSkinAvatar()
     {
         Text? name = null;
-        var parts = Avatar("UIBoxSkinAvatar", t => name = UIFactory.CreateText("Name", t, "", 26, TextAnchor.MiddleCenter, Color.white,
+        var parts = Avatar("UIBoxSkinAvatar", t => name = UIFactory.CreateText("Name", t, "", 24, TextAnchor.MiddleCenter, Color.white,
             position: new Vector2(0f, -AvatarCell.Y / 2f + 26f), size: new Vector2(AvatarCell.X - 16f, 34f)));
         var c = parts.go.AddComponent<UIBoxSkinAvatarPrefab>();
         c.Icon = parts.icon;

@@ -30,10 +30,10 @@ public static partial class ScreenTemplates
         Ribbon(p, "LUCKY GIFT", HudStyle.Gold, new Vector2(0f, 430f), 700f);
 
         // The prize strip: the weapon to be won.
-        var strip = HudStyle.Panel("Prize", p, UIFactory.Center, new Vector2(0f, 300f), new Vector2(760f, 130f), HudStyle.Ink, 65f);
+        var strip = HudStyle.Panel("Prize", p, UIFactory.Center, new Vector2(0f, 275f), new Vector2(760f, 110f), HudStyle.Ink, 55f);
         strip.rectTransform.pivot = UIFactory.Center;
         c.txtMain = HudStyle.ShadowLabel("Caption", strip.transform, "WIN A WEAPON!", 48, HudStyle.Gold, new Vector2(-120f, 0f), new Vector2(480f, 80f)).label;
-        c.mainIcon = UIFactory.CreateImage("MainIcon", strip.transform, Color.white, position: new Vector2(250f, 0f), size: new Vector2(200f, 110f));
+        c.mainIcon = UIFactory.CreateImage("MainIcon", strip.transform, Color.white, position: new Vector2(250f, 0f), size: new Vector2(200f, 96f));
         c.mainIcon.raycastTarget = false;
 
         var boxes = new UILuckyGiftBtnBoxPrefab[LuckyBoxes];
@@ -113,11 +113,11 @@ public static partial class ScreenTemplates
         root.AddComponent<UISkinFree>().Cancelable = false;
         var c = root.AddComponent<UISkinFreeCanvas>();
         Dim(t);
-        var card = Card(t, "Panel", new Vector2(900f, 900f), HudStyle.PanelBlue);
-        card.transform.parent!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
+        var card = Card(t, "Panel", new Vector2(900f, 880f), HudStyle.PanelBlue);
+        card.transform.parent!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 22f);
         var p = card.transform;
-        Ribbon(p, "FREE SKIN!", HudStyle.Gold, new Vector2(0f, 450f), 640f);
-        c.PointMain = UIFactory.Create("PointMain", p, position: new Vector2(0f, 105f), size: new Vector2(10f, 10f)).transform;
+        Ribbon(p, "FREE SKIN!", HudStyle.Gold, new Vector2(0f, 440f), 640f);
+        c.PointMain = UIFactory.Create("PointMain", p, position: new Vector2(0f, 100f), size: new Vector2(10f, 10f)).transform;
 
         // The skin's own head, as the fighter wears it, beside the preview.
         var badge = UIFactory.CreateImage("Head", p, HudStyle.Cream, position: new Vector2(-315f, 250f), size: new Vector2(170f, 170f), cornerRadius: 85f);
@@ -132,11 +132,11 @@ public static partial class ScreenTemplates
         c.loadSkinData = load;
         HudStyle.ShadowLabel("New", p, "NEW!", 52, HudStyle.Gold, new Vector2(-315f, 130f), new Vector2(220f, 70f));
 
-        var get = Btn(p, "Get", "", HudStyle.Teal, new Vector2(0f, -255f), new Vector2(520f, 130f), EButton.BTNGETSKINFREE);
+        var get = Btn(p, "Get", "", HudStyle.Teal, new Vector2(0f, -250f), new Vector2(520f, 130f), EButton.BTNGETSKINFREE);
         Pill(get.transform, "AD", HudStyle.Gold, new Vector2(-170f, 0f), new Vector2(110f, 66f));
         UIFactory.CreateText("Label", get.transform, "GET IT", 66, TextAnchor.MiddleCenter, HudStyle.Ink, position: new Vector2(50f, 0f), size: new Vector2(320f, 90f));
         Pulse(get.gameObject);
-        var no = Btn(p, "NoThanks", "NO THANKS", HudStyle.PanelBlue, new Vector2(0f, -380f), new Vector2(360f, 80f), EButton.UIGETSKINNOTHANKS, 38, Color.white);
+        var no = Btn(p, "NoThanks", "NO THANKS", HudStyle.PanelBlue, new Vector2(0f, -370f), new Vector2(360f, 80f), EButton.UIGETSKINNOTHANKS, 38, Color.white);
         c.btnNoThanks = no.gameObject;
 
         // The previews the screen copies from; the library itself stays hidden.

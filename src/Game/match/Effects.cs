@@ -115,7 +115,8 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0". The usual amounts are made once and kept.
+    // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0". The usual amounts are made up front, so a
+    // hit of an amount not seen before costs a fight frame nothing.
     private static string Number(float dmg)
     {
         int n = (int)MathF.Truncate(dmg);
@@ -123,10 +124,10 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
         {
             return "-" + n.ToString(CultureInfo.InvariantCulture);
         }
-        return NumberTexts[n] ??= "-" + n.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[n];
     }
 
-    private static readonly string?[] NumberTexts = new string?[1000];
+    private static readonly string[] NumberTexts = [.. Enumerable.Range(0, 1000).Select(static n => "-" + n.ToString(CultureInfo.InvariantCulture))];
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {

@@ -91,10 +91,17 @@ public sealed class DailyRewaredRemake : DailyRewardsBase
     {
         string text = Prefs.GetString(LAST_REWARD_TIME, "");
         lastReward = Prefs.GetInt(LAST_REWARD, 0);
-        if (string.IsNullOrEmpty(text) || !TryReadTime(text, out var at))
+        if (string.IsNullOrEmpty(text))
         {
-            // Never claimed (or a stored time this game cannot read, which counts as never claimed).
+            // Never claimed: a first claim is always possible.
             availableReward = 1;
+            return;
+        }
+        if (!TryReadTime(text, out var at))
+        {
+            // A stored time this game cannot read counts as never claimed.
+            availableReward = 1;
+            lastReward = 0;
             return;
         }
         lastRewardTime = at;

@@ -55,27 +55,26 @@ public sealed class UISettingCanvas : Behaviour
         }
     }
 
-    public void slideMusic_Event(float value)
-    {
-        if (!inited)
-        {
-            return;
-        }
-        var setting = ScreenKit.Progress.P_Setting;
-        setting.Music = value;
-        ScreenKit.Progress.Save();
-        VolumeRules.Apply(setting);
-        ShowPercents();
-    }
+    public void slideMusic_Event(float value) => Moved(value, music: true);
 
-    public void SliderSound_Event(float value)
+    public void SliderSound_Event(float value) => Moved(value, music: false);
+
+    // A slider the player moved: its volume is saved and heard at once (not the values the opening set).
+    private void Moved(float value, bool music)
     {
         if (!inited)
         {
             return;
         }
         var setting = ScreenKit.Progress.P_Setting;
-        setting.SFX = value;
+        if (music)
+        {
+            setting.Music = value;
+        }
+        else
+        {
+            setting.SFX = value;
+        }
         ScreenKit.Progress.Save();
         VolumeRules.Apply(setting);
         ShowPercents();

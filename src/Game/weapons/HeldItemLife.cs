@@ -83,7 +83,7 @@ public sealed class HeldItemLife
         _item = item;
         _root = item.transform;
         item.gameObject.GetComponentsInChildren(colliders, true);
-        collider = colliders.Count > 0 ? colliders[0] : null;
+        collider ??= colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;
         relay = item.GetComponentInChildren<WeaponComponentDamage>(true);
         trail = item.GetComponentInChildren<TrailRenderer>(true);
@@ -129,21 +129,37 @@ public sealed class HeldItemLife
     /// <summary>No movement constraints, no velocity, no spin on the own body.</summary>
     public void StillBody()
     {
+        FreeBody();
+        StopBody();
+    }
+
+    /// <summary>No velocity, no spin on the own body.</summary>
+    public void StopBody()
+    {
         if (body is { } b)
         {
-            b.constraints = RigidbodyConstraints2D.None;
             b.velocity = Vector2.Zero;
             b.angularVelocity = 0f;
         }
     }
 
-    /// <summary>The sprite tinted in its base colour and the collider on.</summary>
+    /// <summary>The sprite tinted in its base colour and shown, the collider on.</summary>
     public void Show(Color color)
     {
         Tint(color);
+        SetShown(true);
+    }
+
+    /// <summary>The sprite and the collider on or off together (an item whose copy is out is neither seen nor touched).</summary>
+    public void SetShown(bool on)
+    {
+        if (sprite is not null)
+        {
+            sprite.enabled = on;
+        }
         if (collider is not null)
         {
-            collider.enabled = true;
+            collider.enabled = on;
         }
     }
 
@@ -267,11 +283,7 @@ public sealed class HeldItemLife
         binding.Unbind();
         inited = false;
         use++;
-        if (body is { } b)
-        {
-            b.velocity = Vector2.Zero;
-            b.angularVelocity = 0f;
-        }
+        StopBody();
     }
 
     /// <summary>

@@ -59,6 +59,9 @@ public interface IMeleeWielder
     /// <summary>The damage one hit deals.</summary>
     float MeleeDamage { get; }
 
+    /// <summary>The weapon's own recoil factor (its template's force); the table says how much of it the hand takes.</summary>
+    float MeleeForce => 0f;
+
     /// <summary>The damage callback: the amount the victim took.</summary>
     void CollisionCallback(float dmg);
 }
@@ -71,6 +74,9 @@ public enum MeleeOutcome
     NoVictim = 2,
     Hit = 4,
     Clash = 8,
+
+    /// <summary>Fast enough to snap but not to reach a victim (the second threshold of a heavy weapon).</summary>
+    Glance = 16,
 }
 
 /// <summary>
@@ -85,11 +91,29 @@ public sealed record MeleeHitParams
     /// <summary>A slow contact ends the handler; otherwise it spawns contact effects and goes on to the clash.</summary>
     public bool SlowDoesNothing { get; init; }
 
+    /// <summary>A slow contact's sound (and its contact effects) come only for the player's weapon.</summary>
+    public bool SlowPlayerOnly { get; init; }
+
+    /// <summary>A slow contact plays this (with <see cref="SlowPlayerOnly"/>, the player's weapon only).</summary>
+    public string? SlowSound { get; init; }
+
+    /// <summary>
+    /// Only a fast contact strictly above this squared speed reaches the victim lookup; a fast one at or below it
+    /// shows contact effects (any owner) and goes on to the clash. 0: every fast contact goes on.
+    /// </summary>
+    public float VictimThreshold { get; init; }
+
     /// <summary>Snap the weapon back to the hand on every contact (else on fast contacts only).</summary>
     public bool SnapEveryContact { get; init; }
 
+    /// <summary>Never snap the weapon back (it keeps the held position its own step gives it).</summary>
+    public bool NoSnap { get; init; }
+
     /// <summary>Victim by the fighter handle and the hit part (the intake is the handle's); else all three looked up.</summary>
     public bool LookupByHandle { get; init; }
+
+    /// <summary>The hit part is looked up on the struck collider's object or its parents (else on the object itself).</summary>
+    public bool PartInParents { get; init; }
 
     /// <summary>A victim only when exactly one of owner and victim is an AI fighter.</summary>
     public bool SideRule { get; init; }
@@ -123,6 +147,9 @@ public sealed record MeleeHitParams
 
     /// <summary>Continuous force on the owner's hand away from the contact; 0 for none.</summary>
     public float Recoil { get; init; }
+
+    /// <summary>More recoil: this many times the weapon's own force (<see cref="IMeleeWielder.MeleeForce"/>).</summary>
+    public float RecoilOfForce { get; init; }
 }
 
 /// <summary>The melee hit rule: what a held melee weapon does when its relay reports a contact.</summary>
@@ -158,7 +185,7 @@ public static class MeleeHit
         }
         bool player = !owner.isAI;
         // 2.
-        if (p.SnapEveryContact)
+        if (p.SnapEveryContact && !p.NoSnap)
         {
             w.MeleeRoot.localPosition = Vector3.Zero;
         }
@@ -173,19 +200,31 @@ public static class MeleeHit
             {
                 return MeleeOutcome.None;
             }
-            Effects(c);
+            if (player || !p.SlowPlayerOnly)
+            {
+                if (p.SlowSound is { } slowSound)
+                {
+                    Audio.Play(slowSound);
+                }
+                Effects(c);
+            }
             outcome = MeleeOutcome.Slow;
         }
         else
         {
             // 5.
-            if (!p.SnapEveryContact)
+            if (!p.SnapEveryContact && !p.NoSnap)
             {
                 w.MeleeRoot.localPosition = Vector3.Zero;
             }
             // 6.
-            var victim = FindVictim(p, owner, c, item, out var health, out var part);
-            if (victim is null)
+            if (!(speed > p.VictimThreshold))
+            {
+                // Fast enough to snap, too slow to hurt: only the contact effects.
+                Effects(c);
+                outcome = MeleeOutcome.Glance;
+            }
+            else if (FindVictim(p, owner, c, item, out var health, out var part) is not { } victim)
             {
                 if (p.NoVictimSound is { } s)
                 {
@@ -248,7 +287,7 @@ public static class MeleeHit
         IItems? item, out StickmanHealthRemake? health, out StickmanRemakeComponent? part)
     {
         var other = c.collider!;
-        part = other.GetComponent<StickmanRemakeComponent>();
+        part = p.PartInParents ? other.GetComponentInParent<StickmanRemakeComponent>(true) : other.GetComponent<StickmanRemakeComponent>();
         var handle = other.GetComponentInParent<StickmanRemakeMainController>(true);
         health = p.LookupByHandle ? handle?.StickmanHealthRemake : other.GetComponentInParent<StickmanHealthRemake>(true);
         if (item is not null || part is null || handle is null || health is null)
@@ -264,10 +303,10 @@ public static class MeleeHit
 
     private static MeleeOutcome Recoil(MeleeHitParams p, IMeleeWielder w, MeleeContact c)
     {
-        if (p.Recoil != 0f && w.MeleeHand is { } hand && c.pointCount > 0)
+        float recoil = p.Recoil + p.RecoilOfForce * w.MeleeForce;
+        if (recoil != 0f && w.MeleeHand is { } hand && c.pointCount > 0)
         {
-            var d = hand.position - c.points[0];
-            hand.AddForce((d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero) * p.Recoil);
+            hand.AddForce((hand.position - c.points[0]).normalized() * recoil);
         }
         return MeleeOutcome.None;
     }

@@ -46,4 +46,72 @@ public static class MeleeHitTable
         ClashSounds = MeleeHit.Kick,
         ClashUnlessPlaying = true,
     };
+
+    /// <summary>
+    /// The claws: snapped at every contact, a victim by its handle, their own damage copy and a push per contact
+    /// point, contact effects whatever happens, and the hand knocked back by the claws' force.
+    /// </summary>
+    public static readonly MeleeHitParams Claws = new()
+    {
+        Threshold = 40f,
+        SnapEveryContact = true,
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        DamagePerPoint = true,
+        PushDistance = 5.5f,
+        PushPerPoint = true,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 1f,
+    };
+
+    /// <summary>
+    /// The axe: fast above a squared speed of 200, hurting above 400; slow contacts knock (the player's only), a
+    /// glance shows its sparks; the hand recoils at twenty times the axe's force.
+    /// </summary>
+    public static readonly MeleeHitParams Axe = new()
+    {
+        Threshold = 200f,
+        VictimThreshold = 400f,
+        SlowPlayerOnly = true,
+        SlowSound = "SFX-fighting-kick",
+        LookupByHandle = true,
+        PartInParents = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>The held trident: never snapped, contact effects in every case, the hand recoils at twenty times its force.</summary>
+    public static readonly MeleeHitParams Trident = new()
+    {
+        Threshold = 20f,
+        NoSnap = true,
+        LookupByHandle = true,
+        PartInParents = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>
+    /// The trident's flying thrust: slower contacts do nothing at all; a victim by its handle and the part struck,
+    /// the thrust's own damage copy, one push; contact effects for every fast contact; no clash sound, no recoil.
+    /// </summary>
+    public static readonly MeleeHitParams Thrust = new()
+    {
+        Threshold = 20f,
+        SlowDoesNothing = true,
+        NoSnap = true,
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+    };
 }

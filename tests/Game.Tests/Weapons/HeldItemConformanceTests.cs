@@ -98,13 +98,27 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), item.MyTranforms.gameObject.layer);
+                // The pick-up scan finds it by a collider on the loose items' layer.
+                Assert.Contains(item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true),
+                    c => c.gameObject.layer == LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
-                a.host.RunSeconds(3.2);
-                Assert.True(item.CanTake);
-                Assert.False(item.InPool);
-                a.host.RunSeconds(27.5);
+                var life = ((IHeldItem)item).life;
+                if (life.timeCanTake < life.returnDelay)
+                {
+                    a.host.RunSeconds(life.timeCanTake + 0.2);
+                    Assert.True(item.CanTake);
+                    Assert.False(item.InPool);
+                    a.host.RunSeconds(life.returnDelay - life.timeCanTake + 0.3);
+                }
+                else
+                {
+                    // Returned in the step it would have become takeable: it can never be picked up.
+                    a.host.RunSeconds(life.timeCanTake - 0.1);
+                    Assert.False(item.CanTake);
+                    Assert.False(item.InPool);
+                    a.host.RunSeconds(0.3);
+                }
                 break;
             case End.DropOutsideFight:
                 GameManager.instance.OnStateChange(GameManager.gameState.EndRound);

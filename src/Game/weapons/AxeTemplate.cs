@@ -1,0 +1,83 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using static Ragbrawl.Weapons.WeaponTemplateKit;
+
+namespace Ragbrawl.Weapons;
+
+/// <summary>
+/// The axes' templates: a wooden haft with a steel head (one crescent for the battle axe, two for the twin
+/// axe) on a pivot at the fist, a capsule over the head and haft while it rests, a circle as wide as its
+/// reach for the whirl, and a pale disc that shows while it whirls. Both colliders' contacts reach the one relay
+/// on the item root.
+/// </summary>
+public static class AxeTemplate
+{
+    /// <summary>From the fist to the far edge of the head.</summary>
+    public const float Reach = 7.3f;
+
+    public static GameObject Build(WeaponEntry e, BodyPartType socket)
+    {
+        var (root, held) = Root(e, socket);
+        root.AddComponent<WeaponComponentDamage>();
+        var steel = e.Colour("primary", "#9FB3C8");
+        var wood = e.Colour("secondary", "#6B4423");
+        bool twin = e.IDName != "Axe_1";
+
+        var whirl = Node("Whirl", held.transform, Vector2.Zero);
+        whirl.tag = CONSTANT.TAG_WEAPON;
+        var fx = Node("Fx_Root", held.transform, Vector2.Zero);
+        var sweep = fx.AddComponent<SpriteRenderer>();
+        sweep.sprite = new ShapeSprite()
+            .Circle(Vector2.Zero, Reach, Paint.Radial(Vector2.Zero, Reach, Color.white.WithAlpha(0f), steel.WithAlpha(0.55f)))
+            .Circle(Vector2.Zero, Reach * 0.55f, Paint.Radial(Vector2.Zero, Reach * 0.55f, Color.white.WithAlpha(0f), Color.white.WithAlpha(0.25f)))
+            .Build("axe-whirl-" + e.IDName);
+        sweep.sortingLayerName = "Fighter";
+        sweep.sortingOrder = 10;
+        fx.SetActive(false);
+        var circle = whirl.AddComponent<CircleCollider2D>();
+        circle.radius = Reach;
+        circle.enabled = false;
+
+        var pivot = Node("Pivot", held.transform, Vector2.Zero);
+        var s = new ShapeSprite()
+            .RoundedRect(new Vector2(2.7f, 0f), new Vector2(7.4f, 0.6f), 0.25f, wood, Outline.Black(Ink))
+            .Rect(new Vector2(0.2f, 0f), new Vector2(0.9f, 0.75f), Color.Hex("#3E2723"), Outline.Black(Ink * 0.7f));
+        s.Polygon(Crescent(-1f), steel, Outline.Black(Ink), 0.1f);
+        if (twin)
+        {
+            s.Polygon(Crescent(1f), steel, Outline.Black(Ink), 0.1f);
+        }
+        else
+        {
+            s.Polygon([new(5.1f, 0.3f), new(6.1f, 0.3f), new(5.6f, 1.25f)], steel, Outline.Black(Ink), 0.05f);
+        }
+        s.RoundedRect(new Vector2(5.6f, 0f), new Vector2(1.5f, 0.95f), 0.2f, Color.Hex("#52606D"), Outline.Black(Ink));
+        Art(pivot, "Sprite", s, e.IDName);
+        var blade = Node("Blade", pivot.transform, Vector2.Zero);
+        blade.tag = CONSTANT.TAG_WEAPON;
+        var capsule = blade.AddComponent<CapsuleCollider2D>();
+        capsule.direction = CapsuleDirection2D.Horizontal;
+        capsule.size = new Vector2(Reach - 0.4f, twin ? 3.4f : 2.2f);
+        capsule.offset = new Vector2((Reach - 0.4f) / 2f + 0.3f, twin ? 0f : -0.55f);
+
+        var axe = root.AddComponent<Axe_1>();
+        axe.root = pivot.transform;
+        axe.Fx_Root = fx;
+        axe.life.id = e.ID;
+        axe.life.kind = e.Kind;
+        axe.TimeSkill = e.Float("TimeSkill", 3f);
+        axe.TimeSpeedRotate = e.Float("TimeSpeedRotate", 5f);
+        axe.force = e.Float("force", 200f);
+        axe.startRotation = e.Float("startRotation", 15f);
+        pivot.transform.localRotation = Quat.Z(axe.startRotation);
+        return root;
+    }
+
+    /// <summary>A crescent blade on the head, on the side <paramref name="side"/> (+1 up, -1 down) of the haft.</summary>
+    private static Vector2[] Crescent(float side) =>
+    [
+        new(4.7f, 0.35f * side), new(6.5f, 0.35f * side), new(7.3f, 1.3f * side), new(7.1f, 2.5f * side),
+        new(6.2f, 2.0f * side), new(5.3f, 1.9f * side), new(4.7f, 1.2f * side),
+    ];
+}

@@ -26,15 +26,6 @@ public static class AxeTemplate
 
         var whirl = Node("Whirl", held.transform, Vector2.Zero);
         whirl.tag = CONSTANT.TAG_WEAPON;
-        var fx = Node("Fx_Root", held.transform, Vector2.Zero);
-        var sweep = fx.AddComponent<SpriteRenderer>();
-        sweep.sprite = new ShapeSprite()
-            .Circle(Vector2.Zero, Reach, Paint.Radial(Vector2.Zero, Reach, Color.white.WithAlpha(0f), steel.WithAlpha(0.55f)))
-            .Circle(Vector2.Zero, Reach * 0.55f, Paint.Radial(Vector2.Zero, Reach * 0.55f, Color.white.WithAlpha(0f), Color.white.WithAlpha(0.25f)))
-            .Build("axe-whirl-" + e.IDName);
-        sweep.sortingLayerName = "Fighter";
-        sweep.sortingOrder = 10;
-        fx.SetActive(false);
         var circle = whirl.AddComponent<CircleCollider2D>();
         circle.radius = Reach;
         circle.enabled = false;
@@ -54,6 +45,7 @@ public static class AxeTemplate
         }
         s.RoundedRect(new Vector2(5.6f, 0f), new Vector2(1.5f, 0.95f), 0.2f, Color.Hex("#52606D"), Outline.Black(Ink));
         Art(pivot, "Sprite", s, e.IDName);
+        var fx = Blur(pivot, steel, e.IDName, twin);
         var blade = Node("Blade", pivot.transform, Vector2.Zero);
         blade.tag = CONSTANT.TAG_WEAPON;
         var capsule = blade.AddComponent<CapsuleCollider2D>();
@@ -72,6 +64,45 @@ public static class AxeTemplate
         axe.startRotation = e.Float("startRotation", 15f);
         pivot.transform.localRotation = Quat.Z(axe.startRotation);
         return root;
+    }
+
+    /// <summary>
+    /// The whirl effect: a blur of the head smeared round the circle it sweeps, turning with the blade, drawn
+    /// behind the fighters so the body stays readable.
+    /// </summary>
+    private static GameObject Blur(GameObject pivot, Color steel, string id, bool twin)
+    {
+        var fx = Node("Fx_Root", pivot.transform, Vector2.Zero);
+        var sr = fx.AddComponent<SpriteRenderer>();
+        var s = new ShapeSprite()
+            .Polygon(Arc(3.6f, Reach + 0.2f, 150f), steel.WithAlpha(0.3f))
+            .Polygon(Arc(4.6f, Reach, 80f), steel.WithAlpha(0.55f))
+            .Polygon(Arc(5.6f, Reach - 0.2f, 35f), Color.white.WithAlpha(0.7f));
+        if (twin)
+        {
+            s.Polygon(Arc(3.6f, Reach + 0.2f, 150f, 180f), steel.WithAlpha(0.22f))
+                .Polygon(Arc(4.6f, Reach, 80f, 180f), steel.WithAlpha(0.45f));
+        }
+        sr.sprite = s.Build("axe-whirl-" + id);
+        sr.sortingLayerName = "Fighter";
+        sr.sortingOrder = -8;
+        fx.SetActive(false);
+        return fx;
+    }
+
+    /// <summary>A ring segment between two radii, <paramref name="span"/> degrees wide round <paramref name="at"/>.</summary>
+    private static Vector2[] Arc(float inner, float outer, float span, float at = 0f)
+    {
+        const int Steps = 12;
+        var pts = new Vector2[2 * (Steps + 1)];
+        for (int i = 0; i <= Steps; i++)
+        {
+            float a = (at - span / 2f + span * i / Steps) * Mathf.Deg2Rad;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            pts[i] = dir * outer;
+            pts[pts.Length - 1 - i] = dir * inner;
+        }
+        return pts;
     }
 
     /// <summary>A crescent blade on the head, on the side <paramref name="side"/> (+1 up, -1 down) of the haft.</summary>

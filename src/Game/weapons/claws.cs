@@ -57,6 +57,9 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
+    /// <summary>The pull of the latest held step (a continuous force on the claws' body).</summary>
+    public Vector2 pull;
+
     /// <summary>The held state; the return delay (timeWaitDestroy) is as short as the pick-up delay.</summary>
     public HeldItemLife life { get; } = new()
     {
@@ -174,7 +177,8 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
         timeFirstAtt++;
         Cooldown--;
         direction = PullRelease.Aim(owner);
-        life.body?.AddForce(direction.normalized() * maniment * Time.fixedDeltaTime);
+        pull = direction.normalized() * maniment * Time.fixedDeltaTime;
+        life.body?.AddForce(pull);
         JoystickOnZero = PullRelease.Touching(owner);
         if (Cooldown <= 0)
         {

@@ -36,6 +36,9 @@ public class weaponCollision : Behaviour
     /// <summary>Strength against heads.</summary>
     public float chocpowerTete;
 
+    /// <summary>Sees every shove (the body and the force) as it is given. Tests watch shoves here.</summary>
+    public static Action<Rigidbody2D, Vector2>? OnShove;
+
     private StickmanRemakeMainController? _mainController;
 
     /// <summary>
@@ -173,6 +176,7 @@ public class weaponCollision : Behaviour
         {
             return;
         }
+        OnShove?.Invoke(body, force);
         body.velocity = Vector2.Zero;
         body.AddForce(force);
     }

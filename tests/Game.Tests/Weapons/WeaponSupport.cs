@@ -61,6 +61,9 @@ internal sealed class WeaponArena
 
     public void Frames(int n) => host.RunFrames(n);
 
+    /// <summary>The end of a won or timed-out round, as the match raises it.</summary>
+    public void EndRound() => WeaponSeams.RaiseEndRound();
+
     public static void Aim(StickmanRemakeMainController f, Vector2 aim) => f.StickmanRemakeMovemment!.direction = aim;
 
     /// <summary>Every fighter colliders the item's colliders are still tied to (registered or pairwise ignored).</summary>

@@ -19,9 +19,9 @@ public static class WeaponTemplates
     {
         ["Weapon"] = MeleeWeaponTemplates.BuildWeapon,
         ["Sword"] = MeleeWeaponTemplates.BuildSword,
-        ["claws"] = ClawsTemplate.Build,
-        ["Axe_1"] = AxeTemplate.Build,
-        ["Trident"] = TridentTemplate.Build,
+        ["claws"] = MeleeWeaponTemplates.BuildClaws,
+        ["Axe_1"] = MeleeWeaponTemplates.BuildAxe,
+        ["Trident"] = MeleeWeaponTemplates.BuildTrident,
     };
 
     private sealed class Catalogue
@@ -35,7 +35,7 @@ public static class WeaponTemplates
     public static void Register()
     {
         Resources.Register(CONSTANT.PATH_EFFECTS + MeleeHit.ContactEffect, WeaponTemplateKit.ContactSpark);
-        Resources.Register(CONSTANT.PATH_EFFECTS + TridentTemplate.ThrustName, TridentTemplate.BuildThrust);
+        Resources.Register(CONSTANT.PATH_EFFECTS + MeleeWeaponTemplates.ThrustName, MeleeWeaponTemplates.BuildThrust);
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

@@ -56,21 +56,12 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
     public Rigidbody2D? rigidbody2DHand;
 
     /// <summary>The held state: a dropped axe lies still (no spin); SetLayer moves the resting blade's object only.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 0f,
-        colliderWhenTakeable = false,
-        layerOnRoot = false,
-    };
+    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 30f, degreesPerSec: 0f);
 
     private readonly MeleeContact CollTarget = new();
-    private Coroutine? _whirl;
+    private Action<StickmanRemakeMainController>? _countdown;
 
     public StickmanRemakeMainController? mainController => life.Owner;
-
-    public WeaponComponentDamage? weaponComponent => life.relay;
 
     public override void Awake()
     {
@@ -105,9 +96,8 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
 
     public void OnDrop()
     {
-        life.StartDrop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        StopWhirl();
+        life.LieLoose();
+        StopAllCoroutines();
         OnReset();
     }
 
@@ -120,7 +110,7 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
 
     public void ReturnPoolimmediately()
     {
-        StopWhirl();
+        StopAllCoroutines();
         if (!gameObject.activeInHierarchy)
         {
             return; // an inactive axe stays where it is until the pool parks it
@@ -132,34 +122,29 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
 
     public void OnParked()
     {
-        StopWhirl();
+        StopAllCoroutines();
         EndWhirlState();
         life.Parked();
     }
 
     // ---- the held step, per frame ----
 
-    public override void Update()
+    public override void Update() => life.HeldStep(Time.deltaTime, Vector3.Zero, attack, _countdown ??= Countdown);
+
+    /// <summary>Counts down while it is 0 or more; once below, a whirl starts unless one runs.</summary>
+    private void Countdown(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.deltaTime, Vector3.Zero) is not { } owner)
+        if (countTimeSkill >= 0f)
         {
-            return;
+            countTimeSkill -= Time.deltaTime;
         }
-        if (attack)
+        else if (!attacking)
         {
-            if (countTimeSkill >= 0f)
-            {
-                countTimeSkill -= Time.deltaTime;
-            }
-            else if (!attacking)
-            {
-                attacking = true;
-                SetColliders(resting: false, whirl: true);
-                Fx_Root?.SetActive(true);
-                _whirl = StartCoroutine(IERotatingTimerInTime(TimeSpeedRotate, CBEndRotate));
-            }
+            attacking = true;
+            SetColliders(resting: false, whirl: true);
+            Fx_Root?.SetActive(true);
+            StartCoroutine(IERotatingTimerInTime(TimeSpeedRotate, CBEndRotate));
         }
-        life.Face(owner.direction);
     }
 
     /// <summary>
@@ -193,19 +178,12 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
     /// <summary>The end of a whirl: the resting blade back, the effect off, the next countdown.</summary>
     public void CBEndRotate()
     {
-        _whirl = null;
         EndWhirlState();
         countTimeSkill = TimeSkill;
     }
 
     /// <summary>Runs a whirl without switching colliders or effects (for trying the turn by hand).</summary>
     public void TestRotate() => StartCoroutine(IERotatingTimerInTime(TimeSpeedRotate, CBEndRotate));
-
-    private void StopWhirl()
-    {
-        StopAllCoroutines();
-        _whirl = null;
-    }
 
     private void EndWhirlState()
     {

@@ -72,6 +72,18 @@ public sealed class HeldItemLife
 
     public StickmanRemakeMainController? Owner => binding.Owner;
 
+    /// <summary>
+    /// The life of an item whose SetLayer moves only its collider's object and whose collider is left as it is when
+    /// the dropped item becomes takeable (the pick-up delay stays at 3 s).
+    /// </summary>
+    public static HeldItemLife OnCollider(float returnDelay, float degreesPerSec) => new()
+    {
+        returnDelay = returnDelay,
+        degreesPerSec = degreesPerSec,
+        colliderWhenTakeable = false,
+        layerOnRoot = false,
+    };
+
     /// <summary>The item's own body (the slot may add it after the template is built: looked up until found).</summary>
     public Rigidbody2D? body => _body ??= _root?.GetComponent<Rigidbody2D>();
 
@@ -207,6 +219,23 @@ public sealed class HeldItemLife
         return null;
     }
 
+    /// <summary>
+    /// A weapon's whole held step: the common step, then, held in a fight, the class's attack logic while it is
+    /// <paramref name="armed"/>, then the facing of its owner. Pass a delegate kept by the class (none is made per step).
+    /// </summary>
+    public void HeldStep(float dt, Vector3 heldAt, bool armed, Action<StickmanRemakeMainController> attackLogic)
+    {
+        if (Step(dt, heldAt) is not { } owner)
+        {
+            return;
+        }
+        if (armed)
+        {
+            attackLogic(owner);
+        }
+        Face(owner.direction);
+    }
+
     /// <summary>The dropped countdowns; true when the return countdown has run out.</summary>
     public bool TickDropped(float dt)
     {
@@ -258,6 +287,13 @@ public sealed class HeldItemLife
     {
         isDroping = true;
         isRotating = true;
+    }
+
+    /// <summary>The drop, then the layer of loose items (where the pick-up scan finds it and fighters walk through it).</summary>
+    public void LieLoose()
+    {
+        StartDrop();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
     }
 
     public void ReloadCountdowns()

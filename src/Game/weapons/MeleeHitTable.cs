@@ -48,17 +48,25 @@ public static class MeleeHitTable
     };
 
     /// <summary>
-    /// The claws: snapped at every contact, a victim by its handle, their own damage copy and a push per contact
-    /// point, contact effects whatever happens, and the hand knocked back by the claws' force.
+    /// What the claws, the axe, the trident and its thrust have in common: the victim found by its fighter handle,
+    /// the metal hit sounds and a push of 5.5 (the held ones add the metal clash sounds).
     /// </summary>
-    public static readonly MeleeHitParams Claws = new()
+    private static readonly MeleeHitParams MetalByHandle = new()
+    {
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+    };
+
+    /// <summary>
+    /// The claws: snapped at every contact, their own damage copy and a push per contact point, contact effects
+    /// whatever happens, and the hand knocked back by the claws' force.
+    /// </summary>
+    public static readonly MeleeHitParams Claws = MetalByHandle with
     {
         Threshold = 40f,
         SnapEveryContact = true,
-        LookupByHandle = true,
-        HitSounds = MeleeHit.MetalHit,
         DamagePerPoint = true,
-        PushDistance = 5.5f,
         PushPerPoint = true,
         EffectsAfterHit = true,
         NoVictimEffects = true,
@@ -68,50 +76,38 @@ public static class MeleeHitTable
 
     /// <summary>
     /// The axe: fast above a squared speed of 200, hurting above 400; slow contacts knock (the player's only), a
-    /// glance shows its sparks; the hand recoils at twenty times the axe's force.
+    /// glance shows its sparks; the part struck may sit above the collider; the hand recoils at twenty times the
+    /// axe's force.
     /// </summary>
-    public static readonly MeleeHitParams Axe = new()
+    public static readonly MeleeHitParams Axe = MetalByHandle with
     {
         Threshold = 200f,
         VictimThreshold = 400f,
         SlowPlayerOnly = true,
         SlowSound = "SFX-fighting-kick",
-        LookupByHandle = true,
         PartInParents = true,
-        HitSounds = MeleeHit.MetalHit,
-        PushDistance = 5.5f,
-        ClashSounds = MeleeHit.MetalClash,
-        RecoilOfForce = 20f,
-    };
-
-    /// <summary>The held trident: never snapped, contact effects in every case, the hand recoils at twenty times its force.</summary>
-    public static readonly MeleeHitParams Trident = new()
-    {
-        Threshold = 20f,
-        NoSnap = true,
-        LookupByHandle = true,
-        PartInParents = true,
-        HitSounds = MeleeHit.MetalHit,
-        PushDistance = 5.5f,
-        EffectsAfterHit = true,
-        NoVictimEffects = true,
         ClashSounds = MeleeHit.MetalClash,
         RecoilOfForce = 20f,
     };
 
     /// <summary>
-    /// The trident's flying thrust: slower contacts do nothing at all; a victim by its handle and the part struck,
-    /// the thrust's own damage copy, one push; contact effects for every fast contact; no clash sound, no recoil.
+    /// The trident's flying thrust: slower contacts do nothing at all; the thrust's own damage copy, one push; contact
+    /// effects for every fast contact; no clash sound, no recoil, never snapped.
     /// </summary>
-    public static readonly MeleeHitParams Thrust = new()
+    public static readonly MeleeHitParams Thrust = MetalByHandle with
     {
-        Threshold = 20f,
         SlowDoesNothing = true,
         NoSnap = true,
-        LookupByHandle = true,
-        HitSounds = MeleeHit.MetalHit,
-        PushDistance = 5.5f,
         EffectsAfterHit = true,
         NoVictimEffects = true,
+    };
+
+    /// <summary>The held trident: as its thrust, but slow contacts show effects, the part may sit above the collider, it clashes and recoils.</summary>
+    public static readonly MeleeHitParams Trident = Thrust with
+    {
+        SlowDoesNothing = false,
+        PartInParents = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
     };
 }

@@ -34,24 +34,15 @@ public class Triden_Fx : Behaviour, IFlare, IMeleeWielder, IPoolParkable
     /// <summary>The report back to the trident use that launched this thrust.</summary>
     public UseCallback cbAttack;
 
-    private Transform? myTranforms;
-    private bool _inPool;
     private WeaponComponentDamage? _relay;
     private readonly List<Collider2D> _colliders = [];
     private readonly OwnerBinding _binding = new();
     private readonly MeleeContact collCollison = new();
 
-    public Transform MyTransform
-    {
-        get => myTranforms ??= transform;
-        set { }
-    }
+    /// <summary>The thrust's root (the setter has no caller).</summary>
+    public Transform MyTransform { get => transform; set { } }
 
-    public bool InPool
-    {
-        get => _inPool;
-        set => _inPool = value;
-    }
+    public bool InPool { get; set; }
 
     public StickmanRemakeMainController? mainController => _binding.Owner;
 

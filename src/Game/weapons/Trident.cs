@@ -16,7 +16,7 @@ namespace Ragbrawl.Weapons;
 public class Trident : Behaviour, IMeleeItem, IPoolParkable
 {
     /// <summary>The effect template of the thrust.</summary>
-    public string namePrefab = TridentTemplate.ThrustName;
+    public string namePrefab = MeleeWeaponTemplates.ThrustName;
 
     /// <summary>Seconds between the end of one thrust (or the equip) and the next.</summary>
     public float TimeAttack = 5f;
@@ -45,24 +45,12 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
     public Rigidbody2D? rigidbody2DHand;
 
     /// <summary>The held state; SetLayer moves the collider's object only.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 50f,
-        colliderWhenTakeable = false,
-        layerOnRoot = false,
-    };
+    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 30f, degreesPerSec: 50f);
 
     private readonly MeleeContact collCollTarget = new();
+    private Action<StickmanRemakeMainController>? _countdown;
 
     public StickmanRemakeMainController? mainController => life.Owner;
-
-    public SpriteRenderer? spriteRenderer => life.sprite;
-
-    public Collider2D? collider2D => life.collider;
-
-    public WeaponComponentDamage? weaponComponentDamage => life.relay;
 
     public override void Awake() => life.Find(this, null, ElementDamageEvent);
 
@@ -86,8 +74,7 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
 
     public void OnDrop()
     {
-        life.StartDrop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        life.LieLoose();
         OnReset();
     }
 
@@ -127,12 +114,11 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
 
     // ---- the held step, per frame ----
 
-    public override void Update()
+    public override void Update() => life.HeldStep(Time.deltaTime, startLocalPosition, attack, _countdown ??= Countdown);
+
+    /// <summary>Counts down while above 0; at 0 or below a thrust leaves unless one is out.</summary>
+    private void Countdown(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.deltaTime, startLocalPosition) is not { } owner || !attack)
-        {
-            return;
-        }
         if (countTimeAttack > 0f)
         {
             countTimeAttack -= Time.deltaTime;
@@ -142,7 +128,6 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
             attacking = true;
             Attack();
         }
-        life.Face(owner.direction);
     }
 
     /// <summary>The way the trident points, in the plane.</summary>

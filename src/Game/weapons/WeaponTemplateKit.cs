@@ -52,6 +52,14 @@ public static class WeaponTemplateKit
         return (root, held);
     }
 
+    /// <summary>The item root and its "Held" node, with the entry's two colours (the weapon's own where the entry has none).</summary>
+    public static (GameObject root, GameObject held, Color primary, Color secondary) Root(WeaponEntry e, BodyPartType socket, string primary, string secondary)
+    {
+        var (root, held) = Root(e, socket);
+        var (p, s) = e.Palette(primary, secondary);
+        return (root, held, p, s);
+    }
+
     /// <summary>An empty child on its parent's layer.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 at)
     {
@@ -80,29 +88,33 @@ public static class WeaponTemplateKit
         return go;
     }
 
-    public static GameObject Flame(GameObject parent, Vector2 at, string name)
+    /// <summary>The item's catalogue id and kind, on the item's life.</summary>
+    public static T Identify<T>(T item, WeaponEntry e) where T : IHeldItem
     {
-        var go = Node(name, parent.transform, at);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite()
-            .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
-                Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
-            .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
-            .Build("weapon-fire");
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 10;
-        go.SetActive(false);
-        return go;
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return item;
     }
 
-    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f)
+    /// <summary>A flame licking forward along +x, hidden until a weapon shows it.</summary>
+    public static GameObject Flame(GameObject parent, Vector2 at, string name) => Effect(parent, at, name, 10, new ShapeSprite()
+        .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
+            Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
+        .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
+        .Build("weapon-fire"));
+
+    /// <summary>A warm glow, hidden until a weapon shows it.</summary>
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f) => Effect(parent, at, name, 12, new ShapeSprite()
+        .Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f)))
+        .Build("weapon-glow"));
+
+    private static GameObject Effect(GameObject parent, Vector2 at, string name, int order, Sprite sprite)
     {
         var go = Node(name, parent.transform, at);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f)))
-            .Build("weapon-glow");
+        sr.sprite = sprite;
         sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 12;
+        sr.sortingOrder = order;
         go.SetActive(false);
         return go;
     }

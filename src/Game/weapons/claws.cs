@@ -61,28 +61,16 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
     public Vector2 pull;
 
     /// <summary>The held state; the return delay (timeWaitDestroy) is as short as the pick-up delay.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 3f,
-        degreesPerSec = 50f,
-        colliderWhenTakeable = false,
-        layerOnRoot = false,
-    };
+    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 3f, degreesPerSec: 50f);
 
     /// <summary>The arming state (PowerhitReady, directionChosen).</summary>
     public readonly PullRelease gesture = new();
 
     private readonly MeleeContact collisionCollTarget = new();
     private Rigidbody2D? rigidbody2DHand;
+    private Action<StickmanRemakeMainController>? _attackStep;
 
     public StickmanRemakeMainController? mainController => life.Owner;
-
-    public SpriteRenderer? spriteRenderer => life.sprite;
-
-    public WeaponComponentDamage? WeaponComponentDamage => life.relay;
-
-    public Collider2D? MyCollider2D => life.collider;
 
     public bool PowerhitReady => gesture.armed;
 
@@ -123,9 +111,8 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
 
     public void OnDrop()
     {
-        life.StartDrop();
+        life.LieLoose();
         attack = false;
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
         OnReset();
     }
 
@@ -159,18 +146,7 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
 
     // ---- the held step, counted in physics steps ----
 
-    public override void FixedUpdate()
-    {
-        if (life.Step(Time.fixedDeltaTime, startLocalposition) is not { } owner)
-        {
-            return;
-        }
-        if (attack)
-        {
-            AttackStep(owner);
-        }
-        life.Face(owner.direction);
-    }
+    public override void FixedUpdate() => life.HeldStep(Time.fixedDeltaTime, startLocalposition, attack, _attackStep ??= AttackStep);
 
     private void AttackStep(StickmanRemakeMainController owner)
     {

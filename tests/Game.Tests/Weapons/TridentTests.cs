@@ -52,8 +52,8 @@ public class TridentTests
         a.host.RunUntil(() => t.attacking, 400);
         // The countdown of 5 s from the equip; the trident hides and cannot be touched while its thrust is out.
         Assert.InRange(launched, 298, 303 + (scale < 1f ? 45 : 0));
-        Assert.False(t.spriteRenderer!.enabled);
-        Assert.False(t.collider2D!.enabled);
+        Assert.False(t.life.sprite!.enabled);
+        Assert.False(t.life.collider!.enabled);
         var thrust = Thrust()!;
         Assert.Equal(owner.damage, thrust.damage);
 
@@ -63,8 +63,8 @@ public class TridentTests
         Assert.True(a.host.RunUntil(() => !t.attacking, 1000));
         // Drawn back over one second of game time.
         Assert.InRange(frame - drawnBack, 58 / scale, 62 / scale);
-        Assert.True(t.spriteRenderer.enabled);
-        Assert.True(t.collider2D.enabled);
+        Assert.True(t.life.sprite.enabled);
+        Assert.True(t.life.collider.enabled);
         Assert.Equal(t.TimeAttack, t.countTimeAttack, 1);
         Assert.True(((IFlare)thrust).InPool);
         SlowmotionManager.instance!.StopSlowmotion();
@@ -77,7 +77,7 @@ public class TridentTests
         a.host.RunUntil(() => t.attacking, 400);
         var thrust = Thrust()!;
         t.ReturnPoolimmediately();
-        Assert.True(t.spriteRenderer!.enabled);
+        Assert.True(t.life.sprite!.enabled);
         var again = (Trident)WeaponArena.Equip(other, "Trident_1");
         Assert.Same(t, again);
         a.host.RunSeconds(2);
@@ -86,7 +86,7 @@ public class TridentTests
         Assert.True(((IFlare)thrust).InPool);
         Assert.False(t.attacking);
         Assert.InRange(t.countTimeAttack, t.TimeAttack - 2.1f, t.TimeAttack - 1.9f);
-        Assert.True(t.spriteRenderer.enabled && t.collider2D!.enabled);
+        Assert.True(t.life.sprite.enabled && t.life.collider!.enabled);
         Assert.Null(Thrust());
     }
 
@@ -96,7 +96,7 @@ public class TridentTests
         var (a, owner, _, t) = Armed();
         a.host.RunUntil(() => t.attacking, 400);
         owner.EquipManagerRemake!.AutoDropItem();
-        Assert.True(t.spriteRenderer!.enabled && t.collider2D!.enabled);
+        Assert.True(t.life.sprite!.enabled && t.life.collider!.enabled);
         Assert.True(t.life.isDroping);
         a.host.RunSeconds(0.5);
         t.countTimeAttack = 0f;
@@ -121,9 +121,9 @@ public class TridentTests
         var thrust = Thrust()!;
         var colliders = thrust.GetComponentsInChildren<Collider2D>(true);
         // Like the trident: an AI's thrust passes through every AI fighter of the match, anyone's through its owner.
-        Assert.NotEmpty(Ties(colliders, owner));
-        Assert.Equal(aiOwner, Ties(colliders, rosterMate).Count > 0);
-        Assert.Empty(Ties(colliders, other));
+        Assert.NotEmpty(WeaponArena.Ties(colliders, owner));
+        Assert.Equal(aiOwner, WeaponArena.Ties(colliders, rosterMate).Count > 0);
+        Assert.Empty(WeaponArena.Ties(colliders, other));
         Assert.Equal(listeners + 1, WeaponSeams.EndRoundSubscribers);
 
         switch (end)
@@ -147,7 +147,7 @@ public class TridentTests
 
         Assert.True(((IFlare)thrust).InPool);
         Assert.False(thrust.gameObject.activeSelf);
-        Assert.Empty(Ties(colliders, owner, other, rosterMate));
+        Assert.Empty(WeaponArena.Ties(colliders, owner, other, rosterMate));
         // The trident itself still listens unless it went back too.
         int tridentGone = end is FlightEnd.EndOfRound or FlightEnd.TridentReturned ? 1 : 0;
         Assert.Equal(listeners - tridentGone, WeaponSeams.EndRoundSubscribers);
@@ -193,28 +193,5 @@ public class TridentTests
 
         float dealt = full - health.currenHealth;
         Assert.InRange(dealt, 0.01f, launch);
-    }
-
-    private static List<string> Ties(Collider2D[] mine, params StickmanRemakeMainController[] fighters)
-    {
-        var found = new List<string>();
-        foreach (var f in fighters)
-        {
-            foreach (var c in mine)
-            {
-                if (f.IgnoreCollision!.GetCollider2Ds.Contains(c))
-                {
-                    found.Add($"{f.name} lists {c.name}");
-                }
-                foreach (var own in f.gameObject.GetComponentsInChildren<Collider2D>(true))
-                {
-                    if (Physics2D.GetIgnoreCollision(own, c))
-                    {
-                        found.Add($"{f.name}/{own.name} ignores {c.name}");
-                    }
-                }
-            }
-        }
-        return found;
     }
 }

@@ -68,8 +68,11 @@ internal sealed class WeaponArena
 
     /// <summary>Every fighter colliders the item's colliders are still tied to (registered or pairwise ignored).</summary>
     public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters)
+        => Ties(item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true), fighters);
+
+    /// <summary>Every fighter collider these colliders are still tied to (registered or pairwise ignored).</summary>
+    public static List<string> Ties(Collider2D[] mine, params StickmanRemakeMainController[] fighters)
     {
-        var mine = item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true);
         var found = new List<string>();
         foreach (var f in fighters)
         {

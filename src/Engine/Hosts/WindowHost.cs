@@ -26,12 +26,28 @@ public sealed class WindowHost : IInputBackend
         runtime.InputBackend = this;
     }
 
-    /// <summary>Opens the window and calls <paramref name="startGame"/> once it exists (textures need it).</summary>
-    public void Run(Action startGame)
+    /// <summary>False (logged) when the last frame's screenshot could not be written.</summary>
+    public bool screenshotWritten { get; private set; } = true;
+
+    /// <summary>
+    /// Opens the window and calls <paramref name="startGame"/> once it exists (textures need it).
+    /// False, with the reason logged, when no window could be opened (no display).
+    /// </summary>
+    public bool Run(Action startGame)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Log.Error($"cannot open the game window: {noDisplay}; run it under xvfb-run, or use --headless");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.width, _options.height, "Ragbrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("cannot open the game window; use --headless to play without one");
+            return false;
+        }
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -85,7 +101,7 @@ public sealed class WindowHost : IInputBackend
                 {
                     if (_options.screenshot is { } shot)
                     {
-                        TakeScreenshot(shot);
+                        screenshotWritten = TakeScreenshot(shot);
                     }
                     stop = signals.received ?? $"after {frames} frames";
                 }
@@ -98,6 +114,7 @@ public sealed class WindowHost : IInputBackend
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
+        return true;
     }
 
     /// <summary>"shot.png" and frame 60 give "shot-0060.png".</summary>
@@ -108,13 +125,13 @@ public sealed class WindowHost : IInputBackend
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stem}-{frame:0000}{(ext.Length > 0 ? ext : ".png")}");
     }
 
-    private static void TakeScreenshot(string path)
+    private static bool TakeScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        if (DataFolder.CheckOutputFile(full) is { } problem)
         {
-            Directory.CreateDirectory(dir);
+            Log.Error($"could not write the screenshot: '{full}' {problem}");
+            return false;
         }
         var img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, full);
@@ -127,6 +144,7 @@ public sealed class WindowHost : IInputBackend
         {
             Log.Error($"could not write the screenshot to {full}");
         }
+        return ok;
     }
 
     public void Poll(InputSnapshot into)

@@ -965,6 +965,69 @@ public class StickmanRemakeMovemment : Behaviour
         direction = dir;
     }
 
+    /// <summary>
+    /// The walking entry of the rule-based and brain AIs, called every frame: a side below 0 walks left, above
+    /// 0 right, 0 stands (facing kept). Ignored out of control and while standing; swings at the player in
+    /// range. A fighter not yet assembled or dead is not walked (a corpse would glide along).
+    /// </summary>
+    public void AIMove(float side)
+    {
+        if (onOutControl)
+        {
+            return;
+        }
+        if (_standing)
+        {
+            walking = false;
+            return;
+        }
+        if (!Inited || Owner is not { death: false } owner)
+        {
+            return;
+        }
+        if (aiCanMoveWhenJump)
+        {
+            if (side < 0f)
+            {
+                MoveLeft();
+            }
+            else if (side > 0f)
+            {
+                MoveRight();
+            }
+            else
+            {
+                walking = false;
+            }
+        }
+        if (CheckPlayerInSide() && owner.StickmanRemakeSkillController is { } skills)
+        {
+            // Once per hand body.
+            skills.AttackingAllRandom();
+            skills.AttackingAllRandom();
+        }
+        _standing = false;
+        MovingStickman(new Vector2(owner.direction, 0f));
+    }
+
+    public void MoveLeft()
+    {
+        if (Owner is { } owner)
+        {
+            owner.direction = -1;
+            Move();
+        }
+    }
+
+    public void MoveRight()
+    {
+        if (Owner is { } owner)
+        {
+            owner.direction = 1;
+            Move();
+        }
+    }
+
     /// <summary>Asks the opponent to walk away from the player for 2 s (after a revive or a resume).</summary>
     public void AIMovingOutMainStickman()
     {

@@ -104,21 +104,9 @@ public sealed class CameraRemakeFollow : Behaviour
         ListTarget.Add(p);
     }
 
-    public void AddTarget(Transform t)
-    {
-        if (!ListTarget.Contains(t))
-        {
-            ListTarget.Add(t);
-        }
-    }
+    public void AddTarget(Transform t) => FollowCameraSteps.AddOnce(ListTarget, t);
 
-    public void ClearTarget(Transform t)
-    {
-        if (!bLasthit)
-        {
-            ListTarget.Remove(t);
-        }
-    }
+    public void ClearTarget(Transform t) => FollowCameraSteps.Remove(ListTarget, t, bLasthit);
 
     public void RemoveAllTarget() => ListTarget.Clear();
 
@@ -215,7 +203,7 @@ public sealed class CameraRemakeFollow : Behaviour
         var pos = transform.position;
         if (bSmoothness)
         {
-            transform.position = VectorEx.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
+            transform.position = VectorMath.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
         }
         else if (SlowmotionManager.InstanceIfExist is { isRunningSlowmotion: true })
         {
@@ -405,16 +393,9 @@ public sealed class CameraRemakeFollow : Behaviour
         StartCoroutine(Shake());
     }
 
-    private IEnumerator Shake()
-    {
-        while (duration > 0f)
-        {
-            duration -= Time.unscaledDeltaTime;
-            transform.position = posOriginalShake + new Vector3(Rng.Range(-1.1f, 1.1f) * shakeamout, Rng.Range(-1.1f, 1.1f) * shakeamout, 0f);
-            yield return null;
-        }
-        transform.position = posOriginalShake;
-    }
+    private IEnumerator Shake() => FollowCameraSteps.Shake(transform, posOriginalShake, () => shakeamout, SpendShake);
+
+    private bool SpendShake() => FollowCameraSteps.SpendRealTime(ref duration);
 
     // ---- queries ----
 
@@ -437,9 +418,5 @@ public sealed class CameraRemakeFollow : Behaviour
         return null;
     }
 
-    public bool bCheckTarget(Vector3 pos)
-    {
-        var v = cam.WorldToViewportPoint(pos);
-        return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
-    }
+    public bool bCheckTarget(Vector3 pos) => FollowCameraSteps.InView(cam, pos);
 }

@@ -122,9 +122,8 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
 
     public void OnParked()
     {
-        StopAllCoroutines();
         EndWhirlState();
-        life.Parked();
+        life.Parked(this);
     }
 
     // ---- the held step, per frame ----

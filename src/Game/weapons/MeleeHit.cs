@@ -91,10 +91,10 @@ public sealed record MeleeHitParams
     /// <summary>A slow contact ends the handler; otherwise it spawns contact effects and goes on to the clash.</summary>
     public bool SlowDoesNothing { get; init; }
 
-    /// <summary>A slow contact's sound (and its contact effects) come only for the player's weapon.</summary>
+    /// <summary>A slow contact's contact effects come only for the player's weapon.</summary>
     public bool SlowPlayerOnly { get; init; }
 
-    /// <summary>A slow contact plays this (with <see cref="SlowPlayerOnly"/>, the player's weapon only).</summary>
+    /// <summary>A slow contact plays this (the player's weapon only).</summary>
     public string? SlowSound { get; init; }
 
     /// <summary>
@@ -103,22 +103,31 @@ public sealed record MeleeHitParams
     /// </summary>
     public float VictimThreshold { get; init; }
 
-    /// <summary>Snap the weapon back to the hand on every contact (else on fast contacts only).</summary>
-    public bool SnapEveryContact { get; init; }
-
     /// <summary>Never snap the weapon back (it keeps the held position its own step gives it).</summary>
     public bool NoSnap { get; init; }
 
-    /// <summary>Victim by the fighter handle and the hit part (the intake is the handle's); else all three looked up.</summary>
-    public bool LookupByHandle { get; init; }
-
     /// <summary>The hit part is looked up on the struck collider's object or its parents (else on the object itself).</summary>
     public bool PartInParents { get; init; }
+
+    /// <summary>A fighter struck through a held item still counts as the victim (no test for a held item).</summary>
+    public bool NoItemTest { get; init; }
+
+    /// <summary>A weapon whose owner has died still hits (the guard tests only the weapon's own state).</summary>
+    public bool DeadOwnerHits { get; init; }
+
+    /// <summary>Snap the weapon back to the hand on every contact (else on fast contacts only).</summary>
+    public bool SnapEveryContact { get; init; }
+
+    /// <summary>Victim by the fighter handle and the hit part (the intake is the handle's); else all three looked up.</summary>
+    public bool LookupByHandle { get; init; }
 
     /// <summary>A victim only when exactly one of owner and victim is an AI fighter.</summary>
     public bool SideRule { get; init; }
 
     public string[] HitSounds { get; init; } = [];
+
+    /// <summary>The hit sounds play for any owner, not only for the player's weapon.</summary>
+    public bool HitSoundsAnyOwner { get; init; }
 
     /// <summary>Damage once per contact point (else once per contact).</summary>
     public bool DamagePerPoint { get; init; }
@@ -132,10 +141,16 @@ public sealed record MeleeHitParams
 
     public bool EffectsAfterHit { get; init; }
 
-    /// <summary>A fast contact without a victim plays this (any owner).</summary>
+    /// <summary>The effects after a hit and without a victim: one, at the first contact point (else one at each point).</summary>
+    public bool FirstPointEffects { get; init; }
+
+    /// <summary>A fast contact without a victim plays this (any owner, unless <see cref="NoVictimPlayerOnly"/>).</summary>
     public string? NoVictimSound { get; init; }
 
     public bool NoVictimEffects { get; init; }
+
+    /// <summary>A fast contact without a victim does nothing (no sound, no effects) for an AI's weapon.</summary>
+    public bool NoVictimPlayerOnly { get; init; }
 
     public string[] ClashSounds { get; init; } = [];
 
@@ -144,6 +159,9 @@ public sealed record MeleeHitParams
 
     /// <summary>Contact effects after a clash (any owner).</summary>
     public bool ClashEffects { get; init; }
+
+    /// <summary>The clash sounds play for any owner, not only for the player's weapon.</summary>
+    public bool ClashAnyOwner { get; init; }
 
     /// <summary>Continuous force on the owner's hand away from the contact; 0 for none.</summary>
     public float Recoil { get; init; }
@@ -179,7 +197,7 @@ public static class MeleeHit
             return MeleeOutcome.None;
         }
         var owner = w.MeleeOwner;
-        if (owner is null || !owner.IsAlive || owner.death || c.collider is null)
+        if (owner is null || !owner.IsAlive || (owner.death && !p.DeadOwnerHits) || c.collider is null)
         {
             return MeleeOutcome.None;
         }
@@ -191,7 +209,7 @@ public static class MeleeHit
         }
         // 3.
         float speed = c.relativeVelocity.LengthSquared();
-        var item = c.otherBody?.GetComponentInParent<IItems>(true);
+        var item = p.NoItemTest ? null : c.otherBody?.GetComponentInParent<IItems>(true);
         var outcome = MeleeOutcome.None;
         // 4.
         if (!(speed > p.Threshold))
@@ -200,12 +218,12 @@ public static class MeleeHit
             {
                 return MeleeOutcome.None;
             }
+            if (player && p.SlowSound is { } slowSound)
+            {
+                Audio.Play(slowSound);
+            }
             if (player || !p.SlowPlayerOnly)
             {
-                if (p.SlowSound is { } slowSound)
-                {
-                    Audio.Play(slowSound);
-                }
                 Effects(c);
             }
             outcome = MeleeOutcome.Slow;
@@ -226,20 +244,23 @@ public static class MeleeHit
             }
             else if (FindVictim(p, owner, c, item, out var health, out var part) is not { } victim)
             {
-                if (p.NoVictimSound is { } s)
+                if (player || !p.NoVictimPlayerOnly)
                 {
-                    Audio.Play(s);
-                }
-                if (p.NoVictimEffects)
-                {
-                    Effects(c);
+                    if (p.NoVictimSound is { } s)
+                    {
+                        Audio.Play(s);
+                    }
+                    if (p.NoVictimEffects)
+                    {
+                        Effects(c, p.FirstPointEffects);
+                    }
                 }
                 outcome = MeleeOutcome.NoVictim;
             }
             else
             {
                 // 7.
-                if (player && p.HitSounds.Length > 0)
+                if ((player || p.HitSoundsAnyOwner) && p.HitSounds.Length > 0)
                 {
                     Audio.PlayRandom(p.HitSounds);
                 }
@@ -260,7 +281,7 @@ public static class MeleeHit
                 }
                 if (p.EffectsAfterHit)
                 {
-                    Effects(c);
+                    Effects(c, p.FirstPointEffects);
                 }
                 return MeleeOutcome.Hit | Recoil(p, w, c);
             }
@@ -269,7 +290,7 @@ public static class MeleeHit
         int items = LayerMask.NameToLayer(CONSTANT.ITEMS);
         if (w.MeleeRoot.gameObject.layer == items && c.collider.gameObject.layer == items)
         {
-            if (player && p.ClashSounds.Length > 0 && !(p.ClashUnlessPlaying && Audio.IsSoundPlaying(p.ClashSounds[0])))
+            if ((player || p.ClashAnyOwner) && p.ClashSounds.Length > 0 && !(p.ClashUnlessPlaying && Audio.IsSoundPlaying(p.ClashSounds[0])))
             {
                 Audio.PlayRandom(p.ClashSounds);
             }
@@ -282,6 +303,41 @@ public static class MeleeHit
         // 11.
         return outcome | Recoil(p, w, c);
     }
+
+    /// <summary>
+    /// The strike of a flying copy (a thrown head, a swing, a meteor): a contact faster than a squared speed of
+    /// 40 on a fighter's body part plays <paramref name="sounds"/> (any owner), deals <paramref name="damage"/>
+    /// to that part and pushes the owner and the victim apart once (5.5, as a weapon), where
+    /// <paramref name="pushNeedsPoint"/> asks for a contact point first. Returns the fighter struck, or null.
+    /// </summary>
+    public static StickmanRemakeMainController? Strike(StickmanRemakeMainController? owner, MeleeContact c, float damage,
+        Action<float> cbHealth, string[] sounds, bool pushNeedsPoint)
+    {
+        if (owner is null || !owner.IsAlive || c.collider is null || !(c.relativeVelocity.LengthSquared() > FlyingThreshold))
+        {
+            return null;
+        }
+        var victim = c.collider.GetComponentInParent<StickmanRemakeMainController>(true);
+        var part = c.collider.GetComponent<StickmanRemakeComponent>();
+        if (victim is null || part is null)
+        {
+            return null;
+        }
+        if (sounds.Length > 0)
+        {
+            Audio.PlayRandom(sounds);
+        }
+        victim.StickmanHealthRemake?.GetDamage(damage, part, cbHealth);
+        if (!pushNeedsPoint || c.pointCount > 0)
+        {
+            var dir = owner.MyTranform.position.XY() - victim.MyTranform.position.XY();
+            STATIC.AddingForceReveserSymmetry(owner, victim, dir.normalized(), 5.5f, true, 2500f);
+        }
+        return victim;
+    }
+
+    /// <summary>A flying copy's contact is fast when its squared relative speed is above this.</summary>
+    public const float FlyingThreshold = 40f;
 
     private static StickmanRemakeMainController? FindVictim(MeleeHitParams p, StickmanRemakeMainController owner, MeleeContact c,
         IItems? item, out StickmanHealthRemake? health, out StickmanRemakeComponent? part)
@@ -311,13 +367,17 @@ public static class MeleeHit
         return MeleeOutcome.None;
     }
 
-    /// <summary>A pooled contact effect at each contact point, back to the pool after 1 s of real time.</summary>
-    public static void Effects(MeleeContact c)
+    /// <summary>A pooled contact effect at each contact point (or at the first only), back to the pool after 1 s of real time.</summary>
+    public static void Effects(MeleeContact c, bool firstPointOnly = false) => Effects(c, ContactEffect, firstPointOnly);
+
+    /// <summary>The pooled effect <paramref name="name"/> at each contact point (or at the first only), back after 1 s of real time.</summary>
+    public static void Effects(MeleeContact c, string name, bool firstPointOnly)
     {
         var pool = Pooling.Instance;
-        for (int i = 0; i < c.pointCount; i++)
+        int n = firstPointOnly ? Math.Min(1, c.pointCount) : c.pointCount;
+        for (int i = 0; i < n; i++)
         {
-            if (pool.SpawnFlare(ContactEffect) is { } fx)
+            if (pool.SpawnFlare(name) is { } fx)
             {
                 fx.MyTransform.position = new Vector3(c.points[i], 0f);
                 pool.ReturnIflare(fx, 1f);

@@ -10,109 +10,68 @@ namespace Ragbrawl.Weapons;
 /// real time (slow motion does not lengthen it), is drawn back onto its trident over about a second of game time,
 /// and reports back to the trident use that launched it. It hurts every fighter it strikes fast enough, with the
 /// owner's damage taken at the launch.
-/// Life cycle: pooled under "Prefabs/Effects/"; SetOnStart binds it to the owner (ties, end of round, trail);
-/// Attack starts the flight; the flight's end, the end of the round or any parking by the pool unbinds it.
+/// Life cycle: pooled under "Prefabs/Effects/"; SetOnStart ties it to the owner; Attack starts the flight; the
+/// flight's end, the end of the round or any parking by the pool undoes the tie. A thrust whose trident's use ended
+/// meanwhile ends at once instead of flying back to it.
 /// </summary>
-public class Triden_Fx : Behaviour, IFlare, IMeleeWielder, IPoolParkable
+public class Triden_Fx : Behaviour, IFlyingCopy, IMeleeWielder, IPoolParkable
 {
+    public FlyingCopyLife life { get; } = new();
+
     /// <summary>Real seconds of the free flight.</summary>
     public const float OutwardSeconds = 0.2f;
 
     /// <summary>Most degrees per second the thrust turns towards its motion at the launch.</summary>
     public const float TurnRate = 18f;
 
-    public float damage;
-
-    public bool inited;
-
+    /// <summary>The trident the thrust left from and comes back to.</summary>
     public Transform? StartTranform;
 
     public Vector2 dir;
 
     public float attackSpeed;
 
-    /// <summary>The report back to the trident use that launched this thrust.</summary>
-    public UseCallback cbAttack;
-
-    private WeaponComponentDamage? _relay;
-    private readonly List<Collider2D> _colliders = [];
-    private readonly OwnerBinding _binding = new();
-    private readonly MeleeContact collCollison = new();
-
-    /// <summary>The thrust's root (the setter has no caller).</summary>
-    public Transform MyTransform { get => transform; set { } }
-
-    public bool InPool { get; set; }
-
-    public StickmanRemakeMainController? mainController => _binding.Owner;
-
-    public Rigidbody2D? rigidbody2D { get; private set; }
-
-    public Collider2D? collider2D => _colliders.Count > 0 ? _colliders[0] : null;
-
-    public TrailRenderer? trailRenderer { get; private set; }
-
-    public WeaponComponentDamage? weaponComponentDamage => _relay;
-
     /// <summary>The flight has passed its free 0.2 s and is being drawn back.</summary>
-    public bool returning { get; private set; }
+    public bool returning;
 
-    public override void Awake()
-    {
-        rigidbody2D = GetComponent<Rigidbody2D>();
-        trailRenderer = GetComponentInChildren<TrailRenderer>(true);
-        gameObject.GetComponentsInChildren(_colliders, true);
-        WeaponComponentDamage.FindOnce(this, ref _relay, ElementDamageEvent);
-    }
+    public override void Awake() => life.Find(this, ElementDamageEvent);
 
-    public override void OnDestroy()
-    {
-        if (_relay is not null)
-        {
-            _relay.ElementDamageEvent -= ElementDamageEvent;
-        }
-        _binding.Unbind();
-    }
-
-    public void Init(float dmg, bool isAI)
-    {
-    }
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
     /// <summary>Stores a damage value (nothing calls it).</summary>
-    public void Init(float dmg) => damage = dmg;
+    public void Init(float dmg) => life.damage = dmg;
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    /// <summary>Ties the thrust to its owner (the owner's damage is copied here) and shows its trail.</summary>
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
-        damage = stickmanRemakeMainController.damage;
-        _binding.Bind(stickmanRemakeMainController, _colliders, OnEndRoundEvent);
-        SetTrail(true);
-        inited = true;
+        returning = false;
+        life.Bind(owner, OnEndRoundEvent);
+        life.ShowTrails(true);
     }
 
     /// <summary>Launches the flight from <paramref name="start"/> (placed there already) along <paramref name="direction"/>.</summary>
     public void Attack(Transform start, Vector2 direction, float speed, UseCallback cb)
     {
-        if (!inited)
+        if (!life.inited)
         {
             return;
         }
         attackSpeed = speed;
-        cbAttack = cb;
         StartTranform = start;
         dir = direction;
-        // Placed just now: nothing of the last flight may streak from where it was parked.
-        trailRenderer?.Clear();
+        // The flight always comes back by itself: no time-out beyond it.
+        life.Launch(cb, 0f);
+        life.SetColliders(true);
         StartCoroutine(IEAttack());
     }
 
     public IEnumerator IEAttack()
     {
         var start = StartTranform!;
-        SetTrail(true);
+        // Placed just now: nothing of the last flight may streak from where it was parked.
+        life.ShowTrails(true);
         Follow(start);
-        returning = false;
-        var body = rigidbody2D;
-        if (body is not null)
+        if (life.body is { } body)
         {
             body.AddForce(dir * attackSpeed, ForceMode2D.Impulse);
             TurnTowards(body.velocity, TurnRate * Time.deltaTime);
@@ -122,64 +81,67 @@ public class Triden_Fx : Behaviour, IFlare, IMeleeWielder, IPoolParkable
         float p = 0f;
         while (p < 1f)
         {
-            if (!cbAttack.IsCurrent || !start.IsAlive)
+            if (!life.launcher.IsCurrent || !start.IsAlive)
             {
                 // The trident's use ended meanwhile: nothing to come back to.
                 ReturnPool(0f);
                 yield break;
             }
             p += Time.deltaTime;
-            if (body is not null)
+            if (life.body is { } b)
             {
-                body.MovePosition(Vector2.Lerp(body.position, start.position.XY(), Math.Min(p, 1f)));
+                b.MovePosition(Vector2.Lerp(b.position, start.position.XY(), Math.Min(p, 1f)));
             }
             yield return null;
         }
         Follow(start);
-        SetTrail(false);
-        cbAttack.Invoke();
+        life.ShowTrails(false);
+        life.ReportBack();
         ReturnPool(0f);
     }
 
-    /// <summary>Ends the thrust: the ties and the round's event undone, then back to the pool.</summary>
+    /// <summary>Ends the thrust: the tie and the round's event undone, then back to the pool (at once for 0).</summary>
     public void ReturnPool(float delay)
     {
-        _binding.Unbind();
-        inited = false;
-        Pooling.Instance.ReturnIflare(this, delay);
+        if (delay > 0f)
+        {
+            life.binding.Unbind();
+            Pooling.Instance.ReturnIflare(this, delay);
+            return;
+        }
+        life.Park(this);
     }
 
-    public void OnEndRoundEvent() => ReturnPool(0f);
+    /// <summary>The round is over: the thrust ends where it is, reporting to nobody (its trident goes back too).</summary>
+    public void OnEndRoundEvent()
+    {
+        StopAllCoroutines();
+        ReturnPool(0f);
+    }
 
     public void OnParked()
     {
         StopAllCoroutines();
-        _binding.Unbind();
-        inited = false;
+        // Parked by a bulk return mid-flight: the trident that launched it is not left hidden.
+        life.ReportBack();
+        life.ShowTrails(false);
+        life.Parked();
         returning = false;
-        cbAttack = default;
-        SetTrail(false);
-        trailRenderer?.Clear();
-        if (rigidbody2D is { } b)
-        {
-            b.velocity = Vector2.Zero;
-            b.angularVelocity = 0f;
-        }
     }
 
     // ---- hits ----
 
     public void ElementDamageEvent(Collision2D collision)
     {
-        if (inited)
+        if (life.inited)
         {
-            MeleeHit.Apply(MeleeHitTable.Thrust, this, collCollison.Set(collision));
+            MeleeHit.Apply(MeleeHitTable.Thrust, this, life.contact.Set(collision));
         }
     }
 
-    public void CollisionCallback(float dmg) => MeleeHit.Feedback(collCollison, dmg);
+    public void CollisionCallback(float dmg) => MeleeHit.Feedback(life.contact, dmg);
 
-    bool IMeleeWielder.MeleeInited => inited;
+    bool IMeleeWielder.MeleeInited => life.inited;
 
     bool IMeleeWielder.MeleeDropping => false;
 
@@ -187,13 +149,13 @@ public class Triden_Fx : Behaviour, IFlare, IMeleeWielder, IPoolParkable
     {
     }
 
-    StickmanRemakeMainController? IMeleeWielder.MeleeOwner => _binding.Owner;
+    StickmanRemakeMainController? IMeleeWielder.MeleeOwner => life.Owner;
 
     Transform IMeleeWielder.MeleeRoot => transform;
 
     Rigidbody2D? IMeleeWielder.MeleeHand => null;
 
-    float IMeleeWielder.MeleeDamage => damage;
+    float IMeleeWielder.MeleeDamage => life.damage;
 
     // ---- helpers ----
 
@@ -213,15 +175,6 @@ public class Triden_Fx : Behaviour, IFlare, IMeleeWielder, IPoolParkable
             return;
         }
         float delta = Mathf.DeltaAngle(MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
-        delta = Math.Clamp(delta, -maxDegrees, maxDegrees);
-        transform.rotation = Quat.Z(delta) * transform.rotation;
-    }
-
-    private void SetTrail(bool on)
-    {
-        if (trailRenderer is not null)
-        {
-            trailRenderer.enabled = on;
-        }
+        transform.rotation = Quat.Z(Math.Clamp(delta, -maxDegrees, maxDegrees)) * transform.rotation;
     }
 }

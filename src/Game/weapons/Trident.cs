@@ -16,7 +16,7 @@ namespace Ragbrawl.Weapons;
 public class Trident : Behaviour, IMeleeItem, IPoolParkable
 {
     /// <summary>The effect template of the thrust.</summary>
-    public string namePrefab = MeleeWeaponTemplates.ThrustName;
+    public string namePrefab = TridentTemplate.ThrustName;
 
     /// <summary>Seconds between the end of one thrust (or the equip) and the next.</summary>
     public float TimeAttack = 5f;
@@ -87,20 +87,13 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        StopAllCoroutines();
-        OnReset();
-        life.inited = false;
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.ReturnNow(this, OnReset);
 
     public void OnParked()
     {
-        StopAllCoroutines();
         attacking = false;
         life.SetShown(true);
-        life.Parked();
+        life.Parked(this);
     }
 
     /// <summary>The sorting order of the sprite, whether or not the trident is active.</summary>
@@ -147,7 +140,7 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
             return;
         }
         thrust.SetOnStart(owner, 0);
-        thrust.MyTransform.SetPositionAndRotation(transform.position, transform.rotation);
+        thrust.transform.SetPositionAndRotation(transform.position, transform.rotation);
         thrust.Attack(transform, PointDirection(), attackSpeed, life.ReportBack(cbEndAttack));
     }
 

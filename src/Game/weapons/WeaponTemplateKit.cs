@@ -60,6 +60,14 @@ public static class WeaponTemplateKit
         return (root, held, p, s);
     }
 
+    /// <summary>The item's catalogue id and kind, on the item's life.</summary>
+    public static T Identify<T>(T item, WeaponEntry e) where T : IHeldItem
+    {
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return item;
+    }
+
     /// <summary>An empty child on its parent's layer.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 at)
     {
@@ -88,33 +96,29 @@ public static class WeaponTemplateKit
         return go;
     }
 
-    /// <summary>The item's catalogue id and kind, on the item's life.</summary>
-    public static T Identify<T>(T item, WeaponEntry e) where T : IHeldItem
-    {
-        item.life.id = e.ID;
-        item.life.kind = e.Kind;
-        return item;
-    }
-
-    /// <summary>A flame licking forward along +x, hidden until a weapon shows it.</summary>
-    public static GameObject Flame(GameObject parent, Vector2 at, string name) => Effect(parent, at, name, 10, new ShapeSprite()
-        .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
-            Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
-        .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
-        .Build("weapon-fire"));
-
-    /// <summary>A warm glow, hidden until a weapon shows it.</summary>
-    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f) => Effect(parent, at, name, 12, new ShapeSprite()
-        .Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f)))
-        .Build("weapon-glow"));
-
-    private static GameObject Effect(GameObject parent, Vector2 at, string name, int order, Sprite sprite)
+    public static GameObject Flame(GameObject parent, Vector2 at, string name)
     {
         var go = Node(name, parent.transform, at);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
+        sr.sprite = new ShapeSprite()
+            .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
+                Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
+            .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
+            .Build("weapon-fire");
         sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = order;
+        sr.sortingOrder = 10;
+        go.SetActive(false);
+        return go;
+    }
+
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f)
+    {
+        var go = Node(name, parent.transform, at);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f)))
+            .Build("weapon-glow");
+        sr.sortingLayerName = "Fighter";
+        sr.sortingOrder = 12;
         go.SetActive(false);
         return go;
     }
@@ -135,22 +139,33 @@ public static class WeaponTemplateKit
 
     /// <summary>The spark at a weapon contact ("CollisionEffect"): a short burst of bright chips.</summary>
     public static GameObject ContactSpark()
+        => BurstEffect(MeleeHit.ContactEffect, Color.Hex("#FFE066"), 10, new MinMax(8f, 18f), new MinMax(0.4f, 0.9f), 0.3f);
+
+    /// <summary>A one-shot burst of <paramref name="count"/> round particles under <paramref name="parent"/>, on the effects layer.</summary>
+    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake)
     {
-        var root = new GameObject(MeleeHit.ContactEffect);
-        root.AddComponent<Match.Flares>();
-        var ps = new GameObject("Particles", root.transform).AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = true;
+        var ps = new GameObject("Particles", parent.transform).AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = playOnAwake;
         ps.main.loop = false;
-        ps.main.duration = 0.3f;
-        ps.main.startLifetime = new MinMax(0.15f, 0.35f);
-        ps.main.startSpeed = new MinMax(8f, 18f);
-        ps.main.startSize = new MinMax(0.4f, 0.9f);
-        ps.main.startColor = Color.Hex("#FFE066");
-        ps.main.maxParticles = 16;
+        ps.main.duration = duration;
+        ps.main.startLifetime = new MinMax(duration * 0.5f, duration * 1.2f);
+        ps.main.startSpeed = speed;
+        ps.main.startSize = size;
+        ps.main.startColor = colour;
+        ps.main.maxParticles = count + 6;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.1f;
-        ps.emission.SetBursts(new ParticleBurst(0f, 10));
+        ps.emission.SetBursts(new ParticleBurst(0f, count));
         ps.sortingLayerName = "Effects";
+        return ps;
+    }
+
+    /// <summary>A pooled one-shot effect "Prefabs/Effects/<paramref name="name"/>": a burst that plays when it is spawned.</summary>
+    public static GameObject BurstEffect(string name, Color colour, int count, MinMax speed, MinMax size, float duration)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Match.Flares>();
+        Burst(root, colour, count, speed, size, duration, playOnAwake: true);
         return root;
     }
 }

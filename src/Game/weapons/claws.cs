@@ -124,12 +124,7 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        life.inited = false;
-        OnReset();
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.ReturnNow(this, OnReset);
 
     public void OnParked() => life.Parked();
 

@@ -109,7 +109,7 @@ public class AxeTests
         a.Frames(30);
         Assert.True(axe.circleCollider2D!.enabled);
 
-        a.EndRound();
+        WeaponArena.EndRound();
 
         Assert.True(((IItems)axe).InPool);
         Assert.False(axe.attacking);

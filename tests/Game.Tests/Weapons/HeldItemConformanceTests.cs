@@ -98,9 +98,10 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                // The pick-up scan finds it by a collider on the loose items' layer.
-                Assert.Contains(item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true),
-                    c => c.gameObject.layer == LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders (those
+                // it switches off while it lies, like the axe's whirl circle, touch nothing anyway).
+                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true).Where(c => c.enabled),
+                    c => Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), c.gameObject.layer));
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
                 var life = ((IHeldItem)item).life;

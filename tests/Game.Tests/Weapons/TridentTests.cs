@@ -27,7 +27,7 @@ public class TridentTests
         return (a, owner, aiOwner ? player : ai, t);
     }
 
-    private static Triden_Fx? Thrust() => EngineObject.FindObjectsOfType<Triden_Fx>().FirstOrDefault(x => x.inited);
+    private static Triden_Fx? Thrust() => EngineObject.FindObjectsOfType<Triden_Fx>().FirstOrDefault(x => x.life.inited);
 
     [Theory]
     [InlineData(1f)]
@@ -55,7 +55,7 @@ public class TridentTests
         Assert.False(t.life.sprite!.enabled);
         Assert.False(t.life.collider!.enabled);
         var thrust = Thrust()!;
-        Assert.Equal(owner.damage, thrust.damage);
+        Assert.Equal(owner.damage, thrust.life.damage);
 
         Assert.True(a.host.RunUntil(() => thrust.returning, 60));
         Assert.InRange(frame - launched, 11, 13);
@@ -119,7 +119,7 @@ public class TridentTests
         int listeners = WeaponSeams.EndRoundSubscribers;
         a.host.RunUntil(() => t.attacking, 400);
         var thrust = Thrust()!;
-        var colliders = thrust.GetComponentsInChildren<Collider2D>(true);
+        var colliders = thrust.transform;
         // Like the trident: an AI's thrust passes through every AI fighter of the match, anyone's through its owner.
         Assert.NotEmpty(WeaponArena.Ties(colliders, owner));
         Assert.Equal(aiOwner, WeaponArena.Ties(colliders, rosterMate).Count > 0);
@@ -132,7 +132,7 @@ public class TridentTests
                 a.host.RunUntil(() => !t.attacking, 200);
                 break;
             case FlightEnd.EndOfRound:
-                a.EndRound();
+                WeaponArena.EndRound();
                 break;
             case FlightEnd.EffectsReturned:
                 Pooling.Instance.ReturnAllIflare();
@@ -147,6 +147,13 @@ public class TridentTests
 
         Assert.True(((IFlare)thrust).InPool);
         Assert.False(thrust.gameObject.activeSelf);
+        if (end is FlightEnd.Back or FlightEnd.EffectsReturned)
+        {
+            // However its thrust ended, a trident still held shows again and counts down anew.
+            Assert.True(t.life.sprite!.enabled && t.life.collider!.enabled);
+            Assert.False(t.attacking);
+            Assert.Equal(t.TimeAttack, t.countTimeAttack, 1);
+        }
         Assert.Empty(WeaponArena.Ties(colliders, owner, other, rosterMate));
         // The trident itself still listens unless it went back too.
         int tridentGone = end is FlightEnd.EndOfRound or FlightEnd.TridentReturned ? 1 : 0;
@@ -165,7 +172,7 @@ public class TridentTests
         var thrust = Thrust()!;
         Assert.Same(first, thrust);
         a.Frames(3);
-        var trail = thrust.trailRenderer!;
+        var trail = thrust.life.trails[0];
         Assert.True(trail.enabled && trail.positionCount > 0);
         var from = t.transform.position.XY();
         for (int i = 0; i < trail.positionCount; i++)
@@ -183,7 +190,7 @@ public class TridentTests
         a.Frames(2);
         var t = (Trident)WeaponArena.Equip(player, "Trident_1");
         a.host.RunUntil(() => t.attacking, 400);
-        float launch = Thrust()!.damage;
+        float launch = Thrust()!.life.damage;
         var health = ai.StickmanHealthRemake!;
         float full = health.currenHealth;
         // A boost after the launch does not ride along.

@@ -13,10 +13,11 @@ namespace Ragbrawl.App;
 /// that the player picks up after a second. The arrow keys are the stick: push, let go (arms and chooses), and once
 /// the sword's charge has run each push drives the sword hand. R drops the held weapon. The number keys hand the
 /// player a weapon of the catalogue (1 claws, 2 tiger claws, 3 battle axe, 4 twin axe, 5 trident, 6 club,
-/// 7 sword); with Shift held they arm the opponent instead.
+/// 7 sword); with Shift held they arm the opponent instead. F1 to F5 put the hammers, the reaping hook, the mace or
+/// the siphoning strike in the player's hand (<see cref="WeaponGiver"/>).
 /// Scripted scenes play by themselves (for unattended film strips): "weapon-sandbox-auto" the sword (pick-up,
 /// pull-release, a slash at 6.2 s, a drop at 9 s); "-claws" the claws' power phase; "-axe" a whirl; "-trident"
-/// a thrust; "-clash" the claws raking an armed opponent's club.
+/// a thrust; "-clash" a sword raking an armed opponent's club; "-melee" the hammer, hook, mace and strike.
 /// </summary>
 public static class WeaponSandbox
 {
@@ -80,6 +81,10 @@ public static class WeaponSandbox
         {
             token.isUse = true;
         }
+
+        var giver = new GameObject("WeaponGiver").AddComponent<WeaponGiver>();
+        giver.player = player;
+        giver.enemy = enemy;
 
         var driver = new GameObject("WeaponSandboxDriver").AddComponent<WeaponSandboxDriver>();
         driver.player = player;

@@ -16,47 +16,47 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
 {
+    /// <summary>The held state: a dropped axe lies still (no spin); SetLayer moves the resting blade's object only.</summary>
+    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 30f, degreesPerSec: 0f);
+
     /// <summary>The whirl's per-frame turn grows by a whole degree a frame below this, then by a tenth.</summary>
     public const float MaxTimeRotateAxe = 5f;
+
+    public CapsuleCollider2D? capsuleCollider2D;
+
+    public CircleCollider2D? circleCollider2D;
 
     /// <summary>The pivot the whirl turns (template).</summary>
     public Transform? root;
 
-    /// <summary>The whirl effect, shown only while a whirl runs (template).</summary>
-    public GameObject? Fx_Root;
-
-    public Color OriginColor = Color.white;
+    /// <summary>The owner's damage at Inited; the hit reads the owner's live damage.</summary>
+    public float damage;
 
     /// <summary>Seconds between two whirls.</summary>
     public float TimeSkill = 3f;
 
     public float countTimeSkill;
 
-    /// <summary>Length of a whirl, seconds.</summary>
-    public float TimeSpeedRotate = 5f;
+    public bool attack;
 
-    /// <summary>The pivot's resting angle, degrees.</summary>
-    public float startRotation = 15f;
+    public Color OriginColor = Color.white;
+
+    /// <summary>The whirl effect, shown only while a whirl runs (template).</summary>
+    public GameObject? Fx_Root;
 
     /// <summary>Recoil factor of the hand.</summary>
     public float force = 200f;
 
-    /// <summary>The owner's damage at Inited; the hit reads the owner's live damage.</summary>
-    public float damage;
-
-    public bool attack;
-
     /// <summary>A whirl runs.</summary>
     public bool attacking;
 
-    public CapsuleCollider2D? capsuleCollider2D;
-
-    public CircleCollider2D? circleCollider2D;
+    /// <summary>Length of a whirl, seconds.</summary>
+    public float TimeSpeedRotate = 5f;
 
     public Rigidbody2D? rigidbody2DHand;
 
-    /// <summary>The held state: a dropped axe lies still (no spin); SetLayer moves the resting blade's object only.</summary>
-    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 30f, degreesPerSec: 0f);
+    /// <summary>The pivot's resting angle, degrees.</summary>
+    public float startRotation = 15f;
 
     private readonly MeleeContact CollTarget = new();
     private Action<StickmanRemakeMainController>? _countdown;

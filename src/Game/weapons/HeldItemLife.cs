@@ -74,9 +74,9 @@ public sealed class HeldItemLife
 
     /// <summary>
     /// The life of an item whose SetLayer moves only its collider's object and whose collider is left as it is when
-    /// the dropped item becomes takeable (the pick-up delay stays at 3 s).
+    /// the dropped item becomes takeable (the pick-up delay stays at 3 s, the spin at 50 degrees a second unless given).
     /// </summary>
-    public static HeldItemLife OnCollider(float returnDelay, float degreesPerSec) => new()
+    public static HeldItemLife OnCollider(float returnDelay, float degreesPerSec = 50f) => new()
     {
         returnDelay = returnDelay,
         degreesPerSec = degreesPerSec,

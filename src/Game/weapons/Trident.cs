@@ -15,6 +15,9 @@ namespace Ragbrawl.Weapons;
 /// </summary>
 public class Trident : Behaviour, IMeleeItem, IPoolParkable
 {
+    /// <summary>The held state; SetLayer moves the collider's object only.</summary>
+    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 30f);
+
     /// <summary>The effect template of the thrust.</summary>
     public string namePrefab = TridentTemplate.ThrustName;
 
@@ -43,9 +46,6 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
     public Vector3 startLocalPosition;
 
     public Rigidbody2D? rigidbody2DHand;
-
-    /// <summary>The held state; SetLayer moves the collider's object only.</summary>
-    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 30f, degreesPerSec: 50f);
 
     private readonly MeleeContact collCollTarget = new();
     private Action<StickmanRemakeMainController>? _countdown;

@@ -33,15 +33,10 @@ public static class TridentTemplate
         return root;
     }
 
-    /// <summary>The thrust: weightless, turning only where it is aimed, on the weapons' layer so it meets fighters and weapons alike.</summary>
+    /// <summary>The thrust: the trident again, as a weightless flying body.</summary>
     public static GameObject BuildThrust()
     {
-        var root = new GameObject(ThrustName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        body.mass = 1f;
-        body.drag = 0f;
-        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        var (root, _) = FlyingRoot(ThrustName, 1f);
         var held = Node("Held", root.transform, Grip);
         held.transform.localRotation = Quat.Z(HeldAngle);
         var (tip, sprite) = Parts(held, "thrust", Gold, Sea);

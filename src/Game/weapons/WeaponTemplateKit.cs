@@ -68,6 +68,21 @@ public static class WeaponTemplateKit
         return item;
     }
 
+    /// <summary>
+    /// The root of a flying copy (a thrown head, a thrust) on the weapons' layer, where it meets fighters and
+    /// weapons alike: a weightless, undamped body of <paramref name="mass"/> that turns only where it is aimed.
+    /// </summary>
+    public static (GameObject root, Rigidbody2D body) FlyingRoot(string name, float mass)
+    {
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.drag = 0f;
+        body.mass = mass;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        return (root, body);
+    }
+
     /// <summary>An empty child on its parent's layer.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 at)
     {

@@ -15,6 +15,9 @@ namespace Ragbrawl.Weapons;
 public class claws : Behaviour, IMeleeItem, IPoolParkable
 #pragma warning restore CS8981
 {
+    /// <summary>The held state; the return delay (timeWaitDestroy) is as short as the pick-up delay.</summary>
+    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 3f);
+
     public const int WarmUpSteps = 100;
     public const int PowerSteps = 150;
     public const int CooldownSteps = 375;
@@ -32,10 +35,14 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
     /// <summary>The claws' graphic root, faced with an AI owner's facing at Inited.</summary>
     public Transform? root;
 
+    private Rigidbody2D? rigidbody2DHand;
+
     public bool attack;
 
     /// <summary>The damage these claws deal: the owner's at Inited (without the claws' own bonus), doubled in the power phase.</summary>
     public float damage;
+
+    private readonly MeleeContact collisionCollTarget = new();
 
     /// <summary>Recoil on the hand after every contact.</summary>
     public float force = 50f;
@@ -45,6 +52,9 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
 
     /// <summary>Held steps since Inited.</summary>
     public int timeFirstAtt;
+
+    /// <summary>The arming state (PowerhitReady, directionChosen).</summary>
+    public readonly PullRelease gesture = new();
 
     /// <summary>Strength of the pull on the claws' body.</summary>
     public float maniment;
@@ -60,14 +70,6 @@ public class claws : Behaviour, IMeleeItem, IPoolParkable
     /// <summary>The pull of the latest held step (a continuous force on the claws' body).</summary>
     public Vector2 pull;
 
-    /// <summary>The held state; the return delay (timeWaitDestroy) is as short as the pick-up delay.</summary>
-    public HeldItemLife life { get; } = HeldItemLife.OnCollider(returnDelay: 3f, degreesPerSec: 50f);
-
-    /// <summary>The arming state (PowerhitReady, directionChosen).</summary>
-    public readonly PullRelease gesture = new();
-
-    private readonly MeleeContact collisionCollTarget = new();
-    private Rigidbody2D? rigidbody2DHand;
     private Action<StickmanRemakeMainController>? _attackStep;
 
     public StickmanRemakeMainController? mainController => life.Owner;

@@ -315,6 +315,8 @@ public sealed class WeaponSandboxDriver : Behaviour
     {
         // Stand through the warm-up, then push at the opponent: the power phase, the claws hauling the fighter in.
         WeaponSandboxDemo.Claws => t >= 2.4f && t < 4.4f ? new Vector2(1f, 0.2f) : Vector2.Zero,
+        // Mid-whirl, a few steps in: the whirling blade meets the opponent.
+        WeaponSandboxDemo.Axe => t >= 3.8f && t < 4.4f ? new Vector2(1f, 0f) : Vector2.Zero,
         // The sword hand rakes up and down across the opponent's club, out of reach of its body, without walking.
         WeaponSandboxDemo.Clash => t >= 1f && t < 7f ? new Vector2(0.1f, MathF.Sign(MathF.Sin(t * 6f))) : Vector2.Zero,
         _ => Vector2.Zero,

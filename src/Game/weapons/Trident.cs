@@ -64,7 +64,9 @@ public class Trident : Behaviour, IMeleeItem, IPoolParkable
         countTimeAttack = TimeAttack;
         life.ClearForBinding();
         startLocalPosition = transform.localPosition;
+        // Every use starts with no thrust of its own out.
         attack = true;
+        attacking = false;
         life.Show(Color.white);
         rigidbody2DHand = parrent.GetComponent<Rigidbody2D>();
         life.Bind(owner, ReturnPoolimmediately);

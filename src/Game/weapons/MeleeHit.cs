@@ -184,6 +184,9 @@ public static class MeleeHit
         "SFX_Weapon_Collision_04", "SFX_Weapon_Collision_05", "SFX_Weapon_Collision_06",
     ];
 
+    // One damage callback per weapon, made at its first hit: a method group per hit would allocate on every blow.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IMeleeWielder, Action<float>> Callbacks = new();
+
     public static MeleeOutcome Apply(MeleeHitParams p, IMeleeWielder w, MeleeContact c)
     {
         // 1. guards
@@ -272,7 +275,7 @@ public static class MeleeHit
                 {
                     if (i < damages)
                     {
-                        health!.GetDamage(w.MeleeDamage, part!, w.CollisionCallback);
+                        health!.GetDamage(w.MeleeDamage, part!, Callbacks.GetValue(w, static k => ((IMeleeWielder)k).CollisionCallback));
                     }
                     if (i < pushes)
                     {
@@ -385,6 +388,8 @@ public static class MeleeHit
         }
     }
 
+    private static readonly List<Vector2> FeedbackPoints = new(2);
+
     /// <summary>The damage number and blood for a dealt hit, at the remembered contact.</summary>
     public static void Feedback(MeleeContact c, float dmg)
     {
@@ -393,11 +398,17 @@ public static class MeleeHit
             return;
         }
         var feedback = CollisionManagerControllers.Instance;
-        if (c.pointCount == 0)
+        // One list for every hit (the main thread's alone): a fresh array or a boxed segment per hit would allocate.
+        var points = FeedbackPoints;
+        points.Clear();
+        for (int i = 0; i < c.pointCount; i++)
         {
-            feedback.ContactFeedback(c.collider.gameObject, [c.collider.transform.position.XY()], dmg);
-            return;
+            points.Add(c.points[i]);
         }
-        feedback.ContactFeedback(c.collider.gameObject, new ArraySegment<Vector2>(c.points, 0, c.pointCount), dmg);
+        if (points.Count == 0)
+        {
+            points.Add(c.collider.transform.position.XY());
+        }
+        feedback.ContactFeedback(c.collider.gameObject, points, dmg);
     }
 }

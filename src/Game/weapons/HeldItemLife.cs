@@ -182,12 +182,13 @@ public sealed class HeldItemLife
         }
     }
 
-    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
+    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound; the pool's contact sparks made ready.</summary>
     public void Bind(StickmanRemakeMainController owner, Action onEndRound)
     {
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
         binding.Bind(owner, colliders, onEndRound);
         inited = true;
+        MeleeHit.ReserveEffects();
     }
 
     // ---- the held step ----

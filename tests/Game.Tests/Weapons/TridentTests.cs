@@ -164,6 +164,8 @@ public class TridentTests
     public void A_thrust_launched_again_streaks_from_the_trident_not_from_where_it_was_parked()
     {
         var (a, _, _, t) = Armed();
+        // Trails are drawn state: the headless host advances them only when asked.
+        a.host.effects = true;
         a.host.RunUntil(() => t.attacking, 400);
         var first = Thrust()!;
         a.host.RunUntil(() => !t.attacking, 200);

@@ -28,6 +28,9 @@ public static class WeaponTemplates
         ["reaping_hook"] = HookTemplate.Build,
         ["mace"] = MaceTemplate.Build,
         ["siphoning_strike"] = SiphonTemplate.Build,
+        ["claws"] = ClawsTemplate.Build,
+        ["Axe_1"] = AxeTemplate.Build,
+        ["Trident"] = TridentTemplate.Build,
     };
 
     private sealed class Catalogue
@@ -45,6 +48,7 @@ public static class WeaponTemplates
         HookTemplate.RegisterEffects();
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
+        TridentTemplate.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

@@ -26,7 +26,10 @@ public class ClawsTests
     [Fact]
     public void The_power_phase_waits_100_steps_lasts_148_and_comes_back_375_steps_after_it_began()
     {
-        var (a, c, steps) = Pushing(Vector2.UnitX, finger: true);
+        // Pushed away from the round's opponent (it waits on the right): hauled for 900 steps, the player would
+        // otherwise crash into it and the hit's slow motion would shorten the steps the pull is measured by.
+        var aim = -Vector2.UnitX;
+        var (a, c, steps) = Pushing(aim, finger: true);
         float own = c.damage;
         a.host.RunUntil(() => c.timeFirstAtt >= 900, 2000);
 
@@ -40,7 +43,7 @@ public class ClawsTests
         Assert.All(steps, s => Assert.Equal(powered.Contains(s.held), s.fx));
         // The pull (500 times the step, as a force) comes before the step's phase change: a hundred times as strong
         // from the step after the phase starts to the step that ends it.
-        Assert.All(steps, s => Assert.Equal(powered.Contains(s.held - 1) ? 1000f : 10f, s.pull.X, 3));
+        Assert.All(steps, s => Assert.Equal((powered.Contains(s.held - 1) ? 1000f : 10f) * aim.X, s.pull.X, 3));
         Assert.All(steps, s => Assert.Equal(0f, s.pull.Y));
     }
 

@@ -16,7 +16,7 @@ namespace Ragbrawl.App;
 /// the siphoning strike in the player's hand (<see cref="WeaponGiver"/>).
 /// Scripted scenes play by themselves (for unattended film strips): "weapon-sandbox-auto" the sword (pick-up,
 /// pull-release, a slash at 6.2 s, a drop at 9 s); "-claws" the claws' power phase; "-axe" a whirl; "-trident"
-/// a thrust; "-clash" a sword raking an armed opponent's club; "-melee" the hammer, hook, mace and strike.
+/// a thrust; "-clash" a sword sweeping across the club an opponent holds out at it; "-melee" the hammer, hook, mace and strike.
 /// </summary>
 public static class WeaponSandbox
 {
@@ -98,7 +98,7 @@ public static class WeaponSandbox
     private static float EnemyShift(WeaponSandboxDemo demo) => demo switch
     {
         WeaponSandboxDemo.Trident => 8f,
-        WeaponSandboxDemo.Clash => 5f,
+        WeaponSandboxDemo.Clash => 8f,
         WeaponSandboxDemo.Claws or WeaponSandboxDemo.Axe => -2f,
         _ => 0f,
     };
@@ -233,22 +233,27 @@ public sealed class WeaponSandboxDriver : Behaviour
         {
             return;
         }
-        switch (demo)
+        var (mine, theirs) = demo switch
         {
-            case WeaponSandboxDemo.Claws:
-                WeaponSandbox.Give(player, "Claws_2");
-                break;
-            case WeaponSandboxDemo.Axe:
-                WeaponSandbox.Give(player, "Axe_1");
-                WeaponSandbox.Give(enemy, "Club_1");
-                break;
-            case WeaponSandboxDemo.Trident:
-                WeaponSandbox.Give(player, "Trident_1");
-                break;
-            case WeaponSandboxDemo.Clash:
-                WeaponSandbox.Give(player, "Sword_1");
-                WeaponSandbox.Give(enemy, "Club_1");
-                break;
+            WeaponSandboxDemo.Claws => ("Claws_2", null),
+            WeaponSandboxDemo.Axe => ("Axe_1", "Club_1"),
+            WeaponSandboxDemo.Trident => ("Trident_1", null),
+            WeaponSandboxDemo.Clash => ("Sword_1", "Club_1"),
+            _ => ((string?)null, (string?)null),
+        };
+        if (mine is not null)
+        {
+            WeaponSandbox.Give(player, mine);
+        }
+        if (theirs is not null)
+        {
+            WeaponSandbox.Give(enemy, theirs);
+        }
+        if (demo == WeaponSandboxDemo.Clash)
+        {
+            // Both only aim: the stick turns their hands, not their legs.
+            player.StickmanRemakeMovemment!.speedMove = 0f;
+            enemy.StickmanRemakeMovemment!.speedMove = 0f;
         }
     }
 
@@ -280,6 +285,11 @@ public sealed class WeaponSandboxDriver : Behaviour
             {
                 held.Hold(DemoStick(Time.time));
             }
+            if (scripted && demo == WeaponSandboxDemo.Clash && enemy?.StickmanRemakeMovemment is { } theirs)
+            {
+                // The opponent holds its club out at the player (an AI's aim is its steering direction).
+                theirs.direction = Time.time >= ClashFrom ? -Vector2.UnitX : Vector2.Zero;
+            }
             return;
         }
         if (!scripted)
@@ -308,6 +318,11 @@ public sealed class WeaponSandboxDriver : Behaviour
         cam.transform.position = new Vector3(p.X + (x - p.X) * MathF.Min(1f, 4f * Time.unscaledDeltaTime), p.Y, p.Z);
     }
 
+    /// <summary>When the clash demonstration's fighters hold their weapons out (game time).</summary>
+    private const float ClashFrom = 1f;
+
+    private static Vector2 Aim(float degrees) => new(MathF.Cos(degrees * Mathf.Deg2Rad), MathF.Sin(degrees * Mathf.Deg2Rad));
+
     /// <summary>Where each demonstration holds the stick at game time <paramref name="t"/>.</summary>
     private Vector2 DemoStick(float t) => demo switch
     {
@@ -315,8 +330,8 @@ public sealed class WeaponSandboxDriver : Behaviour
         WeaponSandboxDemo.Claws => t >= 2.4f && t < 4.4f ? new Vector2(1f, 0.2f) : Vector2.Zero,
         // Mid-whirl, a few steps in: the whirling blade meets the opponent.
         WeaponSandboxDemo.Axe => t >= 3.8f && t < 4.4f ? new Vector2(1f, 0f) : Vector2.Zero,
-        // The sword hand rakes up and down across the opponent's club, out of reach of its body, without walking.
-        WeaponSandboxDemo.Clash => t >= 1f && t < 7f ? new Vector2(0.1f, MathF.Sign(MathF.Sin(t * 6f))) : Vector2.Zero,
+        // The sword, held out, sweeps 30 degrees up and down across the club held out at it, short of its body.
+        WeaponSandboxDemo.Clash => t >= ClashFrom && t < 7f ? Aim(MathF.Sign(MathF.Sin(t * 5f)) * 30f) : Vector2.Zero,
         _ => Vector2.Zero,
     };
 }

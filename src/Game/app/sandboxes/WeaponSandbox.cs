@@ -98,7 +98,7 @@ public static class WeaponSandbox
     private static float EnemyShift(WeaponSandboxDemo demo) => demo switch
     {
         WeaponSandboxDemo.Trident => 8f,
-        WeaponSandboxDemo.Clash => 8f,
+        WeaponSandboxDemo.Clash => 11f,
         WeaponSandboxDemo.Claws or WeaponSandboxDemo.Axe => -2f,
         _ => 0f,
     };
@@ -330,8 +330,9 @@ public sealed class WeaponSandboxDriver : Behaviour
         WeaponSandboxDemo.Claws => t >= 2.4f && t < 4.4f ? new Vector2(1f, 0.2f) : Vector2.Zero,
         // Mid-whirl, a few steps in: the whirling blade meets the opponent.
         WeaponSandboxDemo.Axe => t >= 3.8f && t < 4.4f ? new Vector2(1f, 0f) : Vector2.Zero,
-        // The sword, held out, sweeps 30 degrees up and down across the club held out at it, short of its body.
-        WeaponSandboxDemo.Clash => t >= ClashFrom && t < 7f ? Aim(MathF.Sign(MathF.Sin(t * 5f)) * 30f) : Vector2.Zero,
+        // The sword, held out, sweeps from 15 degrees up to 35 down and back across the club held out at it; each
+        // weapon's tip stays short of the other fighter's hand.
+        WeaponSandboxDemo.Clash => t >= ClashFrom && t < 7f ? Aim(MathF.Sign(MathF.Sin(t * 5f)) * 25f - 10f) : Vector2.Zero,
         _ => Vector2.Zero,
     };
 }

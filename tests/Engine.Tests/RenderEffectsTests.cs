@@ -206,6 +206,7 @@ public class RenderEffectsTests
     public void A_steady_scene_renders_without_allocating()
     {
         var host = Fx.Host();
+        SortingLayer.SetLayers(RenderFx.Layers);
         RenderFx.Camera();
         for (int i = 0; i < 50; i++)
         {

@@ -70,22 +70,14 @@ public class UILayoutTests
     [Fact]
     public void A_world_space_canvas_rides_on_the_followed_object_through_the_projection()
     {
-        var saved = UISystem.worldToScreen;
-        try
-        {
-            var host = Fx.Host();
-            UISystem.worldToScreen = p => new Vector2(p.X * 10 + 640, p.Y * 10 + 360);
-            var fighter = new GameObject("Fighter");
-            var canvas = UIFactory.CreateWorldCanvas("Bar", fighter.transform, new Vector2(120, 20), new Vector2(0, 8));
-            var fill = UIFactory.Stretch(UIFactory.Create("Fill", canvas.transform));
-            fighter.transform.position = new Vector3(5, -2, 0);
-            host.Step();
-            Assert.Equal(new UIRect(690 - 60, 420 - 10, 120, 20), fill.screenRect);
-        }
-        finally
-        {
-            UISystem.worldToScreen = saved;
-        }
+        var host = Fx.Host();
+        UISystem.worldToScreen = p => new Vector2(p.X * 10 + 640, p.Y * 10 + 360);
+        var fighter = new GameObject("Fighter");
+        var canvas = UIFactory.CreateWorldCanvas("Bar", fighter.transform, new Vector2(120, 20), new Vector2(0, 8));
+        var fill = UIFactory.Stretch(UIFactory.Create("Fill", canvas.transform));
+        fighter.transform.position = new Vector3(5, -2, 0);
+        host.Step();
+        Assert.Equal(new UIRect(690 - 60, 420 - 10, 120, 20), fill.screenRect);
     }
 
     [Fact]

@@ -5,6 +5,8 @@ namespace Ragbrawl.Game.Tests;
 /// <summary>The built game started as players and CI start it.</summary>
 public class SmokeTests
 {
+    private static readonly string[] XvfbPaths = ["/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run"];
+
     private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Ragbrawl.dll");
 
     private static (int code, string output) RunGame(string? wrapper, params string[] args)
@@ -162,7 +164,7 @@ public class SmokeTests
     [Fact]
     public void The_window_opens_under_a_virtual_display_and_writes_a_screenshot()
     {
-        var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+        var xvfb = XvfbPaths.FirstOrDefault(File.Exists);
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Assert.True(xvfb is not null || hasDisplay, "needs a display or xvfb-run (apt-get install xvfb)");
         var dir = Fx.TempDir();

@@ -2,7 +2,8 @@ namespace Ragbrawl.Engine;
 
 /// <summary>
 /// The frame loop and the registry of live behaviours. One runtime is current at a time; a host
-/// creates it, and tests make a fresh one per case.
+/// creates it, and tests make a fresh one per case. A runtime ends when the next one is created:
+/// its objects read as dead and the statics registered with <see cref="RuntimeStatics"/> start over.
 /// Frame order: input → pending Starts → physics steps (FixedUpdate, step waits, world step and
 /// its contacts) → Update → sequences and invokes → LateUpdate → animators → deferred destroys,
 /// scene loads and the preference flush → render.
@@ -54,8 +55,9 @@ public sealed class Runtime
         if (_current is not null)
         {
             _current.ShutdownSystems();
-            // Whatever statics still hold from the old world must read as dead.
+            // Whatever statics still hold from the old world must read as dead, and start over.
             SceneManager.AbandonAll();
+            RuntimeStatics.EndRuntime();
         }
         Time.Reset();
         Input.Reset();

@@ -15,9 +15,11 @@ public sealed class UISystem : EngineSystem
     /// <summary>
     /// World position to a UI screen point (bottom-left origin, y up), for world-space canvases and
     /// markers. The default projects through the main camera, or takes world x and y as screen points
-    /// when there is no camera; tests may assign their own.
+    /// when there is no camera; tests may assign their own, which lasts for their runtime.
     /// </summary>
     public static Func<Vector3, Vector2> worldToScreen = DefaultWorldToScreen;
+
+    static UISystem() => RuntimeStatics.OnRuntimeEnd(static () => worldToScreen = DefaultWorldToScreen);
 
     public static Vector2 DefaultWorldToScreen(Vector3 world)
     {

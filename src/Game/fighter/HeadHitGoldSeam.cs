@@ -15,7 +15,9 @@ public static class HeadHitGoldSeam
     /// <summary>Spawns one coin by template name, or null.</summary>
     public static Func<string, IGold?> Spawn = FromPool;
 
-    /// <summary>Back to the pool-backed default (tests and scene teardown).</summary>
+    static HeadHitGoldSeam() => RuntimeStatics.OnRuntimeEnd(Reset);
+
+    /// <summary>Back to the pool-backed default (scene teardown; a runtime's end does it too).</summary>
     public static void Reset()
     {
         Spawn = FromPool;

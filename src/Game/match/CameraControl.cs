@@ -114,7 +114,7 @@ public sealed class CameraControl : Behaviour
             aim = sum / n;
         }
         target = new Vector3(Mathf.Clamp(aim.X, -rangeX, rangeX), Mathf.Clamp(aim.Y, rangeYMin, rangeYMax), -10f);
-        transform.position = bSmoothness ? VectorEx.MoveTowards(transform.position, target, fSmoothness * Time.deltaTime) : target;
+        transform.position = bSmoothness ? VectorMath.MoveTowards(transform.position, target, fSmoothness * Time.deltaTime) : target;
     }
 
     // ---- zoom ----

@@ -203,7 +203,7 @@ public sealed class CameraRemakeFollow : Behaviour
         var pos = transform.position;
         if (bSmoothness)
         {
-            transform.position = VectorEx.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
+            transform.position = VectorMath.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
         }
         else if (SlowmotionManager.InstanceIfExist is { isRunningSlowmotion: true })
         {

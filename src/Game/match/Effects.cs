@@ -118,7 +118,7 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
     // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0".
     private static string Number(float dmg) => "-" + ((int)MathF.Truncate(dmg)).ToString(CultureInfo.InvariantCulture);
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 

@@ -2,7 +2,6 @@ using System.Text;
 using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
@@ -20,13 +19,15 @@ public class DamagedDataTests
     private const string PlayerKey = "ProgressManager+PlayerDataInfomation+p_playerDataInfomation";
     private const string SettingKey = "ProgressManager+Setting+p_Setting";
 
+    private static readonly System.Text.Json.JsonSerializerOptions Relaxed = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     /// <summary>The progress every damaged folder starts from: a returning player with gold, a name and a level.</summary>
     internal static string GoodPrefs(string name = "Rook", int gold = 4321, int level = 6, string extraInts = "", string player = "", string setting = "")
     {
-        static string J(string s) => System.Text.Json.JsonSerializer.Serialize(s, new System.Text.Json.JsonSerializerOptions
-        {
-            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        });
+        static string J(string s) => System.Text.Json.JsonSerializer.Serialize(s, Relaxed);
         string game = $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Game><PlayerName>{name}</PlayerName><gold>{gold}</gold></Game>";
         string pdi = $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<PlayerDataInfomation><IDSkinActived>2</IDSkinActived><listIDSkinBuyed>e1,e3</listIDSkinBuyed>{player}</PlayerDataInfomation>";
         string set = $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Setting><SFX>0.75</SFX>{setting}</Setting>";
@@ -224,7 +225,6 @@ public class DamagedDataTests
         Log.ConsoleLevel = LogLevel.Error;
         var options = new EngineOptions { dataDir = dir, seed = 1, autoplay = true };
         var host = new HeadlessHost(options);
-        FighterSeams.Clear();
         GameApp.Start(options);
         Assert.True(host.RunUntil(() => UIMenu.Instance is { IsAlive: true } m && m.gameObject.activeInHierarchy, 60 * 10), "the menu never showed");
         return host;

@@ -31,7 +31,7 @@ public sealed class PoolTestFlare : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 
@@ -71,7 +71,7 @@ public sealed class PoolTestItem : Behaviour, IItems, IPoolParkable
     public bool IsDroping { get; set; }
     public bool CanTake { get; set; }
 
-    public void Inited(StickmanRemakeMainController stickmanRemakeMainController, Transform parrent) => isUsed = true;
+    public void Inited(StickmanRemakeMainController owner, Transform parrent) => isUsed = true;
 
     public void Rotating(bool isrotate)
     {

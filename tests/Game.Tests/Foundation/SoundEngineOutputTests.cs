@@ -10,7 +10,6 @@ public class SoundEngineOutputTests
     public void A_play_becomes_a_sounding_engine_source_that_goes_away_when_its_clip_ends()
     {
         var host = Fx.Host();
-        AudioManager.Output = new EngineSoundOutput();
         Audio.SoundVolume = 0.7f;
         Assert.Equal("SFX_CLICK", Audio.Play("SFX_CLICK"));
         var source = Assert.Single(EngineObject.FindObjectsOfType<AudioSource>());
@@ -27,7 +26,6 @@ public class SoundEngineOutputTests
     public void Pause_and_resume_carry_the_engine_source_on_from_where_it_was()
     {
         var host = Fx.Host();
-        AudioManager.Output = new EngineSoundOutput();
         Audio.MusicVolume = 0.5f;
         Audio.PlayBackgroundMusic("m_map_1");
         var music = Assert.Single(EngineObject.FindObjectsOfType<AudioSource>());

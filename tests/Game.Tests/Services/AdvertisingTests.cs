@@ -265,21 +265,13 @@ public class AdvertisingTests
     [Fact]
     public void Broken_mediation_records_are_reported_and_the_advertisement_shows_as_unknown()
     {
-        var saved = VornakSDK.MediationInfo.adsInformationSource;
-        try
-        {
-            using var rig = new AdsRig();
-            VornakSDK.MediationInfo.adsInformationSource = () => "0~~~NetA~~~1";
-            rig.RequestRewarded();
-            Assert.True(rig.log.Has(LogLevel.Error, "[IRON_SOURCE] Get Ads Information Failed"));
-            Assert.Equal(1, rig.Reported("cs_ad_log", "\"type\":\"RewardedVideo\",\"adId\":\"unknown\",\"adSource\":\"unknown\",\"adName\":\"unknown\",\"adWhere\":\"UIWin_Getmore_Click\","));
-            rig.host.Step();
-            Assert.True(rig.sdk.card!.isUp);
-        }
-        finally
-        {
-            VornakSDK.MediationInfo.adsInformationSource = saved;
-        }
+        using var rig = new AdsRig();
+        VornakSDK.MediationInfo.adsInformationSource = () => "0~~~NetA~~~1";
+        rig.RequestRewarded();
+        Assert.True(rig.log.Has(LogLevel.Error, "[IRON_SOURCE] Get Ads Information Failed"));
+        Assert.Equal(1, rig.Reported("cs_ad_log", "\"type\":\"RewardedVideo\",\"adId\":\"unknown\",\"adSource\":\"unknown\",\"adName\":\"unknown\",\"adWhere\":\"UIWin_Getmore_Click\","));
+        rig.host.Step();
+        Assert.True(rig.sdk.card!.isUp);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Services;
@@ -55,7 +54,9 @@ internal sealed class TelemetryServer
             Thread.Sleep(100);
         }
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
-        s_server = new TelemetryServer(doc.RootElement.GetProperty("url").GetString()!, doc.RootElement.GetProperty("control").GetString()!);
+        // The keys of the address file the backend writes.
+        const string urlKey = "url", controlKey = "control";
+        s_server = new TelemetryServer(doc.RootElement.GetProperty(urlKey).GetString()!, doc.RootElement.GetProperty(controlKey).GetString()!);
         return s_server;
     }
 
@@ -107,7 +108,6 @@ internal sealed class LiveTelemetryRig : IDisposable
         host = Fx.Host(dataDir);
         Clock.utcOverride = TelemetryRig.PinnedUtc;
         Clock.zoneOverride = TimeZoneInfo.Utc;
-        FighterSeams.Clear();
         FighterTemplates.Install();
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         GameScenes.BuildGameplay();

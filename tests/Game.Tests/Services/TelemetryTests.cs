@@ -141,7 +141,6 @@ public class TelemetryTests
         try
         {
             using var rig = new TelemetryRig();
-            Ragbrawl.Fighter.FighterSeams.Clear();
             Ragbrawl.App.FighterTemplates.Install();
             Ragbrawl.App.GameApp.RegisterAll();
             SceneManager.LoadSceneNow(Ragbrawl.App.GameScenes.Gameplay);

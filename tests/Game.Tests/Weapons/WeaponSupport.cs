@@ -23,7 +23,6 @@ internal sealed class WeaponArena
         host = FighterFx.Arena();
         EffectTemplates.Register();
         WeaponTemplates.Register();
-        WeaponSeams.Clear();
         WeaponSeams.Match = match;
         STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));
         var canvas = UIFactory.CreateCanvas("Controls", 10);

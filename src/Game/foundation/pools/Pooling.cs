@@ -19,7 +19,7 @@ public sealed class Pooling : Behaviour
     public const string PATH_BULLETS = "Prefabs/Bullets/";
     public const string PATH_GOLD = "Prefabs/Gold/";
 
-    private static Pooling? instance;
+    private static readonly RuntimeSlot<Pooling?> instance = new();
 
     private Transform myTransform = null!;
     private Transform gameObjectContainer = null!;
@@ -75,12 +75,12 @@ public sealed class Pooling : Behaviour
     {
         get
         {
-            if (!Alive(instance))
+            if (!Alive(instance.value))
             {
                 using var immediate = Runtime.Current.Immediate();
-                instance = new GameObject("Pooling").AddComponent<Pooling>();
+                instance.value = new GameObject("Pooling").AddComponent<Pooling>();
             }
-            return instance!;
+            return instance.value!;
         }
     }
 
@@ -92,9 +92,9 @@ public sealed class Pooling : Behaviour
 
     public override void Awake()
     {
-        if (!Alive(instance))
+        if (!Alive(instance.value))
         {
-            instance = this;
+            instance.value = this;
         }
         myTransform = transform;
         gameObjectContainer = Container("_gameObjectContainer");

@@ -33,8 +33,14 @@ public class AudioManager : Behaviour
     private readonly HashSet<int> _pausedSources = [];
     private readonly HashSet<string> _reported = [];
 
-    /// <summary>The engine's audio behind the manager (a silent stand-in until the engine audio is wired in).</summary>
+    /// <summary>The engine's audio behind the manager; a test's recorder lasts for its runtime.</summary>
     public static ISoundOutput Output { get; set; } = new EngineSoundOutput();
+
+    static AudioManager() => RuntimeStatics.OnRuntimeEnd(static () =>
+    {
+        Output = new EngineSoundOutput();
+        _instance = null;
+    });
 
     /// <summary>The manager, made on first use.</summary>
     public static AudioManager instance

@@ -196,7 +196,8 @@ public sealed class NetManager
             {
                 Enqueue(message);
             }
-        } : null;
+        }
+        : null;
         if (manager is null || !manager.Emit(eventConst, json, sent))
         {
             if (isImportant)

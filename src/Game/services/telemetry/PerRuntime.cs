@@ -1,38 +1,29 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Services;
 
 /// <summary>
-/// Process-wide state of the online services, made anew when the engine runtime changes (a test's
-/// fresh host), so no test inherits another's account, switches or connection. The game itself has
-/// one runtime, so there it lives for the process.
+/// Process-wide state of the online services that belongs to the running game: it is retired when the
+/// engine runtime ends (a test's fresh host), so no test inherits another's account, switches or
+/// connection. The game itself has one runtime, so there it lives for the process.
 /// </summary>
-internal sealed class PerRuntime<T>(Func<T> create, Action<T>? retire = null) where T : class
+internal sealed class PerRuntime<T> where T : class
 {
+    private readonly Func<T> _create;
+    private readonly Action<T>? _retire;
     private T? _value;
-    private Runtime? _runtime;
 
-    public T Value
+    public PerRuntime(Func<T> create, Action<T>? retire = null)
     {
-        get
-        {
-            if (!RuntimeScope.Keep(ref _runtime) || _value is null)
-            {
-                var old = _value;
-                _value = null;
-                if (old is not null)
-                {
-                    retire?.Invoke(old);
-                }
-                _value = create();
-            }
-            return _value;
-        }
+        _create = create;
+        _retire = retire;
+        RuntimeStatics.OnRuntimeEnd(Forget);
     }
 
+    public T Value => _value ??= _create();
+
     /// <summary>The value of this runtime when it exists, without making one.</summary>
-    public T? Existing => _value is not null && Runtime.HasCurrent && ReferenceEquals(_runtime, Runtime.Current) ? _value : null;
+    public T? Existing => Runtime.HasCurrent ? _value : null;
 
     /// <summary>Forgets the value (retiring it).</summary>
     public void Forget()
@@ -41,7 +32,7 @@ internal sealed class PerRuntime<T>(Func<T> create, Action<T>? retire = null) wh
         _value = null;
         if (old is not null)
         {
-            retire?.Invoke(old);
+            _retire?.Invoke(old);
         }
     }
 }

@@ -76,22 +76,16 @@ public static class WearableTemplates
 
     // ---- the armour: a breastplate over the chest ----
 
-    private static GameObject BuildArmour(Entry e, BodyPartType socket)
+    private static GameObject BuildArmour(Entry e, BodyPartType socket) => Worn<Armour>(e, socket, "Plate", PlateArt(e), PlateOrder, plate =>
     {
-        var root = Root(e, socket);
-        var plate = new GameObject("Plate", root.transform) { layer = root.layer, tag = CONSTANT.TAG_WEAPON };
+        plate.tag = CONSTANT.TAG_WEAPON;
         // A little larger than the chest's own collider (3.0 × 3.2 at 1.4), so a blow meets the plate first.
         var c = plate.AddComponent<CapsuleCollider2D>();
         c.size = new Vector2(3.7f, 3.9f);
         c.offset = new Vector2(0f, 1.35f);
         c.direction = CapsuleDirection2D.Vertical;
         plate.AddComponent<WeaponComponentDamage>();
-        Draw(plate, PlateArt(e), "armour-" + e.IDName, PlateOrder);
-        var armour = root.AddComponent<Armour>();
-        armour.life.id = e.ID;
-        armour.life.kind = e.weaponType;
-        return root;
-    }
+    });
 
     private static ShapeSprite PlateArt(Entry e)
     {
@@ -118,17 +112,8 @@ public static class WearableTemplates
 
     // ---- the gloves: a boxing glove over the fist ----
 
-    private static GameObject BuildGloves(Entry e, BodyPartType socket)
-    {
-        var root = Root(e, socket);
-        // No collider: the gloved fist strikes with its own.
-        var glove = new GameObject("Glove", root.transform) { layer = root.layer };
-        Draw(glove, GloveArt(e), "gloves-" + e.IDName, GloveOrder);
-        var gloves = root.AddComponent<GlovesVocuc>();
-        gloves.life.id = e.ID;
-        gloves.life.kind = e.weaponType;
-        return root;
-    }
+    // No collider: the gloved fist strikes with its own.
+    private static GameObject BuildGloves(Entry e, BodyPartType socket) => Worn<GlovesVocuc>(e, socket, "Glove", GloveArt(e), GloveOrder, null);
 
     private static ShapeSprite GloveArt(Entry e)
     {
@@ -145,24 +130,29 @@ public static class WearableTemplates
 
     // ---- shared parts ----
 
-    /// <summary>The item's root: on the items' layer, with a body of its own and the socket it goes on.</summary>
-    private static GameObject Root(Entry e, BodyPartType socket)
+    /// <summary>
+    /// The item's root (on the items' layer, with a body of its own and the socket it goes on) and its drawn
+    /// part, which <paramref name="solid"/> gives a collider where the item has one; the item itself last, so
+    /// it finds its parts when it wakes.
+    /// </summary>
+    private static GameObject Worn<T>(Entry e, BodyPartType socket, string partName, ShapeSprite art, int order, Action<GameObject>? solid)
+        where T : Behaviour, IHeldItem, new()
     {
         var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.mass = 1f;
+        root.AddComponent<Rigidbody2D>().mass = 1f;
         var worn = root.AddComponent<Equipable>();
         worn.type = socket;
         worn.damage = e.damage;
-        return root;
-    }
-
-    private static void Draw(GameObject go, ShapeSprite art, string name, int order)
-    {
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = art.Build(name);
+        var part = new GameObject(partName, root.transform) { layer = root.layer };
+        solid?.Invoke(part);
+        var sr = part.AddComponent<SpriteRenderer>();
+        sr.sprite = art.Build(typeof(T).Name + "-" + e.IDName);
         sr.sortingLayerName = "Fighter";
         sr.sortingOrder = order;
+        var item = root.AddComponent<T>();
+        item.life.id = e.ID;
+        item.life.kind = e.weaponType;
+        return root;
     }
 
     private static Color Colour(Entry e, string key, string fallback)

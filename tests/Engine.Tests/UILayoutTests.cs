@@ -15,6 +15,8 @@ public class UILayoutTests
     public void A_corner_anchored_rectangle_stays_glued_to_its_corner_of_the_view_across_window_sizes(float ax, float ay)
     {
         var host = Fx.Host();
+        // Laid out as drawn (a headless host with no pointer lays out only for a draw or a raycast).
+        host.render = true;
         var canvas = UIFactory.CreateCanvas("C", matchWidthOrHeight: 1f);
         var corner = new Vector2(ax, ay);
         var inward = new Vector2(ax == 0 ? 20 : -20, ay == 0 ? 20 : -20);

@@ -79,9 +79,18 @@ public sealed class UISystem : EngineSystem
 
     public override void BeginFrame()
     {
+        // A host with no pointer at all (headless, no script moving the mouse) has nothing to hit-test or hover:
+        // the layout waits until something asks for it (a draw or a raycast). Nothing the game reads depends on it.
+        if (Runtime.Current.InputBackend is ScriptedInput { pointerUsed: false })
+        {
+            _layoutStale = true;
+            return;
+        }
         Layout();
         ProcessPointer();
     }
+
+    private bool _layoutStale;
 
     public override void Render(IGraphics graphics)
     {
@@ -123,6 +132,7 @@ public sealed class UISystem : EngineSystem
     /// <summary>Places every rectangle of every active canvas and lists the graphics in drawing order.</summary>
     public void Layout()
     {
+        _layoutStale = false;
         if (_orderDirty)
         {
             _sorted.Clear();
@@ -200,6 +210,10 @@ public sealed class UISystem : EngineSystem
     /// <summary>The top-most raycast target under a screen point, in drawing order, as of the last layout.</summary>
     public RaycastResult Raycast(Vector2 screenPoint)
     {
+        if (_layoutStale)
+        {
+            Layout();
+        }
         if (!UIScreen.view.Contains(screenPoint))
         {
             // The bars show no UI, so nothing there takes the pointer.

@@ -24,9 +24,23 @@ public static class HeadHitGoldSeam
         s_warned = false;
     }
 
+    private static string? s_lastName;
+    private static string s_lastPath = "";
+
+    // The path of the last name asked for, kept: a head hit asks for its coins mid-fight.
+    private static string PathOf(string name)
+    {
+        if (!ReferenceEquals(name, s_lastName))
+        {
+            s_lastName = name;
+            s_lastPath = Pooling.PATH_GOLD + name;
+        }
+        return s_lastPath;
+    }
+
     private static IGold? FromPool(string name)
     {
-        if (!Resources.IsRegistered(Pooling.PATH_GOLD + name))
+        if (!Resources.IsRegistered(PathOf(name)))
         {
             if (!s_warned)
             {

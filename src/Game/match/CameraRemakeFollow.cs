@@ -233,6 +233,10 @@ public sealed class CameraRemakeFollow : Behaviour
         StartCoroutine(IEZoomInObject(bout, time));
     }
 
+    // Waits are read-only: one of each serves every zoom (a head hit zooms in the middle of a fight).
+    private static readonly WaitForSeconds ZoomHold = new(0.02f);
+    private static readonly WaitForSeconds ZoomOutWait = new(0.5f);
+
     private IEnumerator IEZoomInObject(bool bout, float time)
     {
         float progress = 0f;
@@ -245,25 +249,21 @@ public sealed class CameraRemakeFollow : Behaviour
         }
         UpdateSize();
         cam.orthographicSize = sizeZoom;
-        yield return new WaitForSeconds(0.02f);
+        yield return ZoomHold;
         fZoomIn = false;
         if (bout)
         {
-            yield return IEZoomObjectOut();
+            // The zoom out, run in this same sequence (a nested one would be one more object per zoom).
+            float back = 0f;
+            while (cam.orthographicSize < sizeOr)
+            {
+                back += Time.deltaTime / 0.5f;
+                cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(back));
+                yield return null;
+            }
+            cam.orthographicSize = sizeOr;
+            bZoomObject = false;
         }
-    }
-
-    private IEnumerator IEZoomObjectOut()
-    {
-        float progress = 0f;
-        while (cam.orthographicSize < sizeOr)
-        {
-            progress += Time.deltaTime / 0.5f;
-            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(progress));
-            yield return null;
-        }
-        cam.orthographicSize = sizeOr;
-        bZoomObject = false;
     }
 
     /// <summary>Eases the size to <paramref name="size"/> over 3 s of real time, then calls <paramref name="cb"/>.</summary>
@@ -357,7 +357,7 @@ public sealed class CameraRemakeFollow : Behaviour
             }
         }
         cam.orthographicSize = sizeTemp;
-        yield return new WaitForSeconds(0.5f);
+        yield return ZoomOutWait;
         if (bOut)
         {
             yield return _ZoomOut();

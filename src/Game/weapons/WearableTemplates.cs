@@ -5,15 +5,14 @@ using Ragbrawl.Foundation;
 namespace Ragbrawl.Weapons;
 
 /// <summary>
-/// The wearable templates under "Prefabs/Items/Item/" + the catalogue's IDName: every catalogue entry of
-/// class "Armour" or "GlovesVocuc" gets one, on the socket the entry names, with the entry's attack share
-/// and colours. The slot puts an item's origin on its part's origin: the chest's is the waist joint (the
-/// plate is drawn up from it over the chest), the hand's is the fist (the glove is drawn round it).
+/// The builders of the wearables' templates (catalogue classes "Armour" and "GlovesVocuc"), each on the socket
+/// its entry names, with the entry's attack share and colours. The slot puts an item's origin on its part's
+/// origin: the chest's is the waist joint (the plate is drawn up from it over the chest), the hand's is the
+/// fist (the glove is drawn round it). Both are drawn upright in their part's own frame.
 /// </summary>
 public static class WearableTemplates
 {
-    /// <summary>Outline of the held art, as the weapons'.</summary>
-    private const float Ink = 0.2f;
+    private const float Ink = WeaponTemplateKit.Ink;
 
     /// <summary>Over the chest's own drawing (1) and the arm behind it (-6), under the arm in front (6).</summary>
     public const int PlateOrder = 3;
@@ -21,62 +20,9 @@ public static class WearableTemplates
     /// <summary>Over the front forearm's drawing, flash and bone (6 to 8).</summary>
     public const int GloveOrder = 9;
 
-    /// <summary>One catalogue entry as these templates read it.</summary>
-    public sealed class Entry
-    {
-        public string ID = "";
-        public string IDName = "";
-        public string @class = "";
-
-        /// <summary>The socket kind that wears it.</summary>
-        public string equipType = "";
-
-        /// <summary>The item kind the fighter's mind reads (armour: Defence).</summary>
-        public WEAPON_TYPE weaponType = WEAPON_TYPE.Defence;
-
-        /// <summary>Share of the base attack the slot adds while it is worn, in percent.</summary>
-        public float damage;
-
-        public Dictionary<string, string> colors = [];
-    }
-
-    private sealed class Catalogue
-    {
-        public Entry[] dataWeapons = [];
-    }
-
-    /// <summary>The entries registered by the last <see cref="Register"/>.</summary>
-    public static readonly List<Entry> Registered = [];
-
-    public static void Register()
-    {
-        Registered.Clear();
-        foreach (var e in CatalogueJson.Load<Catalogue>(CONSTANT.PATH_DATAWEAPON)?.dataWeapons ?? [])
-        {
-            Func<Entry, BodyPartType, GameObject>? build = e.@class switch
-            {
-                nameof(Armour) => BuildArmour,
-                nameof(GlovesVocuc) => BuildGloves,
-                _ => null,
-            };
-            if (build is null)
-            {
-                continue;
-            }
-            if (!Enum.TryParse<BodyPartType>(e.equipType, out var socket))
-            {
-                Log.Error($"weapon catalogue: {e.ID} names no socket kind (\"{e.equipType}\"); it is worn on the chest");
-                socket = BodyPartType.body;
-            }
-            var entry = e;
-            HeldItemTemplates.Register(e.IDName, e.ID, socket, () => build(entry, socket));
-            Registered.Add(e);
-        }
-    }
-
     // ---- the armour: a breastplate over the chest ----
 
-    private static GameObject BuildArmour(Entry e, BodyPartType socket) => Worn<Armour>(e, socket, "Plate", PlateArt(e), PlateOrder, plate =>
+    public static GameObject BuildArmour(WeaponEntry e, BodyPartType socket) => Worn<Armour>(e, socket, "Plate", PlateArt(e), PlateOrder, plate =>
     {
         plate.tag = CONSTANT.TAG_WEAPON;
         // A little larger than the chest's own collider (3.0 × 3.2 at 1.4), so a blow meets the plate first.
@@ -87,10 +33,10 @@ public static class WearableTemplates
         plate.AddComponent<WeaponComponentDamage>();
     });
 
-    private static ShapeSprite PlateArt(Entry e)
+    private static ShapeSprite PlateArt(WeaponEntry e)
     {
-        var steel = Colour(e, "primary", "#90A4AE");
-        var dark = Colour(e, "secondary", "#546E7A");
+        var steel = e.Colour("primary", "#90A4AE");
+        var dark = e.Colour("secondary", "#546E7A");
         var light = Color.Lerp(steel, Color.white, 0.45f);
         var rivet = Color.Lerp(dark, Color.black, 0.35f);
         var s = new ShapeSprite()
@@ -113,12 +59,12 @@ public static class WearableTemplates
     // ---- the gloves: a boxing glove over the fist ----
 
     // No collider: the gloved fist strikes with its own.
-    private static GameObject BuildGloves(Entry e, BodyPartType socket) => Worn<GlovesVocuc>(e, socket, "Glove", GloveArt(e), GloveOrder, null);
+    public static GameObject BuildGloves(WeaponEntry e, BodyPartType socket) => Worn<GlovesVocuc>(e, socket, "Glove", GloveArt(e), GloveOrder, null);
 
-    private static ShapeSprite GloveArt(Entry e)
+    private static ShapeSprite GloveArt(WeaponEntry e)
     {
-        var leather = Colour(e, "primary", "#D32F2F");
-        var cuff = Colour(e, "secondary", "#FFCDD2");
+        var leather = e.Colour("primary", "#D32F2F");
+        var cuff = e.Colour("secondary", "#FFCDD2");
         var shine = Color.Lerp(leather, Color.white, 0.4f);
         // The fist sits at the origin; the forearm runs down the part's -y.
         return new ShapeSprite()
@@ -128,33 +74,18 @@ public static class WearableTemplates
             .Capsule(new Vector2(-0.35f, 0.75f), new Vector2(0.15f, 0.95f), 0.16f, shine);
     }
 
-    // ---- shared parts ----
-
     /// <summary>
-    /// The item's root (on the items' layer, with a body of its own and the socket it goes on) and its drawn
-    /// part, which <paramref name="solid"/> gives a collider where the item has one; the item itself last, so
-    /// it finds its parts when it wakes.
+    /// The item's root and its drawn part, which <paramref name="solid"/> gives a collider where the item has one;
+    /// the item itself last, so it finds its parts when it wakes.
     /// </summary>
-    private static GameObject Worn<T>(Entry e, BodyPartType socket, string partName, ShapeSprite art, int order, Action<GameObject>? solid)
+    private static GameObject Worn<T>(WeaponEntry e, BodyPartType socket, string partName, ShapeSprite art, int order, Action<GameObject>? solid)
         where T : Behaviour, IHeldItem, new()
     {
-        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        root.AddComponent<Rigidbody2D>().mass = 1f;
-        var worn = root.AddComponent<Equipable>();
-        worn.type = socket;
-        worn.damage = e.damage;
-        var part = new GameObject(partName, root.transform) { layer = root.layer };
-        solid?.Invoke(part);
-        var sr = part.AddComponent<SpriteRenderer>();
-        sr.sprite = art.Build(typeof(T).Name + "-" + e.IDName);
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = order;
+        var root = WeaponTemplateKit.ItemRoot(e, socket);
+        solid?.Invoke(WeaponTemplateKit.Art(root, partName, art, e.IDName, order));
         var item = root.AddComponent<T>();
         item.life.id = e.ID;
-        item.life.kind = e.weaponType;
+        item.life.kind = e.Kind;
         return root;
     }
-
-    private static Color Colour(Entry e, string key, string fallback)
-        => e.colors.TryGetValue(key, out var text) && Color.TryParseHex(text, out var c) ? c : Color.Hex(fallback);
 }

@@ -11,7 +11,8 @@ namespace Ragbrawl.App;
 /// <summary>
 /// Weapon playground: the player's fighter, an opponent, and a sword lying on the floor behind the player
 /// that the player picks up after a second. The arrow keys are the stick: push, let go (arms and chooses),
-/// and once the sword's charge has run each push drives the sword hand. R drops the held weapon.
+/// and once the sword's charge has run each push drives the sword hand. R drops the held weapon; F1 to F5 put
+/// the hammers, the reaping hook, the mace or the siphoning strike in the player's hand (<see cref="WeaponGiver"/>).
 /// "weapon-sandbox-auto" plays that by itself (for unattended screenshots): pick-up, pull-release, a slash
 /// at 6.2 s and a drop at 9 s.
 /// </summary>
@@ -57,6 +58,10 @@ public static class WeaponSandbox
 
         var token = Token(SwordName);
         token.gameObject.SetActive(false);
+
+        var giver = new GameObject("WeaponGiver").AddComponent<WeaponGiver>();
+        giver.player = player;
+        giver.enemy = enemy;
 
         var driver = new GameObject("WeaponSandboxDriver").AddComponent<WeaponSandboxDriver>();
         driver.player = player;

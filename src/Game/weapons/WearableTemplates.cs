@@ -82,7 +82,8 @@ public static class WearableTemplates
         where T : Behaviour, IHeldItem, new()
     {
         var root = WeaponTemplateKit.ItemRoot(e, socket);
-        solid?.Invoke(WeaponTemplateKit.Art(root, partName, art, e.IDName, order));
+        var part = WeaponTemplateKit.Art(root, partName, art, e.IDName, order);
+        solid?.Invoke(part);
         var item = root.AddComponent<T>();
         item.life.id = e.ID;
         item.life.kind = e.Kind;

@@ -153,6 +153,7 @@ public class WearableTests
         var sprite = gloves.GetComponentInChildren<SpriteRenderer>()!;
         a.Frames(1);
 
+        Assert.Equal(Color.white, sprite.color);
         Assert.Same(player, gloves.mainController);
         Assert.True(gloves.transform.IsChildOf(FighterFx.Part(player, STICKMANTYPE.HL2).transform));
         Assert.Equal(attack + attack * 40f / 100f, player.damage, 3);

@@ -105,6 +105,8 @@ public class FlowTests
                 fx.Enemy.StickmanRemakeMovemment!.aiSteered = false;
                 break;
             case 'l':
+                // The timer with the player the weaker: the opponent stands off, so only this blow counts.
+                fx.Enemy.StickmanRemakeMovemment!.aiSteered = false;
                 FlowFx.Hit(fx.Player, 0.3f);
                 break;
         }

@@ -13,10 +13,12 @@ namespace Ragbrawl.Weapons;
 /// - spikes take 30 % of the current health, weighted by the part: a foot (30 %) loses 9 % of it, a fall on
 ///   the head 30 %. A step on them costs about a weapon blow, and being a share of what is left, they never
 ///   finish a fighter off on their own.
-/// - the ball takes 35 %: it sweeps the thighs (40 %, so 14 %) and the shins; it weighs 60, so a walk into it
-///   barely stirs it while its swing (about 18 u/s at the bottom) knocks a fighter aside, and its recoil
-///   (an impulse of 1500) sends it off at 25 u/s. The chain is 27.5 long: a slow swing of about 6.6 s, from
-///   40° on either side, that a player can time.
+/// - the ball takes 35 %: it sweeps the thighs (40 %, so 14 %) and the shins. It weighs 400 (a fighter 12): a
+///   walk into it does not stir it, its swing (about 15 u/s at the bottom) bowls a fighter over, and the recoil
+///   (an impulse of 1500 for every part it meets, often three or four at once) adds under 4 u/s a part, so it
+///   never winds itself up into a loop or across the arena. The chain is 22 long: a slow swing of about 5.9 s,
+///   from 38° on either side, that a player can time; at its nearest it stays 20 units clear of the fighters'
+///   start.
 /// - both knock a weapon that strikes them with 200: a held one jerks its arm back; a dropped one (a fiftieth)
 ///   hops at 4 u/s, under the 4.5 u/s that counts as a contact, so it comes to rest instead of bouncing on.
 /// </summary>
@@ -30,13 +32,13 @@ public static class ArenaTraps
     public const float SpikeHeight = 3f;
 
     public const float BallRadius = 2.3f;
-    public const float BallMass = 60f;
-    public const float ChainLength = 27.5f;
+    public const float BallMass = 400f;
+    public const float ChainLength = 22f;
 
     /// <summary>Height of the ball's centre over the floor at rest: thigh and shin height.</summary>
     public const float BallRestHeight = 4.5f;
 
-    public const float SwingFrom = 40f;
+    public const float SwingFrom = 38f;
 
     /// <summary>As the fighters' bodies: half the world's gravity.</summary>
     public const float BallGravityScale = 0.5f;
@@ -68,7 +70,7 @@ public static class ArenaTraps
         {
             case "Arena2_DuskCity":
                 Spikes(arena, -44f, floorY, Steel);
-                Ball(arena, 44f, floorY, wallInnerX, -SwingFrom, Wrecking);
+                Ball(arena, 50f, floorY, wallInnerX, -SwingFrom, Wrecking);
                 break;
             case "Arena4_SnowyPeaks":
                 Spikes(arena, -46f, floorY, Ice);
@@ -76,7 +78,7 @@ public static class ArenaTraps
                 break;
             case "Arena5_VolcanoCave":
                 Spikes(arena, 46f, floorY, Obsidian);
-                Ball(arena, -44f, floorY, wallInnerX, SwingFrom, Molten);
+                Ball(arena, -50f, floorY, wallInnerX, SwingFrom, Molten);
                 break;
         }
     }

@@ -24,19 +24,19 @@ public static class TrapSandbox
         _ = new GameObject("DataGame").AddComponent<DataGame>();
         _ = new GameObject("CollisionManagerControllers").AddComponent<CollisionManagerControllers>();
         var camGo = new GameObject("Main Camera") { tag = Camera.mainCameraTag };
-        camGo.transform.position = new Vector3(0f, 2f, -10f);
+        camGo.transform.position = new Vector3(4f, 8f, -10f);
         var cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 30f;
+        cam.orthographicSize = 36f;
         cam.backgroundColor = Color.Hex("#14101E");
         Resources.Load(CONSTANT.PATH_LEVELS + "/" + Arena)!.Instantiate(null);
 
         var player = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-44f, 4f, 0f));
-        var enemy = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(44f, -6f, 0f));
+        var enemy = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(50f, -6f, 0f));
         enemy.EquipManagerRemake!.hasWeapon = false;
         new GameObject("MenuManager").AddComponent<Screens.MenuManager>();
         GameManager.instance.OnStateChange(GameManager.gameState.Fight);
         var label = new GameObject("HealthLabel").AddComponent<WorldText>();
-        label.transform.position = new Vector3(0f, 24f, 0f);
+        label.transform.position = new Vector3(4f, 36f, 0f);
         label.fontSize = 3f;
         label.outlineWidth = 0.2f;
         label.sortingLayerName = "Foreground";

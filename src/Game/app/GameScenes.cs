@@ -27,6 +27,8 @@ public static class GameScenes
     public static void BuildGameplay()
     {
         MatchScenes.BuildGameplay();
+        // The hit effects of a fight's busiest moment are made before the first fight, not during one.
+        EngineObject.FindObjectOfType<CollisionManagerControllers>()!.warmEffects = CollisionManagerControllers.FightWarmEffects;
         // The skin catalogue seeds a first run before the tables flag the owned weapons.
         if (DataOutfits.Instance is null)
         {

@@ -17,8 +17,9 @@ namespace Ragbrawl.Weapons;
 ///   walk into it does not stir it, its swing (about 15 u/s at the bottom) bowls a fighter over, and the recoil
 ///   (an impulse of 1500 for every part it meets, often three or four at once) adds under 4 u/s a part, so it
 ///   never winds itself up into a loop or across the arena. The chain is 22 long: a slow swing of about 5.9 s,
-///   from 38° on either side, that a player can time; at its nearest it stays 20 units clear of the fighters'
-///   start.
+///   30° on either side, that a player can time. It sweeps 35 to 57 units out: at its nearest it stays 10 clear
+///   of the fighters' reach at the start, and at its farthest it leaves more than a fighter's width to the wall,
+///   so nobody is caught and ground between the ball and the wall.
 /// - both knock a weapon that strikes them with 200: a held one jerks its arm back; a dropped one (a fiftieth)
 ///   hops at 4 u/s, under the 4.5 u/s that counts as a contact, so it comes to rest instead of bouncing on.
 /// </summary>
@@ -38,7 +39,7 @@ public static class ArenaTraps
     /// <summary>Height of the ball's centre over the floor at rest: thigh and shin height.</summary>
     public const float BallRestHeight = 4.5f;
 
-    public const float SwingFrom = 38f;
+    public const float SwingFrom = 30f;
 
     /// <summary>As the fighters' bodies: half the world's gravity.</summary>
     public const float BallGravityScale = 0.5f;
@@ -70,7 +71,7 @@ public static class ArenaTraps
         {
             case "Arena2_DuskCity":
                 Spikes(arena, -44f, floorY, Steel);
-                Ball(arena, 50f, floorY, wallInnerX, -SwingFrom, Wrecking);
+                Ball(arena, 46f, floorY, wallInnerX, -SwingFrom, Wrecking);
                 break;
             case "Arena4_SnowyPeaks":
                 Spikes(arena, -46f, floorY, Ice);
@@ -78,7 +79,7 @@ public static class ArenaTraps
                 break;
             case "Arena5_VolcanoCave":
                 Spikes(arena, 46f, floorY, Obsidian);
-                Ball(arena, -50f, floorY, wallInnerX, SwingFrom, Molten);
+                Ball(arena, -46f, floorY, wallInnerX, SwingFrom, Molten);
                 break;
         }
     }

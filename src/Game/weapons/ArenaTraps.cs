@@ -6,8 +6,10 @@ namespace Ragbrawl.Weapons;
 /// <summary>
 /// The traps of the arenas, put into an arena template by its builder: strips of spikes on the floor
 /// (<see cref="Traps1"/>) and spiked balls swinging on a chain from a beam (<see cref="Traps"/>). They stand
-/// towards the walls, away from where the fighters start (±15), so a fight begins clear of them and a
-/// knock-back or a retreat is what brings a fighter onto one. The park and the neon street have none.
+/// away from where the fighters start (±15), so a fight begins clear of them and a knock-back or a retreat
+/// is what brings a fighter onto one, and out of the corner of the fight view that the on-screen stick
+/// covers (bottom left, about x -60 to -37 at the floor), so the player sees each one. The park and the
+/// neon street have none.
 ///
 /// Values, for fighters of about 12 mass units and 100 health:
 /// - spikes take 30 % of the current health, weighted by the part: a foot (30 %) loses 9 % of it, a fall on
@@ -70,16 +72,16 @@ public static class ArenaTraps
         switch (arenaName)
         {
             case "Arena2_DuskCity":
-                Spikes(arena, -44f, floorY, Steel);
+                Spikes(arena, -30f, floorY, Steel);
                 Ball(arena, 46f, floorY, wallInnerX, -SwingFrom, Wrecking);
                 break;
             case "Arena4_SnowyPeaks":
-                Spikes(arena, -46f, floorY, Ice);
-                Spikes(arena, 46f, floorY, Ice);
+                Spikes(arena, -30f, floorY, Ice);
+                Spikes(arena, 42f, floorY, Ice);
                 break;
             case "Arena5_VolcanoCave":
-                Spikes(arena, 46f, floorY, Obsidian);
-                Ball(arena, -46f, floorY, wallInnerX, SwingFrom, Molten);
+                Spikes(arena, -30f, floorY, Obsidian);
+                Ball(arena, 46f, floorY, wallInnerX, -SwingFrom, Molten);
                 break;
         }
     }

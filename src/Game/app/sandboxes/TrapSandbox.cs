@@ -30,8 +30,8 @@ public static class TrapSandbox
         cam.backgroundColor = Color.Hex("#14101E");
         Resources.Load(CONSTANT.PATH_LEVELS + "/" + Arena)!.Instantiate(null);
 
-        var player = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-44f, 4f, 0f));
-        var enemy = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(50f, -6f, 0f));
+        var player = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANMAIN, new Vector3(-30f, 4f, 0f));
+        var enemy = FighterSandbox.Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", new Vector3(46f, -6f, 0f));
         enemy.EquipManagerRemake!.hasWeapon = false;
         new GameObject("MenuManager").AddComponent<Screens.MenuManager>();
         GameManager.instance.OnStateChange(GameManager.gameState.Fight);

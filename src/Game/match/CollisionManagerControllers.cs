@@ -48,37 +48,6 @@ public sealed class CollisionManagerControllers : Behaviour
         }
     }
 
-    /// <summary>
-    /// Blood bursts and damage numbers of each kind the pool makes when the relay starts, so none is made
-    /// mid-fight (0: made when first asked for). The game's fight scene sets it: a fight's busiest two seconds
-    /// (a fighter caught by a trap, a flurry of blows) keep 15 to 18 bloods up at once.
-    /// </summary>
-    public int warmEffects;
-
-    /// <summary>The fight scene's <see cref="warmEffects"/>: a little over the most seen at once.</summary>
-    public const int FightWarmEffects = 24;
-
-    public override void Start()
-    {
-        if (_duplicate || warmEffects <= 0)
-        {
-            return;
-        }
-        var pool = Pooling.Instance;
-        var made = new List<IFlare>(warmEffects * 2);
-        foreach (var name in new[] { EffectBlood, EffectsName })
-        {
-            for (int i = 0; i < warmEffects && pool.SpawnFlare(name) is { } fx; i++)
-            {
-                made.Add(fx);
-            }
-        }
-        foreach (var fx in made)
-        {
-            pool.ReturnIflareImmediately(fx);
-        }
-    }
-
     /// <summary>Feedback for a hit delivered by a physical contact; the other party of the report is the body part hit.</summary>
     public void ObjectsCollisionEnter2D(Collision2D collision2D, float dmg)
     {

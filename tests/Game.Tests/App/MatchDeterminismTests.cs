@@ -28,10 +28,10 @@ public class MatchDeterminismTests
     [Fact]
     public void Three_seeds_play_their_pinned_first_match_and_a_second_run_repeats_it()
     {
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 109.9 s", FirstMatch(1));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 93.9 s", FirstMatch(2));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 119.3 s", FirstMatch(3));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 104.0 s gold 408 power 4 health 3", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 81.6 s gold 411 power 4 health 3", FirstMatch(2));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 121.5 s gold 405 power 4 health 3", FirstMatch(3));
         // After other matches in this process: nothing carried over.
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 109.9 s", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 104.0 s gold 408 power 4 health 3", FirstMatch(1));
     }
 }

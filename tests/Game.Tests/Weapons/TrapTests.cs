@@ -1,4 +1,3 @@
-using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -21,15 +20,16 @@ public class TrapTests
 
     private static readonly HashSet<string> HitSounds = MeleeHit.MetalHit.Select(n => "Play " + n).ToHashSet();
 
-    /// <summary>The fighter arena with the dusk city's traps set on its floor.</summary>
+    /// <summary>A fight in the real game, with the dusk city's traps laid out once more where its fighters wait.</summary>
     private static (WeaponArena a, RecordingSoundOutput sounds, Traps1 spikes, Traps ball) Arena()
     {
         var sounds = new RecordingSoundOutput { DefaultLength = 100f };
         var a = new WeaponArena();
         AudioManager.Output = sounds;
         Audio.SoundVolume = 1f;
-        var root = new GameObject("Arena").transform;
-        ArenaTraps.Place(root, "Arena2_DuskCity", FighterSandbox.FloorTop, 68f);
+        var root = new GameObject("Traps").transform;
+        ArenaTraps.Place(root, "Arena2_DuskCity", ArenaLayout.FloorY, ArenaLayout.WallInnerX);
+        a.Frames(1);
         return (a, sounds, root.GetComponentInChildren<Traps1>()!, root.GetComponentInChildren<Traps>()!);
     }
 
@@ -49,6 +49,7 @@ public class TrapTests
         Kind kind, bool player, float speedSq, TrapOutcome expected, float left)
     {
         var (a, sounds, spikes, ball) = Arena();
+        using var game = a;
         var f = player ? a.Player() : a.Opponent();
         a.Frames(2);
         var health = f.StickmanHealthRemake!;
@@ -82,6 +83,7 @@ public class TrapTests
     public void At_its_default_share_a_trap_kills_through_a_full_part_and_halves_through_a_half_part(STICKMANTYPE part, float left)
     {
         var (a, _, _, _) = Arena();
+        using var game = a;
         var f = a.Opponent();
         a.Frames(2);
         var trap = new GameObject("DefaultTrap").AddComponent<Traps>();
@@ -98,6 +100,7 @@ public class TrapTests
     public void A_second_hit_inside_the_guard_deals_nothing_but_the_ball_still_recoils_and_the_fighter_stays_thrown()
     {
         var (a, _, _, ball) = Arena();
+        using var game = a;
         var f = a.Opponent();
         a.Frames(2);
         var body = ball.rigidbody2!;
@@ -127,6 +130,7 @@ public class TrapTests
     public void A_held_item_is_knocked_away_with_the_traps_force_a_dropped_one_with_a_fiftieth(bool dropped)
     {
         var (a, _, spikes, _) = Arena();
+        using var game = a;
         var f = a.Player();
         a.Frames(2);
         var club = WeaponArena.Equip(f, "Club_1");
@@ -153,6 +157,7 @@ public class TrapTests
     public void Once_the_round_is_decided_a_trap_hurts_nobody()
     {
         var (a, sounds, spikes, _) = Arena();
+        using var game = a;
         var f = a.Player();
         a.Frames(2);
         float before = f.StickmanHealthRemake!.currenHealth;
@@ -178,10 +183,7 @@ public class TrapTests
 
         fx.StartMatch();
         fx.RunUntilRound(0);
-        // This match in the dusk city.
-        background.OffAllBG();
-        var city = background.BG.Single(bg => bg.name == "Arena2_DuskCity");
-        city.SetActive(true);
+        var city = FlowFx.FightIn("Arena2_DuskCity");
         var spikes = city.GetComponentInChildren<Traps1>()!;
         var enemy = fx.Enemy;
         var health = enemy.StickmanHealthRemake!;

@@ -24,7 +24,7 @@ public class WearableTests
     [InlineData(Striker.Fist)]
     public void A_blow_on_the_armour_deals_no_damage_while_the_same_blow_on_the_head_does(Striker striker)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);
@@ -61,7 +61,7 @@ public class WearableTests
     [InlineData(true)]
     public void The_armour_passes_through_its_own_side_and_is_solid_for_the_other(bool aiOwner)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         var otherAi = a.Opponent(14f);
@@ -84,7 +84,7 @@ public class WearableTests
     [Fact]
     public void A_bulk_return_leaves_the_armour_on_for_three_seconds_of_real_time_and_a_stale_release_never_takes_it_from_its_next_use()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);
@@ -119,7 +119,7 @@ public class WearableTests
     public void An_armour_switched_off_with_its_wearer_lets_go_at_once_and_goes_back_to_the_pool_without_leaving_a_part_switched_on()
     {
         using var log = new LogLines();
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         var otherAi = a.Opponent(14f);
@@ -144,7 +144,7 @@ public class WearableTests
     [Fact]
     public void The_gloves_bind_to_their_owner_stay_on_through_a_bulk_return_and_show_again_when_worn_after_an_immediate_drop()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         a.Frames(2);
         var slot = player.EquipManagerRemake!;

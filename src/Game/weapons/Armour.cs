@@ -31,13 +31,8 @@ public class Armour : Behaviour, IWearable
 
     private Pooling? _pool;
 
+    /// <summary>The wearer (its collider, relay and sprite are the life's parts).</summary>
     public StickmanRemakeMainController? mainController => life.Owner;
-
-    public Collider2D? collider2D => life.collider;
-
-    public WeaponComponentDamage? weaponComponent => life.relay;
-
-    public SpriteRenderer? spriteRenderer => life.sprite;
 
     public override void Awake() => life.Find(this, null, OnBlow);
 

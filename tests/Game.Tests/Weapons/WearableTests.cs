@@ -195,5 +195,7 @@ public class WearableTests
         float attack = slot.BaseAttack();
         Assert.Equal(attack + attack * share / 100f, fx.Player.damage, 3);
         Assert.Equal(1, Pooling.Instance.items.Count(i => i.MyTranforms.gameObject.name == template && !i.InPool));
+        // The weapon box and the rewards show the wearable itself.
+        Assert.Equal("weapon-" + template, IconCatalogue.Get("Icons/WeaponLucky/" + id)?.name);
     }
 }

@@ -31,6 +31,8 @@ public static class WeaponTemplates
         ["claws"] = ClawsTemplate.Build,
         ["Axe_1"] = AxeTemplate.Build,
         ["Trident"] = TridentTemplate.Build,
+        [nameof(Armour)] = WearableTemplates.BuildArmour,
+        [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
 
     private sealed class Catalogue

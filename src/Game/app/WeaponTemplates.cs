@@ -28,6 +28,11 @@ public static class WeaponTemplates
         ["reaping_hook"] = HookTemplate.Build,
         ["mace"] = MaceTemplate.Build,
         ["siphoning_strike"] = SiphonTemplate.Build,
+        ["claws"] = ClawsTemplate.Build,
+        ["Axe_1"] = AxeTemplate.Build,
+        ["Trident"] = TridentTemplate.Build,
+        [nameof(Armour)] = WearableTemplates.BuildArmour,
+        [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
 
     private sealed class Catalogue
@@ -45,6 +50,7 @@ public static class WeaponTemplates
         HookTemplate.RegisterEffects();
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
+        TridentTemplate.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

@@ -115,8 +115,7 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0". The usual amounts are made up front, so a
-    // hit of an amount not seen before costs a fight frame nothing.
+    // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0". The usual amounts are made once and kept.
     private static string Number(float dmg)
     {
         int n = (int)MathF.Truncate(dmg);
@@ -124,10 +123,11 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
         {
             return "-" + n.ToString(CultureInfo.InvariantCulture);
         }
-        return NumberTexts[n];
+        return NumberTexts[n] ??= "-" + n.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static readonly string[] NumberTexts = [.. Enumerable.Range(0, 1000).Select(static n => "-" + n.ToString(CultureInfo.InvariantCulture))];
+    // All made up front: a trap's share of the health gives amounts no blow gave before, mid-fight.
+    private static readonly string?[] NumberTexts = [.. Enumerable.Range(0, 1000).Select(n => "-" + n.ToString(CultureInfo.InvariantCulture))];
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {

@@ -45,6 +45,7 @@ public static class GameApp
         RegisterAll();
         FighterTemplates.Install();
         WeaponTemplates.Register();
+        Ranged.RangedTemplates.Register();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.Exists(scene))
         {

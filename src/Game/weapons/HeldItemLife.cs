@@ -47,6 +47,9 @@ public sealed class HeldItemLife
     /// <summary>Whether the collider is enabled again once a dropped item may be taken.</summary>
     public bool colliderWhenTakeable = true;
 
+    /// <summary>What a dropped item spins: its root unless the class turns only a child (a gun's sprite).</summary>
+    public Transform? spinNode;
+
     // ---- parts, found once by Find ----
     public readonly List<Collider2D> colliders = [];
     public Collider2D? collider;
@@ -220,8 +223,31 @@ public sealed class HeldItemLife
         {
             return;
         }
+        if (spinNode is not null)
+        {
+            spinNode.localRotation = Quat.Z(spinNode.localEulerAngles.Z - degreesPerSec * dt);
+            return;
+        }
         var e = _root.eulerAngles;
         _root.rotation = Quat.Z(e.Z - degreesPerSec * dt);
+    }
+
+    /// <summary>
+    /// A contact on an item whose body hurts nobody (a gun): a dropped item stops spinning where it lies, a held
+    /// one is put back at its hand's origin.
+    /// </summary>
+    public void Settle()
+    {
+        if (!inited || _root is null)
+        {
+            return;
+        }
+        if (isDroping)
+        {
+            isRotating = false;
+            return;
+        }
+        _root.localPosition = Vector3.Zero;
     }
 
     /// <summary>Faces the item +1 or -1 by the sign of its horizontal scale; 0 and any call while dropping change nothing.</summary>

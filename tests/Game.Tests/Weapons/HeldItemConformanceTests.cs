@@ -98,7 +98,8 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), item.MyTranforms.gameObject.layer);
+                // Its collider lies where the pick-up scan looks and fighters walk through (some items move only that one).
+                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), item.MyTranforms.GetComponentInChildren<Collider2D>(true)!.gameObject.layer);
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
                 a.host.RunSeconds(3.2);

@@ -23,6 +23,7 @@ internal sealed class WeaponArena
         host = FighterFx.Arena();
         EffectTemplates.Register();
         WeaponTemplates.Register();
+        Ranged.RangedTemplates.Register();
         WeaponSeams.Clear();
         WeaponSeams.Match = match;
         STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));

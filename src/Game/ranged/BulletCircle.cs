@@ -1,0 +1,133 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Ranged;
+
+/// <summary>
+/// The bouncing bullet: a fighter it touches takes its damage, is shoved away from the contact point and
+/// knocked back, and the bullet ends; the ground and shields reflect it up to <see cref="countReflect"/>
+/// times (the next such contact ends it); anything else leaves it flying. It hurts any fighter but its shooter.
+/// Life cycle: Awake finds its parts and hears its relay; Go launches it; FixedUpdate is the flight; a
+/// fighter, the last reflection, the end of the round, the bulk return, the time-out or parking end it.
+/// </summary>
+public class BulletCircle : Behaviour, IProjectile, IPoolParkable
+{
+    /// <summary>How far a hit shoves the victim's main body, in one physics step.</summary>
+    public const float Shove = 10f;
+
+    /// <summary>The most reflections of one flight.</summary>
+    public int countReflect = 5;
+
+    /// <summary>Reflections so far in this flight.</summary>
+    public int countRef;
+
+    /// <summary>Shown during the flight.</summary>
+    public GameObject? Fx;
+
+    private Action? _endRound;
+    private Action<float>? _cbhealth;
+    private int _ground;
+    private int _shield;
+
+    public ProjectileFlight flight { get; } = new();
+
+    public bool inited => flight.inited;
+
+    public override void Awake()
+    {
+        _endRound = OnEndRoundEvent;
+        _cbhealth = cbhealth;
+        _ground = LayerMask.NameToLayer(CONSTANT.GROUND);
+        _shield = LayerMask.NameToLayer(CONSTANT.SHIELD);
+        flight.Find(this, ElementDamageEvent);
+    }
+
+    public override void OnDestroy() => flight.Lose(ElementDamageEvent);
+
+    public void SetOnStart() => Fx?.SetActive(true);
+
+    public void Go(Vector2 _position, float _angle, Vector2 _dir, float _speed, float _damage, bool _isAI)
+    {
+        SetOnStart();
+        // It keeps its template's turn, and no AI fighter is spared: only its shooter lets it through.
+        flight.Launch(_position, null, _dir, _speed, _damage, _isAI, allies: false, _endRound);
+        countRef = 0;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (flight.Step(Time.fixedDeltaTime))
+        {
+            OnDisableGo();
+        }
+    }
+
+    public void ElementDamageEvent(Collision2D collision)
+    {
+        if (!flight.inited)
+        {
+            return;
+        }
+        flight.contact.Set(collision);
+        Hit();
+    }
+
+    /// <summary>The hit of the remembered contact.</summary>
+    public void Hit()
+    {
+        if (!flight.inited)
+        {
+            return;
+        }
+        var c = flight.contact;
+        var victim = flight.Victim(out _, out var part);
+        if (victim is not null && part is not null)
+        {
+            Audio.PlayAsync(ProjectileFlight.HitSound);
+            victim.StickmanHealthRemake?.GetDamage(flight.damage, part, _cbhealth);
+            if (c.pointCount > 0)
+            {
+                var at = victim.MyTranform.position.XY();
+                if (victim.StickmanRemakeMovemment?.rigidbody2D is { } main)
+                {
+                    // Through the body's velocity for one step, so the joints and contacts follow.
+                    main.MovePosition(main.position + (at - c.points[0]).normalized() * Shove);
+                }
+                ProjectileFlight.KnockBack(victim, at - transform.position.XY());
+            }
+            OnDisableGo();
+        }
+        else if (c.collider is { } other && (other.gameObject.layer == _ground || other.gameObject.layer == _shield))
+        {
+            if (countRef < countReflect)
+            {
+                countRef++;
+                flight.dir = Vector2.Reflect(flight.dir, c.normal).normalized();
+            }
+            else
+            {
+                OnDisableGo();
+            }
+        }
+        flight.ImpactFlash();
+    }
+
+    public void cbhealth(float dmg) => flight.Feedback(dmg);
+
+    public void OnEndRoundEvent() => OnDisableGo();
+
+    public void OnDisableGo()
+    {
+        Fx?.SetActive(false);
+        flight.Land();
+        Pooling.Instance.ReturnIWeapon(this, 0f);
+    }
+
+    public void ReturnPool() => OnDisableGo();
+
+    public void OnParked()
+    {
+        Fx?.SetActive(false);
+        flight.Land();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Ranged;
+
+/// <summary>
+/// A gun's timed attack: a number of rounds (one shot, or one volley), the first at once and then one every
+/// interval, in game time or in real time. Before every round the gun says whether it may go on; a stopped
+/// salvo ends without the reload sound. At the end the gun's body is free again and the released gesture is
+/// spent (a release during the salvo is lost), so the gun can be armed anew.
+/// </summary>
+public sealed class GunSalvo
+{
+    public const string ReloadSound = "PistoleReload";
+
+    /// <summary>A salvo is running.</summary>
+    public bool attacking;
+
+    private readonly object _wait;
+    private Coroutine? _running;
+    private Behaviour? _host;
+
+    public GunSalvo(float interval, bool realTime)
+        => _wait = realTime ? new WaitForSecondsRealtime(interval) : new WaitForSeconds(interval);
+
+    public void Start(Behaviour host, int rounds, GunAim aim, Rigidbody2D? body, Func<bool> goOn, Action round)
+    {
+        Stop();
+        attacking = true;
+        _host = host;
+        _running = host.StartCoroutine(Run(rounds, aim, body, goOn, round));
+    }
+
+    /// <summary>Stops a running salvo at once (a drop, a return).</summary>
+    public void Stop()
+    {
+        if (_running is not null && _host is not null && _host.IsAlive)
+        {
+            _host.StopCoroutine(_running);
+        }
+        _running = null;
+        attacking = false;
+    }
+
+    private IEnumerator Run(int rounds, GunAim aim, Rigidbody2D? body, Func<bool> goOn, Action round)
+    {
+        bool finished = true;
+        for (int i = 0; i < rounds; i++)
+        {
+            if (!goOn())
+            {
+                finished = false;
+                break;
+            }
+            round();
+            yield return _wait;
+        }
+        if (finished)
+        {
+            Audio.Play(ReloadSound);
+        }
+        if (body is not null)
+        {
+            body.constraints = RigidbodyConstraints2D.None;
+        }
+        aim.gesture.chosen = false;
+        attacking = false;
+        _running = null;
+    }
+}

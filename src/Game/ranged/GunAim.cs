@@ -103,7 +103,7 @@ public sealed class GunAim
         {
             return;
         }
-        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        //body.constraints = RigidbodyConstraints2D.FreezeRotation;
         body.MovePosition(body.position + by);
     }
 }

@@ -23,23 +23,24 @@ public static class RangedArt
     /// <summary>Where the barrel of a look ends, in its drawing's frame.</summary>
     public static Vector2 Muzzle(GunLook look) => look switch
     {
-        GunLook.Pistol => new(3.6f, 0.45f),
-        GunLook.LaserPistol => new(4.3f, 0.45f),
-        GunLook.MultiBarrel => new(5.3f, 0.35f),
-        GunLook.Blaster => new(7.3f, 0.35f),
-        _ => new(6.9f, 0.4f),
+        GunLook.Pistol => new(2.3f, 0.4f),
+        GunLook.LaserPistol => new(2.4f, 0.4f),
+        GunLook.MultiBarrel => new(2.45f, 0.35f),
+        _ => new(2.5f, 0.4f),
     };
 
-    /// <summary>The size and centre of a look's body collider, in its drawing's frame.</summary>
+    /// <summary>
+    /// The centre and size of a look's body collider, in its drawing's frame: the block round the grip only, so a gun
+    /// hanging from a hanging arm clears the floor (the fist is about 2.5 above it) and never props the arm up.
+    /// </summary>
     public static (Vector2 centre, Vector2 size) Body(GunLook look) => look switch
     {
-        GunLook.Pistol => (new(1.4f, 0.1f), new(3.6f, 1.6f)),
-        GunLook.LaserPistol => (new(1.8f, 0.1f), new(4.4f, 1.6f)),
-        GunLook.MultiBarrel => (new(2.3f, 0.1f), new(5.6f, 2.0f)),
-        GunLook.Blaster => (new(3.0f, 0.1f), new(8.0f, 2.2f)),
-        _ => (new(2.6f, 0.3f), new(8.6f, 2.0f)),
+        GunLook.Pistol or GunLook.LaserPistol => (new(0.3f, 0.35f), new(2.0f, 1.0f)),
+        GunLook.MultiBarrel => (new(0.2f, 0.35f), new(2.2f, 1.8f)),
+        _ => (new(0.2f, 0.4f), new(2.4f, 1.7f)),
     };
 
+    /// <summary>A gun drawn along +x, its grip at the origin: what lies ahead of the grip stays short, long guns reach back over the forearm.</summary>
     public static ShapeSprite Gun(GunLook look, Color main, Color trim)
     {
         var dark = Color.Hex("#1F2933");
@@ -47,48 +48,49 @@ public static class RangedArt
         switch (look)
         {
             case GunLook.Pistol:
-                Handle(s, new Vector2(-0.2f, 0f), 1.6f, dark);
-                s.RoundedRect(new Vector2(1.5f, 0.45f), new Vector2(3.8f, 1.0f), 0.22f, main, Outline.Black(Ink))
-                    .Rect(new Vector2(1.4f, 0.78f), new Vector2(3.0f, 0.14f), Color.Lerp(main, Color.white, 0.35f))
-                    .Rect(new Vector2(3.45f, 0.45f), new Vector2(0.4f, 0.55f), trim, Outline.Black(Ink * 0.7f));
+                Handle(s, new Vector2(-0.3f, -0.05f), 1.5f, dark);
+                s.RoundedRect(new Vector2(0.6f, 0.4f), new Vector2(3.4f, 0.95f), 0.22f, main, Outline.Black(Ink))
+                    .Rect(new Vector2(0.5f, 0.72f), new Vector2(2.7f, 0.14f), Color.Lerp(main, Color.white, 0.35f))
+                    .Rect(new Vector2(2.15f, 0.4f), new Vector2(0.35f, 0.55f), trim, Outline.Black(Ink * 0.7f));
                 break;
             case GunLook.LaserPistol:
-                Handle(s, new Vector2(-0.2f, 0f), 1.7f, dark);
-                s.Polygon([new(-0.6f, 0.0f), new(3.9f, 0.0f), new(4.3f, 0.45f), new(3.9f, 0.95f), new(-0.2f, 1.0f)], main, Outline.Black(Ink), 0.12f)
-                    .Rect(new Vector2(1.6f, 0.6f), new Vector2(3.2f, 0.14f), trim)
-                    .RoundedRect(new Vector2(2.9f, -0.3f), new Vector2(1.6f, 0.5f), 0.15f, dark, Outline.Black(Ink * 0.7f))
-                    .Circle(new Vector2(3.7f, -0.3f), 0.2f, Color.Hex("#39FF88"), Outline.Black(Ink * 0.5f));
+                Handle(s, new Vector2(-0.4f, -0.05f), 1.6f, dark);
+                s.Polygon([new(-1.3f, -0.05f), new(2.0f, -0.05f), new(2.4f, 0.4f), new(2.0f, 0.9f), new(-1.0f, 0.95f)], main, Outline.Black(Ink), 0.12f)
+                    .Rect(new Vector2(0.4f, 0.55f), new Vector2(2.8f, 0.14f), trim)
+                    .RoundedRect(new Vector2(1.3f, -0.35f), new Vector2(1.4f, 0.5f), 0.15f, dark, Outline.Black(Ink * 0.7f))
+                    .Circle(new Vector2(2.0f, -0.35f), 0.2f, Color.Hex("#39FF88"), Outline.Black(Ink * 0.5f));
                 break;
             case GunLook.MultiBarrel:
-                Handle(s, new Vector2(0f, -0.2f), 1.6f, dark);
-                s.RoundedRect(new Vector2(1.0f, 0.35f), new Vector2(2.8f, 1.9f), 0.3f, main, Outline.Black(Ink));
+                Handle(s, new Vector2(0.1f, -0.55f), 1.4f, dark);
+                s.RoundedRect(new Vector2(-0.9f, 0.35f), new Vector2(2.6f, 1.9f), 0.3f, main, Outline.Black(Ink));
                 foreach (float y in new[] { 0.95f, 0.35f, -0.25f })
                 {
-                    s.RoundedRect(new Vector2(3.55f, y), new Vector2(3.3f, 0.5f), 0.2f, Color.Lerp(main, Color.black, 0.25f), Outline.Black(Ink * 0.8f))
-                        .Rect(new Vector2(5.0f, y), new Vector2(0.45f, 0.62f), trim, Outline.Black(Ink * 0.6f));
+                    s.RoundedRect(new Vector2(1.2f, y), new Vector2(2.2f, 0.5f), 0.2f, Color.Lerp(main, Color.black, 0.25f), Outline.Black(Ink * 0.8f))
+                        .Rect(new Vector2(2.2f, y), new Vector2(0.4f, 0.62f), trim, Outline.Black(Ink * 0.6f));
                 }
-                s.Circle(new Vector2(0.8f, 0.35f), 0.45f, trim, Outline.Black(Ink * 0.7f));
+                s.Circle(new Vector2(-1.05f, 0.35f), 0.45f, trim, Outline.Black(Ink * 0.7f));
                 break;
             case GunLook.Blaster:
-                Handle(s, new Vector2(0.2f, -0.3f), 1.8f, dark);
-                s.Circle(new Vector2(1.9f, -0.6f), 0.95f, dark, Outline.Black(Ink))
-                    .RoundedRect(new Vector2(2.6f, 0.35f), new Vector2(6.4f, 1.7f), 0.35f, main, Outline.Black(Ink))
-                    .Rect(new Vector2(6.6f, 0.35f), new Vector2(1.3f, 1.0f), dark, Outline.Black(Ink))
-                    .Rect(new Vector2(7.1f, 0.35f), new Vector2(0.35f, 1.35f), trim, Outline.Black(Ink * 0.7f));
+                s.Polygon([new(-4.4f, 0.9f), new(-2.2f, 0.7f), new(-2.2f, -0.1f), new(-4.4f, -0.6f)], dark, Outline.Black(Ink), 0.2f);
+                Handle(s, new Vector2(0f, -0.45f), 1.6f, dark);
+                s.Circle(new Vector2(-1.4f, -0.7f), 0.85f, dark, Outline.Black(Ink))
+                    .RoundedRect(new Vector2(-0.4f, 0.4f), new Vector2(4.4f, 1.6f), 0.35f, main, Outline.Black(Ink))
+                    .Rect(new Vector2(1.95f, 0.4f), new Vector2(0.8f, 1.0f), dark, Outline.Black(Ink))
+                    .Rect(new Vector2(2.3f, 0.4f), new Vector2(0.3f, 1.3f), trim, Outline.Black(Ink * 0.7f));
                 for (int i = 0; i < 3; i++)
                 {
-                    s.Rect(new Vector2(3.2f + i * 0.9f, 0.35f), new Vector2(0.35f, 1.75f), trim, Outline.Black(Ink * 0.5f));
+                    s.Rect(new Vector2(-0.3f + i * 0.65f, 0.4f), new Vector2(0.3f, 1.65f), trim, Outline.Black(Ink * 0.5f));
                 }
-                s.RoundedRect(new Vector2(1.2f, 1.35f), new Vector2(1.6f, 0.4f), 0.15f, dark, Outline.Black(Ink * 0.6f));
+                s.RoundedRect(new Vector2(-1.5f, 1.35f), new Vector2(1.4f, 0.4f), 0.15f, dark, Outline.Black(Ink * 0.6f));
                 break;
-            default: // the rocket tube
-                Handle(s, new Vector2(0.6f, -0.4f), 1.7f, dark);
-                s.RoundedRect(new Vector2(2.4f, 0.4f), new Vector2(8.6f, 1.8f), 0.5f, main, Outline.Black(Ink))
-                    .Rect(new Vector2(6.3f, 0.4f), new Vector2(0.5f, 1.95f), trim, Outline.Black(Ink * 0.7f))
-                    .Rect(new Vector2(-1.5f, 0.4f), new Vector2(0.5f, 1.95f), trim, Outline.Black(Ink * 0.7f))
-                    .Polygon([new(6.6f, 0.0f), new(7.5f, 0.4f), new(6.6f, 0.8f)], Color.Hex("#FF7043"), Outline.Black(Ink * 0.6f), 0.08f)
-                    .RoundedRect(new Vector2(2.0f, 1.55f), new Vector2(1.2f, 0.55f), 0.15f, Color.Hex("#1F2933"), Outline.Black(Ink * 0.6f))
-                    .Circle(new Vector2(2.45f, 1.55f), 0.18f, Color.Hex("#FF5252"));
+            default: // the rocket tube, held near its front and laid along the forearm
+                Handle(s, new Vector2(0f, -0.45f), 1.5f, dark);
+                s.RoundedRect(new Vector2(-1.6f, 0.4f), new Vector2(7.4f, 1.7f), 0.5f, main, Outline.Black(Ink))
+                    .Rect(new Vector2(1.75f, 0.4f), new Vector2(0.45f, 1.85f), trim, Outline.Black(Ink * 0.7f))
+                    .Rect(new Vector2(-4.95f, 0.4f), new Vector2(0.45f, 1.85f), trim, Outline.Black(Ink * 0.7f))
+                    .Polygon([new(2.1f, 0.05f), new(2.6f, 0.4f), new(2.1f, 0.75f)], Color.Hex("#FF7043"), Outline.Black(Ink * 0.6f), 0.08f)
+                    .RoundedRect(new Vector2(-1.8f, 1.5f), new Vector2(1.2f, 0.55f), 0.15f, dark, Outline.Black(Ink * 0.6f))
+                    .Circle(new Vector2(-1.35f, 1.5f), 0.18f, Color.Hex("#FF5252"));
                 break;
         }
         return s;
@@ -101,17 +103,18 @@ public static class RangedArt
 
     /// <summary>The laser's beam: a thin line along +x that fades out; the sight tints it.</summary>
     public static ShapeSprite Beam(float length)
-        => new ShapeSprite(16f).Rect(new Vector2(length / 2f, 0f), new Vector2(length, 0.14f),
-            Paint.Linear(Vector2.Zero, new Vector2(length, 0f), Color.white.WithAlpha(0.85f), Color.white.WithAlpha(0.1f)));
+        => new ShapeSprite(16f).Rect(new Vector2(length / 2f, 0f), new Vector2(length, 0.22f),
+            Paint.Linear(Vector2.Zero, new Vector2(length, 0f), Color.white.WithAlpha(0.95f), Color.white.WithAlpha(0.15f)));
 
-    /// <summary>The sight's target marker: a ring with four ticks; the sight tints it.</summary>
+    /// <summary>The sight's target marker: a ring with four ticks, outlined so it reads on any backdrop; the sight tints it.</summary>
     public static ShapeSprite Reticle()
     {
-        var s = new ShapeSprite().Circle(Vector2.Zero, 1.1f, Paint.None, new Outline(0.22f, Color.white))
-            .Circle(Vector2.Zero, 0.18f, Color.white);
+        var s = new ShapeSprite().Circle(Vector2.Zero, 0.8f, Paint.None, new Outline(0.34f, Color.black))
+            .Circle(Vector2.Zero, 0.8f, Paint.None, new Outline(0.2f, Color.white))
+            .Circle(Vector2.Zero, 0.16f, Color.white, Outline.Black(0.06f));
         foreach (var d in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
         {
-            s.Capsule(d * 0.75f, d * 1.6f, 0.1f, Color.white);
+            s.Capsule(d * 0.55f, d * 1.25f, 0.1f, Color.white, Outline.Black(0.06f));
         }
         return s;
     }

@@ -168,7 +168,7 @@ public static class RangedTemplates
         gun.angle = Number(e.values, "angle", 15f);
         gun.Weaponname = Text(e.values, "Weaponname", BulletMultiple);
         // A kick that throws the hand back without flinging the arm (the hand weighs 0.7).
-        gun.damageSungGiat = Number(e.values, "damageSungGiat", 12f);
+        gun.damageSungGiat = Number(e.values, "damageSungGiat", 5f);
         return root;
     }
 
@@ -227,7 +227,7 @@ public static class RangedTemplates
         return t;
     }
 
-    /// <summary>The laser sight: a beam along the barrel (always on) and the target marker at its reach (shown while armed).</summary>
+    /// <summary>The laser sight: a beam along the barrel (always on) and the target marker just ahead of the muzzle (shown while armed).</summary>
     private static void Sight(GameObject root, Transform sprite, Transform muzzle)
     {
         var sight = root.AddComponent<GunLaserCheck>();
@@ -240,7 +240,7 @@ public static class RangedTemplates
         br.sortingLayerName = "Effects";
         sight.sprite1 = br;
         var target = new GameObject("Target", muzzle) { layer = root.layer };
-        target.transform.localPosition = new Vector3(sight.distance, 0f, 0f);
+        target.transform.localPosition = new Vector3(2.4f, 0f, 0f);
         var tr = target.AddComponent<SpriteRenderer>();
         tr.sprite = RangedArt.Reticle().Build("gun-laser-reticle");
         tr.sortingLayerName = "Effects";

@@ -5,6 +5,7 @@ using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Fighter;
 using Ragbrawl.Match;
+using Ragbrawl.Ranged;
 using Ragbrawl.Screens;
 using Ragbrawl.Weapons;
 
@@ -23,7 +24,7 @@ internal sealed class WeaponArena
         host = FighterFx.Arena();
         EffectTemplates.Register();
         WeaponTemplates.Register();
-        Ranged.RangedTemplates.Register();
+        RangedTemplates.Register();
         WeaponSeams.Clear();
         WeaponSeams.Match = match;
         STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));

@@ -6,9 +6,10 @@ namespace Ragbrawl.Ranged;
 
 /// <summary>
 /// A gun's timed attack: a number of rounds (one shot, or one volley), the first at once and then one every
-/// interval, in game time or in real time. Before every round the gun says whether it may go on; a stopped
-/// salvo ends without the reload sound. At the end the gun's body is free again and the released gesture is
-/// spent (a release during the salvo is lost), so the gun can be armed anew.
+/// interval, in game time or in real time, each on its own mark from the start so frame lengths never add up.
+/// Before every round the gun says whether it may go on; a stopped salvo ends without the reload sound. One
+/// interval after the last round the gun's body is free again and the released gesture is spent (a release
+/// during the salvo is lost), so the gun can be armed anew.
 /// </summary>
 public sealed class GunSalvo
 {
@@ -17,12 +18,21 @@ public sealed class GunSalvo
     /// <summary>A salvo is running.</summary>
     public bool attacking;
 
-    private readonly object _wait;
+    // A mark counts as reached this much early: a clock summed from frame times falls a hair short of it.
+    private const double Slack = 1e-4;
+
+    private readonly float _interval;
+    private readonly bool _realTime;
     private Coroutine? _running;
     private Behaviour? _host;
 
     public GunSalvo(float interval, bool realTime)
-        => _wait = realTime ? new WaitForSecondsRealtime(interval) : new WaitForSeconds(interval);
+    {
+        _interval = interval;
+        _realTime = realTime;
+    }
+
+    private double Clock => _realTime ? Time.realtimeSinceStartupAsDouble : Time.timeAsDouble;
 
     public void Start(Behaviour host, int rounds, GunAim aim, Rigidbody2D? body, Func<bool> goOn, Action round)
     {
@@ -46,15 +56,23 @@ public sealed class GunSalvo
     private IEnumerator Run(int rounds, GunAim aim, Rigidbody2D? body, Func<bool> goOn, Action round)
     {
         bool finished = true;
-        for (int i = 0; i < rounds; i++)
+        double start = Clock;
+        for (int i = 0; i <= rounds; i++)
         {
+            while (Clock < start + i * (double)_interval - Slack)
+            {
+                yield return null;
+            }
+            if (i == rounds)
+            {
+                break;
+            }
             if (!goOn())
             {
                 finished = false;
                 break;
             }
             round();
-            yield return _wait;
         }
         if (finished)
         {

@@ -11,7 +11,7 @@ namespace Ragbrawl.Ranged;
 /// </summary>
 public class Bullet : Behaviour, IProjectile, IPoolParkable
 {
-    private Action? _endRound;
+    private Action? _end;
     private Action<float>? _cbHealth;
 
     public ProjectileFlight flight { get; } = new();
@@ -28,61 +28,37 @@ public class Bullet : Behaviour, IProjectile, IPoolParkable
 
     public override void Awake()
     {
-        _endRound = EndRoundEvent;
+        _end = OnDisableGo;
         _cbHealth = cbHealth;
         flight.Find(this, DamageEvent);
     }
 
     public override void OnDestroy() => flight.Lose(DamageEvent);
 
-    public void SetOnStart()
-    {
-        if (flight.collider is not null)
-        {
-            flight.collider.enabled = true;
-        }
-    }
+    public void SetOnStart() => flight.ColliderOn();
 
     public void Go(Vector2 _position, float _angle, Vector2 _dir, float _speed, float _damage, bool _isAI)
     {
         SetOnStart();
-        flight.Launch(_position, _angle, _dir, _speed, _damage, _isAI, allies: true, _endRound);
+        // The end of the round ends the flight.
+        flight.Launch(_position, _angle, _dir, _speed, _damage, _isAI, allies: true, _end);
     }
 
-    public override void FixedUpdate()
-    {
-        if (flight.Step(Time.fixedDeltaTime))
-        {
-            OnDisableGo();
-        }
-    }
+    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime, _end!);
 
-    public void DamageEvent(Collision2D collision)
+    public void DamageEvent(Collision2D collision) => Hit(collision);
+
+    /// <summary>The hit of a contact (none: the one remembered): whatever was touched, the flight ends.</summary>
+    public void Hit(Collision2D? collision = null)
     {
-        if (!flight.inited)
+        if (!flight.Remember(collision))
         {
             return;
         }
-        flight.contact.Set(collision);
-        Hit();
-    }
-
-    /// <summary>The hit of the remembered contact: whatever was touched, the flight ends.</summary>
-    public void Hit()
-    {
-        if (!flight.inited)
+        // The victim is knocked back away from the bullet.
+        if (flight.Strike(_cbHealth, byIntake: true, out _) is { } victim && flight.contact.pointCount > 0)
         {
-            return;
-        }
-        var victim = flight.Victim(out var health, out var part);
-        if (health is not null && part is not null)
-        {
-            Audio.PlayAsync(ProjectileFlight.HitSound);
-            health.GetDamage(flight.damage, part, _cbHealth);
-            if (victim is not null && flight.contact.pointCount > 0)
-            {
-                ProjectileFlight.KnockBack(victim, victim.MyTranform.position.XY() - transform.position.XY());
-            }
+            ProjectileFlight.KnockBack(victim, victim.MyTranform.position.XY() - transform.position.XY());
         }
         flight.ImpactFlash();
         OnDisableGo();

@@ -24,7 +24,7 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
     /// <summary>Shown during the flight.</summary>
     public GameObject? Fx;
 
-    private Action? _endRound;
+    private Action? _end;
     private Action<float>? _cbhealth;
     private int _ground;
     private int _shield;
@@ -35,7 +35,7 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
 
     public override void Awake()
     {
-        _endRound = OnEndRoundEvent;
+        _end = OnDisableGo;
         _cbhealth = cbhealth;
         _ground = LayerMask.NameToLayer(CONSTANT.GROUND);
         _shield = LayerMask.NameToLayer(CONSTANT.SHIELD);
@@ -50,41 +50,24 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
     {
         SetOnStart();
         // It keeps its template's turn, and no AI fighter is spared: only its shooter lets it through.
-        flight.Launch(_position, null, _dir, _speed, _damage, _isAI, allies: false, _endRound);
+        flight.Launch(_position, null, _dir, _speed, _damage, _isAI, allies: false, _end);
         countRef = 0;
     }
 
-    public override void FixedUpdate()
-    {
-        if (flight.Step(Time.fixedDeltaTime))
-        {
-            OnDisableGo();
-        }
-    }
+    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime, _end!);
 
-    public void ElementDamageEvent(Collision2D collision)
-    {
-        if (!flight.inited)
-        {
-            return;
-        }
-        flight.contact.Set(collision);
-        Hit();
-    }
+    public void ElementDamageEvent(Collision2D collision) => Hit(collision);
 
-    /// <summary>The hit of the remembered contact.</summary>
-    public void Hit()
+    /// <summary>The hit of a contact (none: the one remembered).</summary>
+    public void Hit(Collision2D? collision = null)
     {
-        if (!flight.inited)
+        if (!flight.Remember(collision))
         {
             return;
         }
         var c = flight.contact;
-        var victim = flight.Victim(out _, out var part);
-        if (victim is not null && part is not null)
+        if (flight.Strike(_cbhealth, byIntake: false, out bool struck) is { } victim)
         {
-            Audio.PlayAsync(ProjectileFlight.HitSound);
-            victim.StickmanHealthRemake?.GetDamage(flight.damage, part, _cbhealth);
             if (c.pointCount > 0)
             {
                 var at = victim.MyTranform.position.XY();
@@ -95,6 +78,9 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
                 }
                 ProjectileFlight.KnockBack(victim, at - transform.position.XY());
             }
+        }
+        if (struck)
+        {
             OnDisableGo();
         }
         else if (c.collider is { } other && (other.gameObject.layer == _ground || other.gameObject.layer == _shield))

@@ -1,7 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Ranged;
@@ -127,9 +126,7 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
     public void ReturnPoolimmediately()
     {
         burst.Stop();
-        life.inited = false;
-        OnReset();
-        life.Park(this);
+        life.Return(this);
     }
 
     public void OnParked()
@@ -163,7 +160,7 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
     }
 
     /// <summary>A shot of the burst only while the pistol is held in a fight by a living holder.</summary>
-    private bool CanShoot() => life.inited && !life.isDroping && life.Owner is { death: false } && GameManager.IsFight;
+    private bool CanShoot() => life.HeldInFight;
 
     private void Shoot()
     {

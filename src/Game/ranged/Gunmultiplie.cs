@@ -1,7 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Ranged;
@@ -137,9 +136,7 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
     public void ReturnPoolimmediately()
     {
         volleys.Stop();
-        life.inited = false;
-        OnReset();
-        life.Park(this);
+        life.Return(this);
     }
 
     public void OnParked()
@@ -171,8 +168,7 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
     }
 
     /// <summary>A volley only while the gun is held in a running fight by a living holder.</summary>
-    private bool CanFire()
-        => life.inited && attack && !life.isDroping && life.Owner is { death: false } && GameManager.IsFight && Time.timeScale > 0f;
+    private bool CanFire() => life.HeldInFight && attack && Time.timeScale > 0f;
 
     private void Volley()
     {

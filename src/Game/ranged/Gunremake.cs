@@ -131,9 +131,7 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
     public void ReturnPoolimmediately()
     {
         StopAllCoroutines();
-        life.inited = false;
-        OnReset();
-        life.Park(this);
+        life.Return(this);
     }
 
     public void OnParked()

@@ -147,16 +147,27 @@ public sealed class ProjectileFlight
         }
     }
 
-    /// <summary>Each physics step: the flight's velocity; true when the flight has lasted its time.</summary>
-    public bool Step(float dt)
+    /// <summary>Each physics step: the flight's velocity; <paramref name="timedOut"/> ends a flight that has lasted its time.</summary>
+    public void Step(float dt, Action timedOut)
     {
         if (!inited)
         {
-            return false;
+            return;
         }
         Move();
         flightTime += dt;
-        return flightTime >= maxFlightTime;
+        if (flightTime >= maxFlightTime)
+        {
+            timedOut();
+        }
+    }
+
+    public void ColliderOn()
+    {
+        if (collider is not null)
+        {
+            collider.enabled = true;
+        }
     }
 
     private void Move()
@@ -188,6 +199,42 @@ public sealed class ProjectileFlight
     }
 
     // ---- hits ----
+
+    /// <summary>
+    /// Remembers a contact of the flight (none: keeps the one remembered); false, and nothing remembered, when no
+    /// flight is on: a contact after the end of a flight (a second one of the same step) changes nothing.
+    /// </summary>
+    public bool Remember(Collision2D? collision)
+    {
+        if (!inited)
+        {
+            return false;
+        }
+        if (collision is not null)
+        {
+            contact.Set(collision);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The hit on a fighter, when the remembered contact touched one of its parts: the hit sound, then the damage
+    /// through its intake (found on the part's fighter, or <paramref name="byIntake"/> as the nearest intake above the
+    /// part). Returns the fighter handle (null when there was no hit, or no handle above the intake).
+    /// </summary>
+    public StickmanRemakeMainController? Strike(Action<float>? cbHealth, bool byIntake, out bool struck)
+    {
+        var victim = Victim(out var health, out var part);
+        health = byIntake ? health : victim?.StickmanHealthRemake;
+        struck = health is not null && part is not null && (byIntake || victim is not null);
+        if (!struck)
+        {
+            return null;
+        }
+        Audio.PlayAsync(HitSound);
+        health!.GetDamage(damage, part!, cbHealth);
+        return victim;
+    }
 
     /// <summary>The fighter a contact touched, with its damage intake and the part it touched (any may be missing).</summary>
     public StickmanRemakeMainController? Victim(out StickmanHealthRemake? health, out StickmanRemakeComponent? part)

@@ -137,10 +137,7 @@ public static class RangedTemplates
     {
         bool laser = Flag(e.values, "isLaze");
         var look = laser ? RangedArt.GunLook.LaserPistol : RangedArt.GunLook.Pistol;
-        var (root, sprite, muzzle) = GunRoot(e, look);
-        var gun = root.AddComponent<Gun>();
-        gun.life.id = e.ID;
-        gun.life.kind = e.kind;
+        var (root, gun, sprite, muzzle) = GunRoot<Gun>(e, look);
         gun.SprRotate = sprite;
         gun.startPosition = muzzle;
         gun.numBullet = (int)Number(e.values, "numBullet", 3f);
@@ -156,10 +153,7 @@ public static class RangedTemplates
 
     private static GameObject BuildMultiBarrel(GunEntry e)
     {
-        var (root, sprite, muzzle) = GunRoot(e, RangedArt.GunLook.MultiBarrel);
-        var gun = root.AddComponent<Gunmultiplie>();
-        gun.life.id = e.ID;
-        gun.life.kind = e.kind;
+        var (root, gun, sprite, muzzle) = GunRoot<Gunmultiplie>(e, RangedArt.GunLook.MultiBarrel);
         gun.SprRotate = sprite;
         gun.positionStart = muzzle;
         gun.positionEnd = Point(sprite, "positionEnd", muzzle.localPosition.XY() + Vector2.UnitX);
@@ -175,10 +169,7 @@ public static class RangedTemplates
     private static GameObject BuildHeavy(GunEntry e)
     {
         var look = Text(e.values, "weaponname", BulletMultiple) == Rocket ? RangedArt.GunLook.RocketTube : RangedArt.GunLook.Blaster;
-        var (root, sprite, muzzle) = GunRoot(e, look);
-        var gun = root.AddComponent<Gunremake>();
-        gun.life.id = e.ID;
-        gun.life.kind = e.kind;
+        var (root, gun, sprite, muzzle) = GunRoot<Gunremake>(e, look);
         gun.spriteRotate = sprite;
         gun.StartPoint = muzzle;
         gun.EndPoint = Point(sprite, "EndPoint", muzzle.localPosition.XY() + new Vector2(40f, 0f));
@@ -193,8 +184,8 @@ public static class RangedTemplates
         return root;
     }
 
-    /// <summary>The parts every gun has: the root with its body, the sprite child with the drawing, the body collider and the muzzle.</summary>
-    private static (GameObject root, Transform sprite, Transform muzzle) GunRoot(GunEntry e, RangedArt.GunLook look)
+    /// <summary>The parts every gun has: the root with its body and its class (id and kind set), the sprite child with the drawing, the body collider and the muzzle.</summary>
+    private static (GameObject root, T gun, Transform sprite, Transform muzzle) GunRoot<T>(GunEntry e, RangedArt.GunLook look) where T : Behaviour, IHeldItem, new()
     {
         var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
         var body = root.AddComponent<Rigidbody2D>();
@@ -217,7 +208,10 @@ public static class RangedTemplates
         hull.AddComponent<BoxCollider2D>().size = size;
         hull.AddComponent<WeaponComponentDamage>();
         var muzzle = Point(sprite.transform, "Muzzle", RangedArt.Muzzle(look));
-        return (root, sprite.transform, muzzle);
+        var gun = root.AddComponent<T>();
+        gun.life.id = e.ID;
+        gun.life.kind = e.kind;
+        return (root, gun, sprite.transform, muzzle);
     }
 
     private static Transform Point(Transform parent, string name, Vector2 at)

@@ -19,6 +19,7 @@ public class Rocket : Behaviour, IProjectile, IPoolParkable
     public GameObject? effect;
 
     private Action<float>? _cbHealth;
+    private Action? _end;
 
     public ProjectileFlight flight { get; } = new();
 
@@ -27,62 +28,38 @@ public class Rocket : Behaviour, IProjectile, IPoolParkable
     public override void Awake()
     {
         _cbHealth = cbHealth;
+        _end = OnDisableGo;
         flight.Find(this, null);
     }
 
     public override void OnDestroy() => flight.Lose(null);
 
-    public void SetOnStart()
-    {
-        if (flight.collider is not null)
-        {
-            flight.collider.enabled = true;
-        }
-    }
+    public void SetOnStart() => flight.ColliderOn();
 
     public void Go(Vector2 _position, float _angle, Vector2 _dir, float _speed, float _damage, bool _isAI)
     {
         SetOnStart();
+        // No end of the round: only the bulk return, the time-out or a contact end it.
         flight.Launch(_position, _angle, _dir, _speed, _damage, _isAI, allies: true, null);
         effect?.SetActive(true);
     }
 
-    public override void FixedUpdate()
-    {
-        if (flight.Step(Time.fixedDeltaTime))
-        {
-            OnDisableGo();
-        }
-    }
+    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime, _end!);
 
-    public override void OnCollisionEnter2D(Collision2D collision)
-    {
-        // Only the first contact of a flight: two in one step explode once.
-        if (!flight.inited)
-        {
-            return;
-        }
-        flight.contact.Set(collision);
-        Hit();
-    }
+    // Only the first contact of a flight: two in one step explode once.
+    public override void OnCollisionEnter2D(Collision2D collision) => Hit(collision);
 
-    /// <summary>The hit of the remembered contact.</summary>
-    public void Hit()
+    /// <summary>The hit of a contact (none: the one remembered): the fighter hit, the explosion set off, the flight over.</summary>
+    public void Hit(Collision2D? collision = null)
     {
-        if (!flight.inited)
+        if (!flight.Remember(collision))
         {
             return;
         }
         var c = flight.contact;
-        var victim = flight.Victim(out _, out var part);
-        if (victim is not null && part is not null)
+        if (flight.Strike(_cbHealth, byIntake: false, out _) is { } victim && c.pointCount > 0)
         {
-            Audio.PlayAsync(ProjectileFlight.HitSound);
-            victim.StickmanHealthRemake?.GetDamage(flight.damage, part, _cbHealth);
-            if (c.pointCount > 0)
-            {
-                ProjectileFlight.KnockBack(victim, victim.MyTranform.position.XY() - c.points[0]);
-            }
+            ProjectileFlight.KnockBack(victim, victim.MyTranform.position.XY() - c.points[0]);
         }
         if (c.pointCount > 0 && Pooling.Instance.SpawnFlare(nameExplode) is { } blast)
         {

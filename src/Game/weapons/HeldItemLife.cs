@@ -279,6 +279,17 @@ public sealed class HeldItemLife
     /// <summary>Undoes the binding: the owner's ties, the end-of-round subscription, any attack modifier; no owner.</summary>
     public void Unbind() => binding.Unbind();
 
+    /// <summary>Held by a living owner in a fight (not lying dropped): when a held item may attack at all.</summary>
+    public bool HeldInFight => inited && !isDroping && Owner is { death: false } owner && owner.IsAlive && GameManager.IsFight;
+
+    /// <summary>The return of a held item: no longer bound, its reset (which unbinds it), then parked.</summary>
+    public void Return(IItems item)
+    {
+        inited = false;
+        item.OnReset();
+        Park(item);
+    }
+
     /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
     public void Park(IItems item)
     {

@@ -68,6 +68,8 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
         _goOn = CanShoot;
         _shot = Shoot;
         life.spinNode = SprRotate;
+        // Held, the drawing lies turned a quarter round from the gun: its barrel along the gun's up axis.
+        life.spinRest = Quat.Z(90f);
         life.Find(this, SprRotate, ElementDamageEvent);
         gunLaserCheck = GetComponent<GunLaserCheck>();
     }
@@ -88,10 +90,6 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
         aim.Cooldown = 0;
         burst.Stop();
         gunLaserCheck?.Disarm();
-        if (SprRotate is not null)
-        {
-            SprRotate.localRotation = Quat.Z(90f);
-        }
         startLocalposition = transform.localPosition;
         life.Show(originalColor);
         life.Bind(owner, ReturnPoolimmediately);

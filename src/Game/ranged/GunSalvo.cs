@@ -25,6 +25,7 @@ public sealed class GunSalvo
     private readonly bool _realTime;
     private Coroutine? _running;
     private Behaviour? _host;
+    private Rigidbody2D? _body;
 
     public GunSalvo(float interval, bool realTime)
     {
@@ -39,21 +40,31 @@ public sealed class GunSalvo
         Stop();
         attacking = true;
         _host = host;
-        _running = host.StartCoroutine(Run(rounds, aim, body, goOn, round));
+        _body = body;
+        _running = host.StartCoroutine(Run(rounds, aim, goOn, round));
     }
 
-    /// <summary>Stops a running salvo at once (a drop, a return).</summary>
+    /// <summary>Stops a running salvo at once (a drop, a return); the gun's body is free again.</summary>
     public void Stop()
     {
         if (_running is not null && _host is not null && _host.IsAlive)
         {
             _host.StopCoroutine(_running);
+            Free();
         }
         _running = null;
         attacking = false;
     }
 
-    private IEnumerator Run(int rounds, GunAim aim, Rigidbody2D? body, Func<bool> goOn, Action round)
+    private void Free()
+    {
+        if (_body is not null && _body.IsAlive)
+        {
+            _body.constraints = RigidbodyConstraints2D.None;
+        }
+    }
+
+    private IEnumerator Run(int rounds, GunAim aim, Func<bool> goOn, Action round)
     {
         bool finished = true;
         double start = Clock;
@@ -78,10 +89,7 @@ public sealed class GunSalvo
         {
             Audio.Play(ReloadSound);
         }
-        if (body is not null)
-        {
-            body.constraints = RigidbodyConstraints2D.None;
-        }
+        Free();
         aim.gesture.chosen = false;
         attacking = false;
         _running = null;

@@ -84,6 +84,8 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
         _goOn = CanFire;
         _volley = Volley;
         life.spinNode = SprRotate;
+        // Held, the drawing lies turned a quarter round from the gun: its barrel along the gun's up axis.
+        life.spinRest = Quat.Z(90f);
         life.Find(this, SprRotate, ElementDamageEvent);
     }
 

@@ -83,6 +83,8 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
     {
         _player = LayerMask.GetMask(CONSTANT.PLAYER);
         life.spinNode = spriteRotate;
+        // Held, the drawing lies turned a quarter round from the gun: its barrel along the gun's up axis.
+        life.spinRest = Quat.Z(90f);
         life.Find(this, spriteRotate, ElementDamageEvent);
     }
 
@@ -93,10 +95,6 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
     public void Inited(StickmanRemakeMainController owner, Transform parrent)
     {
         life.ClearForBinding();
-        if (spriteRotate is not null)
-        {
-            spriteRotate.localRotation = Quat.Z(90f);
-        }
         // Disarmed in every hand (it never fires by itself); the cooldown, clip and reload carry over.
         aim.Disarm();
         startLocalposition = transform.localPosition;

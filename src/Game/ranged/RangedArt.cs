@@ -164,25 +164,27 @@ public static class RangedArt
             .Circle(Vector2.Zero, 0.35f, Color.Hex("#FFFBEA"));
     }
 
-    /// <summary>The warning ring of an explosion of <paramref name="radius"/>: a red ring with hazard marks.</summary>
+    /// <summary>The warning ring of an explosion of <paramref name="radius"/>: a bold red ring with a hazard mark inside.</summary>
     public static ShapeSprite WarningRing(float radius)
     {
         var red = Color.Hex("#FF1E3C");
-        var s = new ShapeSprite(16f).Circle(Vector2.Zero, radius, red.WithAlpha(0.12f), new Outline(0.35f, red));
+        var s = new ShapeSprite(16f)
+            .Circle(Vector2.Zero, radius, Paint.None, new Outline(0.75f, Color.black))
+            .Circle(Vector2.Zero, radius, Paint.None, new Outline(0.45f, red));
         for (int i = 0; i < 3; i++)
         {
             float a = MathF.PI / 2f + i * 2f * MathF.PI / 3f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var side = new Vector2(-d.Y, d.X);
-            s.Polygon([d * 0.9f + side * 0.55f, d * (radius * 0.62f) + side * (radius * 0.32f), d * (radius * 0.62f) - side * (radius * 0.32f), d * 0.9f - side * 0.55f],
-                red.WithAlpha(0.55f), default, 0.1f);
+            s.Polygon([d * 1.1f + side * 0.6f, d * (radius * 0.6f) + side * (radius * 0.3f), d * (radius * 0.6f) - side * (radius * 0.3f), d * 1.1f - side * 0.6f],
+                Color.Hex("#FFD60A").WithAlpha(0.85f), Outline.Black(0.15f), 0.1f);
         }
-        return s.Circle(Vector2.Zero, 0.6f, red.WithAlpha(0.75f));
+        return s.Circle(Vector2.Zero, 0.7f, Color.Hex("#FFD60A"), Outline.Black(0.15f));
     }
 
     /// <summary>The countdown disc inside the ring: it grows to the ring by the blast.</summary>
     public static ShapeSprite WarningFill(float radius)
-        => new ShapeSprite(16f).Circle(Vector2.Zero, radius, Color.Hex("#FF1E3C").WithAlpha(0.22f));
+        => new ShapeSprite(16f).Circle(Vector2.Zero, radius, Color.Hex("#FF1E3C").WithAlpha(0.3f));
 
     /// <summary>The blast: an orange ball with a yellow core.</summary>
     public static ShapeSprite Blast(float radius)

@@ -50,6 +50,9 @@ public sealed class HeldItemLife
     /// <summary>What a dropped item spins: its root unless the class turns only a child (a gun's sprite).</summary>
     public Transform? spinNode;
 
+    /// <summary>The turn of <see cref="spinNode"/> in the hand, given back at every binding.</summary>
+    public Quaternion spinRest = Quaternion.Identity;
+
     // ---- parts, found once by Find ----
     public readonly List<Collider2D> colliders = [];
     public Collider2D? collider;
@@ -109,7 +112,7 @@ public sealed class HeldItemLife
 
     // ---- Inited ----
 
-    /// <summary>The flags a new binding clears, and both countdowns reloaded; a new use begins.</summary>
+    /// <summary>The flags a new binding clears, both countdowns reloaded, a spun child back in its turn; a new use begins.</summary>
     public void ClearForBinding()
     {
         isDroping = false;
@@ -117,6 +120,10 @@ public sealed class HeldItemLife
         isUsed = false;
         CanTake = false;
         ReloadCountdowns();
+        if (spinNode is not null)
+        {
+            spinNode.localRotation = spinRest;
+        }
         use++;
     }
 

@@ -62,8 +62,10 @@ public sealed class OwnerBinding
     /// </summary>
     public void IgnorePairs(IReadOnlyList<Collider2D> others)
     {
-        foreach (var other in others)
+        // By index: a shot makes no enumerator.
+        for (int i = 0; i < others.Count; i++)
         {
+            var other = others[i];
             if (!Alive(other) || _colliders.Contains(other))
             {
                 continue;
@@ -182,8 +184,10 @@ public sealed class OwnerBinding
         {
             return;
         }
-        foreach (var t in match.enemiesCharactors)
+        var roster = match.enemiesCharactors;
+        for (int i = 0; i < roster.Count; i++)
         {
+            var t = roster[i];
             if (Alive(t) && t.GetComponent<StickmanRemakeMainController>() is { } ai && ai != owner)
             {
                 Ignore(ai.IgnoreCollision);

@@ -365,6 +365,21 @@ public class GunTests
         Assert.Equal(before, g.log.shots.Count);
     }
 
+    [Fact]
+    public void A_dropped_guns_drawing_spins_as_it_falls_and_lies_back_in_its_turn_in_the_next_hand()
+    {
+        using var g = new GunFight();
+        var gun = g.Give<Gun>(g.player, "Pistol_1");
+        var held = gun.SprRotate!.localRotation;
+        g.player.EquipManagerRemake!.AutoDropItem();
+        g.log.Run(g.host, 3);
+        Assert.NotEqual(held, gun.SprRotate.localRotation);
+        gun.ReturnPoolimmediately();
+        Assert.Same(gun, WeaponArena.Equip(g.ai, "Pistol_1"));
+        Assert.Equal(held, gun.SprRotate.localRotation);
+        Assert.Equal(90f, Quat.ZAngle(held), 2);
+    }
+
     // ---- the laser sight ----
 
     [Fact]

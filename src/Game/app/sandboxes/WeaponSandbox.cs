@@ -146,7 +146,7 @@ public sealed class WeaponSandboxDriver : Behaviour
         (new(1f, 0.15f), 0.16f, 4.4f),
         (new(0.8f, -0.6f), 0.16f, 4.6f),
         (new(1f, 0.1f), 2.6f, 7.2f),
-        (new(1f, 0.1f), 0.3f, 6.5f),
+        (new(1f, 0.1f), 0.5f, 8f),
     ];
 
     public const float TourPushAt = 2.3f;
@@ -194,6 +194,19 @@ public sealed class WeaponSandboxDriver : Behaviour
         {
             StepTour();
         }
+    }
+
+    public override void LateUpdate()
+    {
+        // The tour's camera keeps both fighters in view, however far a hit throws the opponent.
+        if (!tour || player is null || enemy is null || Camera.main is not { } cam)
+        {
+            return;
+        }
+        float mid = (player.MyTranform.position.X + enemy.MyTranform.position.X) / 2f;
+        var p = cam.transform.position;
+        float x = p.X + (Math.Clamp(mid, -12f, 12f) - p.X) * Math.Min(1f, Time.unscaledDeltaTime * 4f);
+        cam.transform.position = new Vector3(x, p.Y, p.Z);
     }
 
     /// <summary>Puts gun <paramref name="index"/> of the catalogue in the player's hand, facing the opponent, the opponent healed.</summary>

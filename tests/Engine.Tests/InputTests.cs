@@ -101,4 +101,74 @@ public class InputTests
         Frame(() => { });
         Assert.Equal(["down+", "+", "+", "up-", "-"], log);
     }
+
+    public enum Between
+    {
+        TapInOneFrame,
+        TwoTapsInOneFrame,
+        StateOnlyPress,
+        RepeatedPressReport,
+        TapThenStillHeld,
+        FocusLostWhileHeld,
+    }
+
+    // What the mouse did between two frames (starting released, or held for FocusLostWhileHeld), and
+    // the frame's button events: in order, where they happened, alternating, ending in the state.
+    [Theory]
+    [InlineData(Between.TapInOneFrame, "+100,50 -120,60", false)]
+    [InlineData(Between.TwoTapsInOneFrame, "+100,50 -100,50 +200,80 -200,80", false)]
+    [InlineData(Between.StateOnlyPress, "+300,200", true)]
+    [InlineData(Between.RepeatedPressReport, "+100,50", true)]
+    [InlineData(Between.TapThenStillHeld, "+100,50 -100,50 +300,200", true)]
+    [InlineData(Between.FocusLostWhileHeld, "x300,200", false)]
+    public void The_frames_button_events_keep_every_press_and_release_where_it_happened(Between what, string expected, bool heldAfter)
+    {
+        var host = Fx.Host();
+        var input = host.input;
+        var end = new Vector2(300, 200);
+        input.SetMouse(new Vector2(10, 10), what == Between.FocusLostWhileHeld);
+        host.Step();
+        switch (what)
+        {
+            case Between.TapInOneFrame:
+                input.Button(true, new Vector2(100, 50));
+                input.Button(false, new Vector2(120, 60));
+                input.SetMouse(end, false);
+                break;
+            case Between.TwoTapsInOneFrame:
+                input.Click(new Vector2(100, 50));
+                input.Click(new Vector2(200, 80));
+                input.SetMouse(end, false);
+                break;
+            case Between.StateOnlyPress:
+                input.SetMouse(end, true);
+                break;
+            case Between.RepeatedPressReport:
+                input.Button(true, new Vector2(100, 50));
+                input.Button(true, new Vector2(150, 50));
+                input.SetMouse(end, true);
+                break;
+            case Between.TapThenStillHeld:
+                input.Click(new Vector2(100, 50));
+                input.SetMouse(end, true);
+                break;
+            case Between.FocusLostWhileHeld:
+                input.SetMouse(end, true);
+                input.SetFocus(false);
+                break;
+        }
+        host.Step();
+        string seen = string.Join(" ", Input.mouseButtonEvents.Select(e =>
+            (e.cancelled ? "x" : e.pressed ? "+" : "-") + FormattableString.Invariant($"{e.position.X},{e.position.Y}")));
+        Assert.Equal(expected, seen);
+        Assert.Equal(heldAfter, Input.GetMouseButton(0));
+        Assert.Equal(expected.Contains('+', StringComparison.Ordinal), Input.GetMouseButtonDown(0));
+        Assert.Equal(expected.Contains('-', StringComparison.Ordinal) || expected.Contains('x', StringComparison.Ordinal), Input.GetMouseButtonUp(0));
+        Assert.Equal(end, Input.mousePosition);
+
+        // Nothing new happened: the next frame has no events.
+        host.Step();
+        Assert.Empty(Input.mouseButtonEvents);
+        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
+    }
 }

@@ -5,26 +5,37 @@ namespace Ragbrawl.Engine.Tests;
 public class UILayoutTests
 {
     // A 200×100 box anchored (and pivoted) at a corner, 20 units in from each edge, on a 1920×1080
-    // reference canvas: whatever the window, its gap to that corner is 20 units times the scale.
+    // reference canvas: whatever the window, its gap to that corner of the letterboxed 16:9 view is
+    // 20 units times the scale, so a screen keeps its layout in a tall or a wide window too.
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 0f)]
     [InlineData(0f, 1f)]
     [InlineData(1f, 1f)]
-    public void A_corner_anchored_rectangle_stays_glued_to_its_corner_across_window_sizes(float ax, float ay)
+    public void A_corner_anchored_rectangle_stays_glued_to_its_corner_of_the_view_across_window_sizes(float ax, float ay)
     {
         var host = Fx.Host();
+        // Laid out as drawn (a headless host with no pointer lays out only for a draw or a raycast).
+        host.render = true;
         var canvas = UIFactory.CreateCanvas("C", matchWidthOrHeight: 1f);
         var corner = new Vector2(ax, ay);
         var inward = new Vector2(ax == 0 ? 20 : -20, ay == 0 ? 20 : -20);
         var box = UIFactory.Create("Box", canvas.transform, corner, inward, new Vector2(200, 100));
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1000, 1000) })
+        foreach (var (w, h, view) in new[]
+        {
+            (1280, 720, new UIRect(0, 0, 1280, 720)),
+            (1920, 1080, new UIRect(0, 0, 1920, 1080)),
+            (1000, 1000, new UIRect(0, 219, 1000, 562)),
+            (600, 1000, new UIRect(0, 331, 600, 338)),
+            (2560, 1080, new UIRect(320, 0, 1920, 1080)),
+        })
         {
             host.input.SetScreen(w, h);
             host.Step();
-            float s = h / 1080f;
+            Assert.Equal(view, UIScreen.view);
+            float s = view.height / 1080f;
             var r = box.screenRect;
-            var expectCorner = new Vector2(ax * w, ay * h);
+            var expectCorner = view.min + corner * view.size;
             var boxCorner = new Vector2(ax == 0 ? r.xMin : r.xMax, ay == 0 ? r.yMin : r.yMax);
             Assert.Equal(expectCorner.X + inward.X * s, boxCorner.X, 0.01f);
             Assert.Equal(expectCorner.Y + inward.Y * s, boxCorner.Y, 0.01f);
@@ -61,22 +72,14 @@ public class UILayoutTests
     [Fact]
     public void A_world_space_canvas_rides_on_the_followed_object_through_the_projection()
     {
-        var saved = UISystem.worldToScreen;
-        try
-        {
-            var host = Fx.Host();
-            UISystem.worldToScreen = p => new Vector2(p.X * 10 + 640, p.Y * 10 + 360);
-            var fighter = new GameObject("Fighter");
-            var canvas = UIFactory.CreateWorldCanvas("Bar", fighter.transform, new Vector2(120, 20), new Vector2(0, 8));
-            var fill = UIFactory.Stretch(UIFactory.Create("Fill", canvas.transform));
-            fighter.transform.position = new Vector3(5, -2, 0);
-            host.Step();
-            Assert.Equal(new UIRect(690 - 60, 420 - 10, 120, 20), fill.screenRect);
-        }
-        finally
-        {
-            UISystem.worldToScreen = saved;
-        }
+        var host = Fx.Host();
+        UISystem.worldToScreen = p => new Vector2(p.X * 10 + 640, p.Y * 10 + 360);
+        var fighter = new GameObject("Fighter");
+        var canvas = UIFactory.CreateWorldCanvas("Bar", fighter.transform, new Vector2(120, 20), new Vector2(0, 8));
+        var fill = UIFactory.Stretch(UIFactory.Create("Fill", canvas.transform));
+        fighter.transform.position = new Vector3(5, -2, 0);
+        host.Step();
+        Assert.Equal(new UIRect(690 - 60, 420 - 10, 120, 20), fill.screenRect);
     }
 
     [Fact]

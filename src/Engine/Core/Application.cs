@@ -27,6 +27,34 @@ public static class Application
 
     public static bool isQuitting { get; internal set; }
 
+    /// <summary>
+    /// Raised once by the orderly quit (window closed, a quit signal, the game's own quit), after
+    /// the behaviours' OnApplicationQuit and before the preferences are written: the game saves here.
+    /// </summary>
+    public static event Action? quitting;
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = quitting;
+        quitting = null;
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)h)();
+            }
+            catch (Exception e)
+            {
+                // One failing saver must not cost the others their save.
+                Log.Error($"saving at quit failed: {e}");
+            }
+        }
+    }
+
     /// <summary>Frames per second the window host caps at (60 unless the game sets it).</summary>
     public static int targetFrameRate { get; set; } = 60;
 
@@ -67,34 +95,29 @@ public static class Application
         options = opts;
         isHeadless = opts.headless;
         isQuitting = false;
+        quitting = null;
         targetFrameRate = 60;
         reachabilityOverride = null;
         _deviceId = null;
-        _dataPath = opts.inMemoryData ? null : ResolveDataDir(opts.dataDir);
+        dataReadOnly = opts.readOnlyData;
+        _dataPath = opts.inMemoryData ? null : DataFolder.Resolve(opts.dataDir).path;
         if (_dataPath is not null)
         {
-            Directory.CreateDirectory(_dataPath);
+            try
+            {
+                Directory.CreateDirectory(_dataPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                // The command line checks the folder first; a host made some other way plays on without saving.
+                Log.Error($"cannot use the data folder '{_dataPath}' ({e.Message}); nothing is saved this run");
+                _dataPath = null;
+            }
         }
     }
 
-    private static string ResolveDataDir(string? fromCommandLine)
-    {
-        if (!string.IsNullOrWhiteSpace(fromCommandLine))
-        {
-            return Path.GetFullPath(fromCommandLine);
-        }
-        var env = Environment.GetEnvironmentVariable("RAGBRAWL_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return Path.GetFullPath(env);
-        }
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(baseDir))
-        {
-            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(baseDir, "Ragbrawl");
-    }
+    /// <summary>True when another running copy of the game owns the data folder: this one reads it but never writes.</summary>
+    public static bool dataReadOnly { get; private set; }
 
     public static void Quit()
     {
@@ -143,20 +166,26 @@ public static class Application
             string? file = _dataPath is null ? null : Path.Combine(_dataPath, "device-id");
             if (file is not null && File.Exists(file))
             {
-                var text = File.ReadAllText(file).Trim();
-                if (Guid.TryParse(text, out var g))
+                try
                 {
-                    return _deviceId = g.ToString("N", CultureInfo.InvariantCulture);
+                    if (Guid.TryParse(File.ReadAllText(file).Trim(), out var g))
+                    {
+                        return _deviceId = g.ToString("N", CultureInfo.InvariantCulture);
+                    }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"cannot read the device id: {e.Message}");
                 }
             }
             _deviceId = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
-            if (file is not null)
+            if (file is not null && !dataReadOnly)
             {
                 try
                 {
                     SafeFile.WriteAllText(file, _deviceId);
                 }
-                catch (IOException e)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     Log.Warning($"cannot store the device id: {e.Message}");
                 }

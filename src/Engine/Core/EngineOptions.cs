@@ -17,6 +17,12 @@ public sealed class EngineOptions
     public bool autoplay;
     public int? matches;
     public bool inMemoryData;
+
+    /// <summary>Another running copy owns the data folder: read it, never write to it.</summary>
+    public bool readOnlyData;
+
+    /// <summary>--help: print <see cref="Help"/> and exit.</summary>
+    public bool help;
     public int width = 1280;
     public int height = 720;
 
@@ -24,7 +30,22 @@ public sealed class EngineOptions
     public readonly Dictionary<string, string?> extra = new(StringComparer.Ordinal);
 
     public const string Usage =
-        "usage: Ragbrawl [--headless] [--frames N] [--seed N] [--data-dir DIR] [--screenshot FILE.png] [--record N] [--scene NAME] [--autoplay] [--matches N]";
+        "usage: Ragbrawl [--help] [--headless] [--frames N] [--seed N] [--data-dir DIR] [--screenshot FILE.png] [--record N] [--scene NAME] [--autoplay] [--matches N]";
+
+    public const string Help = Usage + """
+
+
+          --headless         no window and no sound device; a virtual clock advances 1/60 s a frame
+          --frames N         run N frames, then quit (saving)
+          --seed N           seed the game's random source
+          --data-dir DIR     keep preferences, the log and the device id in DIR
+          --screenshot FILE  window only: write a PNG of the last frame before quitting
+          --record N         with --screenshot: also write FILE-0060.png ... every N frames
+          --scene NAME       start in another registered scene
+          --autoplay         the game plays itself
+          --matches N        play N matches from the menu, print one line each, then quit
+          --help             print this text and exit
+        """;
 
     /// <summary>Parses the command line; on a bad option returns null and an error text.</summary>
     public static EngineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +65,9 @@ public sealed class EngineOptions
             }
             switch (a)
             {
+                case "--help" or "-h":
+                    o.help = true;
+                    return o;
                 case "--headless":
                     o.headless = true;
                     break;

@@ -12,12 +12,23 @@ public enum Key
     Count,
 }
 
-/// <summary>What a host reports each frame: held keys, the pointer and focus.</summary>
+/// <summary>
+/// One press or release of the left mouse button, at the window position (top-left origin, y down)
+/// where it happened. A cancelled release (focus lost) ends a press without a click.
+/// </summary>
+public readonly record struct MouseButtonEvent(bool pressed, Vector2 position, bool cancelled = false);
+
+/// <summary>
+/// What a host reports each frame: held keys, the pointer and focus. <see cref="mouseEvents"/> are
+/// the presses and releases since the last poll in order (a fast click gives both in one frame);
+/// <see cref="mouseHeld"/> and <see cref="mousePosition"/> are the state at the poll.
+/// </summary>
 public sealed class InputSnapshot
 {
     public readonly bool[] keys = new bool[(int)Key.Count];
     public Vector2 mousePosition;
     public bool mouseHeld;
+    public readonly List<MouseButtonEvent> mouseEvents = new(4);
     public Vector2 scroll;
     public bool focused = true;
     public int screenWidth = 1280;
@@ -39,10 +50,33 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Release(Key k) => _state.keys[(int)k] = false;
 
+    /// <summary>Whether a script has ever set the mouse: until then this input has no pointer at all.</summary>
+    public bool pointerUsed { get; private set; }
+
+    /// <summary>The pointer's state at the next poll; a change of the button counts as a press or release there.</summary>
     public void SetMouse(Vector2 screenPos, bool held)
     {
+        pointerUsed = true;
         _state.mousePosition = screenPos;
         _state.mouseHeld = held;
+    }
+
+    /// <summary>
+    /// Queues a press or release at a window position for the next poll, as a real mouse reports
+    /// them between two frames; the pointer is left there with the button in that state. Several
+    /// queued before one frame all land in that frame.
+    /// </summary>
+    public void Button(bool pressed, Vector2 screenPos)
+    {
+        _state.mouseEvents.Add(new MouseButtonEvent(pressed, screenPos));
+        SetMouse(screenPos, pressed);
+    }
+
+    /// <summary>A press and its release at one window position, both before the next frame (a tap).</summary>
+    public void Click(Vector2 screenPos)
+    {
+        Button(true, screenPos);
+        Button(false, screenPos);
     }
 
     public void SetFocus(bool focused) => _state.focused = focused;
@@ -58,6 +92,8 @@ public sealed class ScriptedInput : IInputBackend
         Array.Copy(_state.keys, into.keys, into.keys.Length);
         into.mousePosition = _state.mousePosition;
         into.mouseHeld = _state.mouseHeld;
+        into.mouseEvents.AddRange(_state.mouseEvents);
+        _state.mouseEvents.Clear();
         into.scroll = _state.scroll;
         into.focused = _state.focused;
         into.screenWidth = _state.screenWidth;
@@ -69,6 +105,8 @@ public sealed class ScriptedInput : IInputBackend
 /// Keys held, pressed and released this frame; the mouse's left button as the one touch.
 /// Losing focus releases everything, so nothing stays stuck down. Escape released is the back key.
 /// Screen coordinates have (0, 0) at the top left, y down.
+/// The button's presses and releases of the frame are kept in order with their positions
+/// (<see cref="mouseButtonEvents"/>), so a click shorter than a frame is still a click.
 /// </summary>
 public static class Input
 {
@@ -95,6 +133,7 @@ public static class Input
         Array.Clear(Now.keys);
         Array.Clear(Previous);
         Now.mouseHeld = _mousePrev = false;
+        Now.mouseEvents.Clear();
         Now.focused = _focusedPrev = true;
         Now.screenWidth = 1280;
         Now.screenHeight = 720;
@@ -105,14 +144,43 @@ public static class Input
     {
         Array.Copy(Now.keys, Previous, Previous.Length);
         _mousePrev = Now.mouseHeld;
+        Now.mouseEvents.Clear();
         backend.Poll(Now);
+        bool cancel = false;
         if (!Now.focused)
         {
             Array.Clear(Now.keys);
+            Now.mouseEvents.Clear();
+            cancel = Now.mouseHeld || _mousePrev;
             Now.mouseHeld = false;
         }
+        KeepButtonEventsInStep(cancel);
         focusChangedThisFrame = Now.focused != _focusedPrev;
         _focusedPrev = Now.focused;
+    }
+
+    // The events must alternate from last frame's state and end in this frame's: repeats are
+    // dropped, and a change that no event reported (a backend that only knows states, a focus
+    // loss) becomes one at the current position.
+    private static void KeepButtonEventsInStep(bool cancel)
+    {
+        var events = Now.mouseEvents;
+        bool held = _mousePrev;
+        int kept = 0;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.pressed != held)
+            {
+                held = e.pressed;
+                events[kept++] = e;
+            }
+        }
+        events.RemoveRange(kept, events.Count - kept);
+        if (held != Now.mouseHeld)
+        {
+            events.Add(new MouseButtonEvent(Now.mouseHeld, Now.mousePosition, cancel && !Now.mouseHeld));
+        }
     }
 
     public static bool GetKey(Key k) => Now.keys[(int)k];
@@ -136,12 +204,30 @@ public static class Input
         }
     }
 
-    /// <summary>Only button 0 (left) exists: it is the finger.</summary>
+    /// <summary>Only button 0 (left) exists: it is the finger. Held at the end of the frame's input.</summary>
     public static bool GetMouseButton(int button) => button == 0 && Now.mouseHeld;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && Now.mouseHeld && !_mousePrev;
+    /// <summary>The button went down this frame (also when it came up again within the frame).</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && HasButtonEvent(pressed: true);
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && !Now.mouseHeld && _mousePrev;
+    /// <summary>The button came up this frame (also after a press within the frame).</summary>
+    public static bool GetMouseButtonUp(int button) => button == 0 && HasButtonEvent(pressed: false);
+
+    /// <summary>This frame's presses and releases of the left button, in order, at their window positions.</summary>
+    public static IReadOnlyList<MouseButtonEvent> mouseButtonEvents => Now.mouseEvents;
+
+    private static bool HasButtonEvent(bool pressed)
+    {
+        var events = Now.mouseEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (events[i].pressed == pressed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>The device's back key: Escape, on release.</summary>
     public static bool backPressed => GetKeyUp(Key.Escape);

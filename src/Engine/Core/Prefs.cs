@@ -23,67 +23,84 @@ public static class Prefs
     private static readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
     private static string? _file;
     private static bool _dirty;
+    private static bool _readOnly;
+
+    // The file as it was loaded, until a copy of it has been kept aside.
+    private static byte[]? _loadedBytes;
+    private static string? _keptAside;
+
+    // A failed save is reported once; the end-of-frame flush then waits, doubling the wait each time,
+    // while an explicit save (a real save point) always tries again.
+    private static int _failures;
+    private static double _retryAt;
+    private static double _retryWait;
+
+    private const double FirstRetryWait = 2.0;
+    private const double LongestRetryWait = 60.0;
 
     public const string FileName = "prefs.json";
 
     public static string? FilePath => _file;
 
-    /// <summary>Loads the store from a data folder (null: memory only).</summary>
-    public static void Open(string? dataDir)
+    /// <summary>True when this copy of the game only reads the store (another copy owns the data folder).</summary>
+    public static bool IsReadOnly => _readOnly;
+
+    /// <summary>Whether the last attempt to write the store failed.</summary>
+    public static bool IsFailing => _failures > 0;
+
+    /// <summary>
+    /// Loads the store from a data folder (null: memory only). Whatever part of the file can be read
+    /// is kept: a damaged file is kept aside as prefs.json.corrupt and what was dropped is logged;
+    /// an unreadable one falls back to prefs.json.bak. A read-only store never writes to the folder.
+    /// </summary>
+    public static void Open(string? dataDir, bool readOnly = false)
     {
         Values.Clear();
         _dirty = false;
+        _readOnly = readOnly;
+        _loadedBytes = null;
+        _keptAside = null;
+        _failures = 0;
+        _retryAt = 0;
+        _retryWait = FirstRetryWait;
         _file = dataDir is null ? null : Path.Combine(dataDir, FileName);
         if (_file is null)
         {
             return;
         }
-        var loaded = SafeFile.ReadWithFallback(_file, Parse, "preferences");
-        if (loaded is null)
+        if (!readOnly)
         {
-            return;
+            // Another copy may be writing it right now; only the folder's owner tidies up.
+            SafeFile.RemoveLeftoverTemp(_file);
         }
+        var loaded = PrefsFile.Load(_file, readOnly, out bool repaired, out _loadedBytes, out _keptAside);
         foreach (var kv in loaded)
         {
-            Values[kv.Key] = kv.Value;
+            Values[kv.Key] = ToEntry(kv.Value);
         }
+        // Write the repaired store at the first flush, so the damage is not met again.
+        _dirty = repaired && !readOnly;
     }
 
-    private static Dictionary<string, Entry> Parse(string text)
+    /// <summary>
+    /// Keeps the file as it was loaded aside as prefs.json.corrupt, once per load: for a reader that found
+    /// part of a value unreadable. The name of the copy, or null when there is none (memory only, read-only).
+    /// </summary>
+    public static string? KeepCopyOfLoadedFile()
     {
-        var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("not a JSON object");
-        ReadSection(root, "ints", result, n => new Entry(Kind.Int, n.GetValue<int>(), 0, null));
-        ReadSection(root, "floats", result, n => new Entry(Kind.Float, 0, n.GetValue<float>(), null));
-        ReadSection(root, "strings", result, n => new Entry(Kind.String, 0, 0, n.GetValue<string>()));
-        return result;
+        if (_keptAside is null && _loadedBytes is not null && _file is not null && !_readOnly)
+        {
+            _keptAside = SafeFile.KeepCopy(_file, _loadedBytes);
+        }
+        return _keptAside;
     }
 
-    private static void ReadSection(JsonObject root, string section, Dictionary<string, Entry> into, Func<JsonNode, Entry> read)
+    private static Entry ToEntry(PrefsFile.Value v) => v.kind switch
     {
-        if (root[section] is not JsonObject obj)
-        {
-            return;
-        }
-        foreach (var kv in obj)
-        {
-            if (kv.Value is null)
-            {
-                continue;
-            }
-            try
-            {
-                into[kv.Key] = read(kv.Value);
-            }
-            catch (Exception e) when (e is InvalidOperationException or FormatException)
-            {
-                // A hand-edited value of the wrong kind: keep it as text instead of losing the whole file.
-                string text = kv.Value is JsonValue v && v.TryGetValue<string>(out var str) ? str : kv.Value.ToJsonString();
-                into[kv.Key] = new Entry(Kind.String, 0, 0, text);
-                Log.Warning($"preferences: '{kv.Key}' in \"{section}\" holds {kv.Value.ToJsonString()}, not that kind of value; kept as text");
-            }
-        }
-    }
+        PrefsFile.Kind.Int => new Entry(Kind.Int, v.i, 0, null),
+        PrefsFile.Kind.Float => new Entry(Kind.Float, 0, v.f, null),
+        _ => new Entry(Kind.String, 0, 0, v.s ?? ""),
+    };
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
@@ -131,10 +148,10 @@ public static class Prefs
 
     public static bool IsDirty => _dirty;
 
-    /// <summary>Writes the store to disk now.</summary>
+    /// <summary>Writes the store to disk now (a save point: tried even while earlier saves failed).</summary>
     public static void Save()
     {
-        if (_file is null)
+        if (_file is null || _readOnly)
         {
             _dirty = false;
             return;
@@ -143,19 +160,36 @@ public static class Prefs
         {
             SafeFile.WriteAllText(_file, Serialize());
             _dirty = false;
+            if (_failures > 0)
+            {
+                Log.Warning($"preferences saved to '{_file}' again after {_failures} failed attempt(s)");
+            }
+            _failures = 0;
+            _retryWait = FirstRetryWait;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot save preferences to '{_file}': {e.Message}");
+            if (_failures == 0)
+            {
+                Log.Error($"cannot save preferences to '{_file}': {e.Message}; playing on, the progress is kept in memory and saved at the next save point that succeeds");
+            }
+            _failures++;
+            _retryAt = Time.realtimeSinceStartupAsDouble + _retryWait;
+            _retryWait = Math.Min(_retryWait * 2, LongestRetryWait);
         }
     }
 
     internal static void FlushIfDirty()
     {
-        if (_dirty)
+        if (!_dirty)
         {
-            Save();
+            return;
         }
+        if (_failures > 0 && Time.realtimeSinceStartupAsDouble < _retryAt)
+        {
+            return;
+        }
+        Save();
     }
 
     private static string Serialize()

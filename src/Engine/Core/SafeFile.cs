@@ -1,89 +1,147 @@
+using System.Runtime.InteropServices;
+
 namespace Ragbrawl.Engine;
 
 /// <summary>
-/// Every file the game writes goes through here: write a temp file, flush it to disk, then replace
-/// the target, keeping the previous version as ".bak". Readers fall back to the backup and set a
-/// bad file aside rather than lose it.
+/// Every file the game writes goes through here: write a temp file, flush it to disk, replace the
+/// target keeping the previous version as ".bak" (one atomic rename), then flush the folder so a power
+/// cut cannot bring the old file back. A temp file that could not be finished is removed.
 /// </summary>
-public static class SafeFile
+public static partial class SafeFile
 {
-    public static void WriteAllText(string path, string text)
+    public const string TempSuffix = ".tmp";
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new System.Text.UTF8Encoding(false).GetBytes(text));
+
+    public static void WriteAllBytes(string path, byte[] data)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
         {
             Directory.CreateDirectory(dir);
         }
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+        var tmp = full + TempSuffix;
+        try
         {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(true);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                fs.Write(data);
+                fs.Flush(true);
+            }
+            if (File.Exists(full))
+            {
+                File.Replace(tmp, full, full + ".bak", ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(tmp, full);
+            }
         }
-        if (File.Exists(path))
+        catch
         {
-            File.Replace(tmp, path, path + ".bak", ignoreMetadataErrors: true);
+            // A full disk leaves a partly written temp file: never leave it for the next reader.
+            TryDelete(tmp);
+            throw;
         }
-        else
+        FlushFolder(dir);
+    }
+
+    /// <summary>Removes a temp file that an earlier run left (killed or out of space mid-write); logged.</summary>
+    public static void RemoveLeftoverTemp(string path)
+    {
+        var tmp = path + TempSuffix;
+        if (File.Exists(tmp) && TryDelete(tmp))
         {
-            File.Move(tmp, path);
+            Log.Info($"removed '{tmp}', a partly written file left by an earlier run");
         }
     }
 
     /// <summary>
-    /// Reads and parses a file; when the file is unreadable or does not parse, tries its backup, and moves
-    /// the bad file aside (logged). Returns null when neither gives a value.
+    /// Moves a bad file (or a folder standing where the file should be) aside as ".corrupt" (".corrupt1",
+    /// ... when taken). Returns the new name, or null when it could not be moved.
     /// </summary>
-    public static T? ReadWithFallback<T>(string path, Func<string, T> parse, string what) where T : class
+    public static string? SetAside(string path)
     {
-        if (File.Exists(path))
-        {
-            try
-            {
-                return parse(File.ReadAllText(path));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
-                or System.Text.Json.JsonException or InvalidDataException or System.Xml.XmlException)
-            {
-                var aside = SetAside(path);
-                Log.Warning($"{what}: '{path}' is unreadable ({e.Message}); moved to '{aside}'");
-            }
-        }
-        var bak = path + ".bak";
-        if (File.Exists(bak))
-        {
-            try
-            {
-                var value = parse(File.ReadAllText(bak));
-                Log.Warning($"{what}: restored from backup '{bak}'");
-                return value;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
-                or System.Text.Json.JsonException or InvalidDataException or System.Xml.XmlException)
-            {
-                Log.Warning($"{what}: backup '{bak}' is unreadable too ({e.Message}); starting fresh");
-            }
-        }
-        return null;
-    }
-
-    private static string SetAside(string path)
-    {
-        string aside = path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt{n}";
-        }
+        string aside = FreeName(path + ".corrupt");
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+            return aside;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "(could not move)";
+            return null;
         }
-        return aside;
     }
+
+    /// <summary>Keeps a copy of a file's text as it was read, as ".corrupt" (or the next free name). Null when it cannot.</summary>
+    public static string? KeepCopy(string path, byte[] content)
+    {
+        string aside = FreeName(path + ".corrupt");
+        try
+        {
+            WriteAllBytes(aside, content);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string FreeName(string name)
+    {
+        string free = name;
+        for (int n = 1; File.Exists(free) || Directory.Exists(free); n++)
+        {
+            free = name + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return free;
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // The rename lives in the folder's entry list: flush that too. Windows has no folder flush (NTFS journals it).
+    private static void FlushFolder(string? dir)
+    {
+        if (string.IsNullOrEmpty(dir) || OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        int fd = open(dir, 0);
+        if (fd < 0)
+        {
+            return;
+        }
+        _ = fsync(fd);
+        _ = close(fd);
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int close(int fd);
 }

@@ -10,7 +10,6 @@ public sealed class WindowHost : IInputBackend
     private readonly EngineOptions _options;
     private readonly RaylibGraphics _graphics = new();
     private bool _wasFocused = true;
-    private bool _heldLastFrame;
 
     public Runtime runtime { get; }
 
@@ -27,25 +26,58 @@ public sealed class WindowHost : IInputBackend
         runtime.InputBackend = this;
     }
 
-    /// <summary>Opens the window and calls <paramref name="startGame"/> once it exists (textures need it).</summary>
-    public void Run(Action startGame)
+    /// <summary>False (logged) when the last frame's screenshot could not be written.</summary>
+    public bool screenshotWritten { get; private set; } = true;
+
+    /// <summary>
+    /// Opens the window and calls <paramref name="startGame"/> once it exists (textures need it).
+    /// False, with the reason logged, when no window could be opened (no display).
+    /// </summary>
+    public bool Run(Action startGame)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Log.Error($"cannot open the game window: {noDisplay}; run it under xvfb-run, or use --headless");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.width, _options.height, "Ragbrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("cannot open the game window; use --headless to play without one");
+            return false;
+        }
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.targetFrameRate);
+        if (!MouseButtonHook.TryInstall(out var why))
+        {
+            Log.Warning($"mouse: {why}; a click shorter than a frame may be missed");
+        }
         // Sound is optional: without a device the game runs silent.
         AudioDevice.Open();
         int fps = Application.targetFrameRate;
+        // A logout, Ctrl+C or a closed terminal quits in the same order as the close button.
+        using var signals = QuitSignals.Install(runtime);
         try
         {
             startGame();
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            string? stop = null;
+            while (stop is null)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    stop = "window closed";
+                    break;
+                }
+                if (runtime.QuitRequested)
+                {
+                    stop = signals.received ?? "the game asked to quit";
+                    break;
+                }
                 if (Application.targetFrameRate != fps)
                 {
                     fps = Application.targetFrameRate;
@@ -69,18 +101,20 @@ public sealed class WindowHost : IInputBackend
                 {
                     if (_options.screenshot is { } shot)
                     {
-                        TakeScreenshot(shot);
+                        screenshotWritten = TakeScreenshot(shot);
                     }
-                    break;
+                    stop = signals.received ?? $"after {frames} frames";
                 }
             }
-            runtime.Shutdown();
+            runtime.Shutdown(stop);
         }
         finally
         {
+            MouseButtonHook.Uninstall();
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
+        return true;
     }
 
     /// <summary>"shot.png" and frame 60 give "shot-0060.png".</summary>
@@ -91,13 +125,13 @@ public sealed class WindowHost : IInputBackend
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stem}-{frame:0000}{(ext.Length > 0 ? ext : ".png")}");
     }
 
-    private static void TakeScreenshot(string path)
+    private static bool TakeScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        if (DataFolder.CheckOutputFile(full) is { } problem)
         {
-            Directory.CreateDirectory(dir);
+            Log.Error($"could not write the screenshot: '{full}' {problem}");
+            return false;
         }
         var img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, full);
@@ -110,6 +144,7 @@ public sealed class WindowHost : IInputBackend
         {
             Log.Error($"could not write the screenshot to {full}");
         }
+        return ok;
     }
 
     public void Poll(InputSnapshot into)
@@ -126,10 +161,9 @@ public sealed class WindowHost : IInputBackend
             into.keys[(int)key] = Raylib.IsKeyDown(rl);
         }
         into.mousePosition = Raylib.GetMousePosition();
-        // A press and release inside one frame still counts: held for this frame, released the next.
-        bool pressedSinceLastFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || (pressedSinceLastFrame && !_heldLastFrame);
-        _heldLastFrame = into.mouseHeld;
+        into.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Each press and release since the last frame, where it happened (a tap inside one frame too).
+        MouseButtonHook.Drain(into.mouseEvents);
         into.scroll = Raylib.GetMouseWheelMoveV();
         into.screenWidth = Raylib.GetScreenWidth();
         into.screenHeight = Raylib.GetScreenHeight();

@@ -9,7 +9,16 @@ namespace Ragbrawl.Engine;
 /// </summary>
 public sealed class WorldText : Renderer, IColorTarget
 {
-    public string text = "";
+    private CharText _text = new();
+
+    public string text
+    {
+        get => _text.Get();
+        set => _text.Set(value);
+    }
+
+    /// <summary>Sets the text from characters without making a string until it is read or drawn.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _text.Set(value);
 
     public float fontSize = 1f;
 

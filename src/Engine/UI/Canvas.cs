@@ -2,7 +2,7 @@ namespace Ragbrawl.Engine.UI;
 
 public enum RenderMode
 {
-    /// <summary>Covers the window; drawn after the world.</summary>
+    /// <summary>Covers the world's letterboxed 16:9 view (the whole window when it is 16:9); drawn after the world.</summary>
     ScreenSpaceOverlay,
 
     /// <summary>Sits over a point of the world (a health bar over a fighter), projected through <see cref="UISystem.worldToScreen"/>.</summary>
@@ -54,13 +54,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Canvas units to screen pixels, from the CanvasScaler (1 without one).</summary>
+    /// <summary>Canvas units to screen pixels, from the CanvasScaler over the letterboxed view (1 without one).</summary>
     public float scaleFactor
     {
         get
         {
             var scaler = GetComponent<CanvasScaler>();
-            return scaler is null ? 1f : scaler.ScaleFor(UIScreen.width, UIScreen.height);
+            var view = UIScreen.view;
+            return scaler is null ? 1f : scaler.ScaleFor(view.width, view.height);
         }
     }
 
@@ -91,10 +92,11 @@ public sealed class Canvas : Behaviour
         }
         if (renderMode == RenderMode.ScreenSpaceOverlay)
         {
-            float w = UIScreen.width / s;
-            float h = UIScreen.height / s;
+            var view = UIScreen.view;
+            float w = view.width / s;
+            float h = view.height / s;
             r = new UIRect(-w / 2f, -h / 2f, w, h);
-            m = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(UIScreen.width / 2f, UIScreen.height / 2f);
+            m = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(view.center);
             return;
         }
         var size = rt.sizeDelta;

@@ -11,6 +11,19 @@ public static class UIScreen
 
     public static int height => Math.Max(1, Input.screenHeight);
 
+    /// <summary>
+    /// The world's 16:9 letterboxed view in UI screen points: screen-space canvases lay out in it,
+    /// so every screen keeps its layout whole at any window size and shape.
+    /// </summary>
+    public static UIRect view
+    {
+        get
+        {
+            var r = Camera.ViewportRect(width, height);
+            return new UIRect(r.x, height - r.y - r.height, r.width, r.height);
+        }
+    }
+
     /// <summary>Window pixels (top-left origin, y down) to a UI screen point.</summary>
     public static Vector2 FromWindow(Vector2 window) => new(window.X, height - window.Y);
 

@@ -1,8 +1,10 @@
 namespace Ragbrawl.Engine.UI;
 
 /// <summary>
-/// Lays out, draws and feeds the pointer to every canvas. Order 1000: its Render runs after the
-/// world's renderers (which keep lower orders), so the UI is always on top of the world.
+/// Lays out, draws and feeds the pointer to every canvas. Screen-space canvases cover the world's
+/// letterboxed 16:9 view and the UI is clipped to it, so a screen looks the same in any window
+/// shape. Order 1000: its Render runs after the world's renderers (which keep lower orders), so the
+/// UI is always on top of the world.
 /// Each frame, right after input: layout, then the pointer events (so handlers run before Update);
 /// at render: layout again (scripts moved things), then the canvases by sorting order.
 /// </summary>
@@ -13,9 +15,11 @@ public sealed class UISystem : EngineSystem
     /// <summary>
     /// World position to a UI screen point (bottom-left origin, y up), for world-space canvases and
     /// markers. The default projects through the main camera, or takes world x and y as screen points
-    /// when there is no camera; tests may assign their own.
+    /// when there is no camera; tests may assign their own, which lasts for their runtime.
     /// </summary>
     public static Func<Vector3, Vector2> worldToScreen = DefaultWorldToScreen;
+
+    static UISystem() => RuntimeStatics.OnRuntimeEnd(static () => worldToScreen = DefaultWorldToScreen);
 
     public static Vector2 DefaultWorldToScreen(Vector3 world)
     {
@@ -75,14 +79,26 @@ public sealed class UISystem : EngineSystem
 
     public override void BeginFrame()
     {
+        // A host with no pointer at all (headless, no script moving the mouse) has nothing to hit-test or hover:
+        // the layout waits until something asks for it (a draw or a raycast). Nothing the game reads depends on it.
+        if (Runtime.Current.InputBackend is ScriptedInput { pointerUsed: false })
+        {
+            _layoutStale = true;
+            return;
+        }
         Layout();
         ProcessPointer();
     }
+
+    private bool _layoutStale;
 
     public override void Render(IGraphics graphics)
     {
         Layout();
         float h = UIScreen.height;
+        // Like the world, the UI stays inside the letterboxed view: nothing slides into the bars.
+        var view = UIScreen.view;
+        graphics.BeginClip(new RectF(view.x, h - view.yMax, view.width, view.height));
         for (int i = 0; i < _items.Count; i++)
         {
             var it = _items[i];
@@ -101,6 +117,7 @@ public sealed class UISystem : EngineSystem
                 Log.Error($"drawing {g} failed: {e.Message}");
             }
         }
+        graphics.EndClip();
     }
 
     public override void OnSceneUnloading()
@@ -115,6 +132,7 @@ public sealed class UISystem : EngineSystem
     /// <summary>Places every rectangle of every active canvas and lists the graphics in drawing order.</summary>
     public void Layout()
     {
+        _layoutStale = false;
         if (_orderDirty)
         {
             _sorted.Clear();
@@ -192,6 +210,15 @@ public sealed class UISystem : EngineSystem
     /// <summary>The top-most raycast target under a screen point, in drawing order, as of the last layout.</summary>
     public RaycastResult Raycast(Vector2 screenPoint)
     {
+        if (_layoutStale)
+        {
+            Layout();
+        }
+        if (!UIScreen.view.Contains(screenPoint))
+        {
+            // The bars show no UI, so nothing there takes the pointer.
+            return default;
+        }
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             var it = _items[i];
@@ -208,61 +235,86 @@ public sealed class UISystem : EngineSystem
         return default;
     }
 
+    // The frame's presses and releases in the order they happened, each where it happened, then
+    // the pointer where it is now: a click shorter than a frame, or a jump to a button and a click
+    // in one frame, reaches the button as a full press, release and click.
     private void ProcessPointer()
     {
-        var pos = UIScreen.pointer;
+        _pointer.Reset();
+        var events = Input.mouseButtonEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (i > 0)
+            {
+                // The previous event's handlers may have opened or closed screens.
+                Layout();
+            }
+            var at = UIScreen.FromWindow(e.position);
+            if (e.pressed && !_pressed)
+            {
+                Press(MoveTo(at));
+            }
+            else if (!e.pressed && _pressed)
+            {
+                Release(MoveTo(at), click: !e.cancelled && Input.hasFocus);
+            }
+        }
+        MoveTo(UIScreen.pointer);
+    }
+
+    // Hover and, while pressed, the drag; returns what lies under the point.
+    private GameObject? MoveTo(Vector2 pos)
+    {
         var data = _pointer;
-        data.Reset();
         data.position = pos;
         data.delta = pos - _lastPointer;
         _lastPointer = pos;
         var hit = Raycast(pos);
         data.pointerCurrentRaycast = hit;
         UpdateHover(hit.gameObject);
+        // The press is captured: drags reach the pressed target wherever the pointer goes.
+        if (_pressed && data.delta != Vector2.Zero && IsLive(data.pointerDrag))
+        {
+            data.dragging = true;
+            Execute<IDragHandler>(data.pointerDrag!, data, static (h, d) => h.OnDrag(d));
+        }
+        return hit.gameObject;
+    }
 
-        bool held = Input.GetMouseButton(0);
-        if (held && !_pressed)
+    private void Press(GameObject? hit)
+    {
+        var data = _pointer;
+        _pressed = true;
+        data.pressPosition = data.position;
+        data.rawPointerPress = hit;
+        data.eligibleForClick = true;
+        data.dragging = false;
+        var press = ExecuteHierarchy<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
+        data.pointerPress = press ?? GetEventHandler<IPointerClickHandler>(hit);
+        data.pointerDrag = GetEventHandler<IDragHandler>(hit);
+    }
+
+    private void Release(GameObject? hit, bool click)
+    {
+        var data = _pointer;
+        _pressed = false;
+        var press = data.pointerPress;
+        if (IsLive(press))
         {
-            _pressed = true;
-            data.pressPosition = pos;
-            data.rawPointerPress = hit.gameObject;
-            data.eligibleForClick = true;
-            data.dragging = false;
-            var press = ExecuteHierarchy<IPointerDownHandler>(hit.gameObject, data, static (h, d) => h.OnPointerDown(d));
-            data.pointerPress = press ?? GetEventHandler<IPointerClickHandler>(hit.gameObject);
-            data.pointerDrag = GetEventHandler<IDragHandler>(hit.gameObject);
-            return;
-        }
-        if (held)
-        {
-            // The press is captured: drags reach the pressed target wherever the pointer goes.
-            if (data.delta != Vector2.Zero && IsLive(data.pointerDrag))
+            Execute<IPointerUpHandler>(press!, data, static (h, d) => h.OnPointerUp(d));
+            // A click only when released over the object that took the press, and never on focus loss.
+            var clickTarget = GetEventHandler<IPointerClickHandler>(hit);
+            if (click && data.eligibleForClick && clickTarget == press && IsLive(press))
             {
-                data.dragging = true;
-                Execute<IDragHandler>(data.pointerDrag!, data, static (h, d) => h.OnDrag(d));
+                Execute<IPointerClickHandler>(press!, data, static (h, d) => h.OnPointerClick(d));
             }
-            return;
         }
-        if (_pressed)
-        {
-            _pressed = false;
-            var press = data.pointerPress;
-            if (IsLive(press))
-            {
-                Execute<IPointerUpHandler>(press!, data, static (h, d) => h.OnPointerUp(d));
-                // A click only when released over the object that took the press, and never on focus loss.
-                var clickTarget = GetEventHandler<IPointerClickHandler>(hit.gameObject);
-                if (Input.hasFocus && data.eligibleForClick && clickTarget == press && IsLive(press))
-                {
-                    Execute<IPointerClickHandler>(press!, data, static (h, d) => h.OnPointerClick(d));
-                }
-            }
-            data.eligibleForClick = false;
-            data.dragging = false;
-            data.pointerPress = null;
-            data.rawPointerPress = null;
-            data.pointerDrag = null;
-        }
+        data.eligibleForClick = false;
+        data.dragging = false;
+        data.pointerPress = null;
+        data.rawPointerPress = null;
+        data.pointerDrag = null;
     }
 
     private void UpdateHover(GameObject? over)

@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.App;
 
@@ -100,38 +101,7 @@ public static class FighterTemplates
 
     /// <summary>Every opponent code of the level table, each once, with its start-weapon flag.</summary>
     public static List<OpponentCode> OpponentCodes()
-    {
-        var list = new List<OpponentCode>();
-        var table = CatalogueJson.Load<LevelTable>("Levels/levels");
-        if (table?.opponentTemplates is null)
-        {
-            Log.Error("fighter templates: Levels/levels has no opponent list; no opponent templates registered");
-            return list;
-        }
-        foreach (var t in table.opponentTemplates)
-        {
-            if (t.code is { Length: 3 } c && c.All(char.IsAsciiDigit) && list.All(x => x.code != c))
-            {
-                list.Add(new OpponentCode(c, t.hasWeapon));
-            }
-            else
-            {
-                Log.Warning($"fighter templates: skipping opponent code '{t.code}' (three digits, once each)");
-            }
-        }
-        return list;
-    }
-
-    public sealed class LevelTable
-    {
-        public OpponentRow[]? opponentTemplates;
-    }
-
-    public sealed class OpponentRow
-    {
-        public string? code;
-        public bool hasWeapon;
-    }
+        => LevelCatalogue.Opponents().ConvertAll(o => new OpponentCode(o.code, o.hasWeapon));
 
     // ---- the builder -----------------------------------------------------------------------------
 

@@ -45,7 +45,6 @@ public static class GameApp
         RegisterAll();
         FighterTemplates.Install();
         WeaponTemplates.Register();
-        Ranged.RangedTemplates.Register();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.Exists(scene))
         {
@@ -55,5 +54,14 @@ public static class GameApp
         Log.Info($"Ragbrawl {Application.version} starting scene {scene} (data folder: {Application.persistentDataPath ?? "memory"})");
         SceneManager.LoadSceneNow(scene);
         Foundation.ProgressReport.LogAtStart();
+        Application.quitting += SaveProgress;
+    }
+
+    // Every way out (the window's close button, a quit signal, the game's own quit) saves every
+    // section of the progress before the preferences are written.
+    private static void SaveProgress()
+    {
+        Foundation.ProgressManager.instance.Save();
+        Log.Info("progress saved");
     }
 }

@@ -23,8 +23,12 @@ public static class GameLayers
     /// </summary>
     public static readonly Vector2 WorldGravity = new(0f, -50f);
 
+    /// <summary>The game's sorting layers, back to front.</summary>
+    public static readonly string[] SortingLayers = ["Background", "Default", "Fighter", "Weapon", "Effects", "Foreground"];
+
     public static void Apply()
     {
+        SortingLayer.SetLayers(SortingLayers);
         LayerMask.SetLayerName(Ground, CONSTANT.GROUND);
         LayerMask.SetLayerName(Player, CONSTANT.PLAYER);
         LayerMask.SetLayerName(Stickman, CONSTANT.STICKMAN);

@@ -2,6 +2,7 @@ using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
+using Ragbrawl.Services;
 
 namespace Ragbrawl.App;
 
@@ -38,6 +39,9 @@ public static class GameScenes
         _ = new GameObject("MenuManager").AddComponent<MenuManager>();
         _ = new GameObject("GameStartManagers").AddComponent<GameStartManagers>();
         _ = new GameObject("MenuBackdrop").AddComponent<MenuBackdrop>();
+        // The telemetry link and the push start-up keep their first copy across scene loads.
+        _ = new GameObject("NetMonobehavior").AddComponent<NetMonobehavior>();
+        _ = new GameObject("FirebaseInitialize").AddComponent<FirebaseInitialize>();
         var options = Application.options;
         if (options.autoplay || options.matches is not null)
         {

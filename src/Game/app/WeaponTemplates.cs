@@ -1,60 +1,60 @@
-using System.Text.Json;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Ranged;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.App;
 
 /// <summary>
-/// The held melee weapon templates under "Prefabs/Items/Item/" + the catalogue's IDName: every catalogue
-/// entry of class "Weapon" (clubs, pipes, bats, spears) or "Sword" gets one, with its values and colours
-/// from the catalogue and a drawn silhouette of its own. Also the contact spark "CollisionEffect".
-/// Geometry: the item's origin sits on the hand part's origin, which is the fist. Everything the weapon
-/// shows and strikes with hangs under one "Held" node at <see cref="Grip"/>, turned half round, so a weapon
-/// drawn along +x from its grip points forward out of a hanging fist (the hand's -x) for a fighter facing right.
+/// Registers the held-item templates under "Prefabs/Items/Item/" + the catalogue's IDName: every catalogue entry
+/// of a class the game builds gets one from that class's builder, plus the weapons' effect templates. The generic
+/// weapon (clubs, pipes, bats, spears) and the sword are drawn here; the other classes' builders sit beside them
+/// in the weapons folder. Geometry and art: <see cref="WeaponTemplateKit"/>.
 /// </summary>
 public static class WeaponTemplates
 {
     public const string CataloguePath = "ScripAbleObjects/Weapon/DataWeapon";
 
-    /// <summary>The fist on the hand part, in the part's frame.</summary>
-    public static readonly Vector2 Grip = new(0f, -0.2f);
+    private const float Ink = WeaponTemplateKit.Ink;
 
-    private const float Ink = 0.2f;
+    private const float HeldAngle = WeaponTemplateKit.HeldAngle;
 
-    /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
-    private const float HeldAngle = 180f;
-
-    /// <summary>One catalogue entry as the templates read it (the catalogue holds more than the slot does).</summary>
-    public sealed class Entry
+    /// <summary>The builder of each catalogue class the game has.</summary>
+    private static readonly Dictionary<string, Func<WeaponEntry, BodyPartType, GameObject>> Builders = new()
     {
-        public string ID = "";
-        public string IDName = "";
-        public string @class = "";
-        public string equipType = "hand_r";
-        public string weaponType = "MEELE";
-        public float damage;
-        public Dictionary<string, string> colors = [];
-        public Dictionary<string, JsonElement> @params = [];
-    }
+        ["Weapon"] = BuildWeapon,
+        ["Sword"] = BuildSword,
+        ["Hammer_Thor"] = HammerTemplate.Build,
+        ["reaping_hook"] = HookTemplate.Build,
+        ["mace"] = MaceTemplate.Build,
+        ["siphoning_strike"] = SiphonTemplate.Build,
+        ["Gun"] = RangedTemplates.BuildPistol,
+        ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
+        ["Gunremake"] = RangedTemplates.BuildHeavy,
+    };
 
     private sealed class Catalogue
     {
-        public Entry[] dataWeapons = [];
+        public WeaponEntry[] dataWeapons = [];
     }
 
-    /// <summary>The ids registered by the last <see cref="Register"/>, by class.</summary>
-    public static readonly List<Entry> Registered = [];
+    /// <summary>The entries registered by the last <see cref="Register"/>.</summary>
+    public static readonly List<WeaponEntry> Registered = [];
 
     public static void Register()
     {
-        Resources.Register(CONSTANT.PATH_EFFECTS + MeleeHit.ContactEffect, ContactSpark);
+        Resources.Register(CONSTANT.PATH_EFFECTS + MeleeHit.ContactEffect, WeaponTemplateKit.ContactSpark);
+        HammerTemplate.RegisterEffects();
+        HookTemplate.RegisterEffects();
+        MaceTemplate.RegisterEffects();
+        SiphonTemplate.RegisterEffects();
+        RangedTemplates.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])
         {
-            if (e.@class is not ("Weapon" or "Sword"))
+            if (!Builders.TryGetValue(e.@class, out var build))
             {
                 continue;
             }
@@ -64,35 +64,35 @@ public static class WeaponTemplates
                 socket = BodyPartType.hand_r;
             }
             var entry = e;
-            HeldItemTemplates.Register(e.IDName, e.ID, socket, () => e.@class == "Sword" ? BuildSword(entry, socket) : BuildWeapon(entry, socket));
+            HeldItemTemplates.Register(e.IDName, e.ID, socket, () => build(entry, socket));
             Registered.Add(e);
         }
     }
 
     // ---- the generic weapon ----
 
-    private static GameObject BuildWeapon(Entry e, BodyPartType socket)
+    private static GameObject BuildWeapon(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = Root(e, socket);
+        var (root, held) = WeaponTemplateKit.Root(e, socket);
         var shape = WeaponShape(e);
-        var art = Art(held, "SpriteRotate", shape.sprite, e.IDName);
+        var art = WeaponTemplateKit.Art(held, "SpriteRotate", shape.sprite, e.IDName);
         var w = root.AddComponent<Weapon>();
         w.SpriteRotate = art.transform;
         w.life.id = e.ID;
-        w.life.kind = Kind(e);
-        w.isswood = Bool(e, "isswood", false);
-        w.TimeAttack = Float(e, "TimeAttack", 5f);
-        w.force = Float(e, "force", 3f);
-        w.timingAttack = Float(e, "timingAttack", 1f);
+        w.life.kind = e.Kind;
+        w.isswood = e.Bool("isswood", false);
+        w.TimeAttack = e.Float("TimeAttack", 5f);
+        w.force = e.Float("force", 3f);
+        w.timingAttack = e.Float("timingAttack", 1f);
         w.bladeAngle = HeldAngle;
-        Striker(held, shape.strikeCentre, shape.strikeSize);
-        w.Fire = Flame(held, shape.tip, "Fire");
-        w.Fx_Hand = Glow(held, Vector2.Zero, "Fx_Hand");
-        Trail(held, shape.tip, Color.Hex(e.colors.GetValueOrDefault("primary", "#FFFFFF")));
+        WeaponTemplateKit.Striker(held, shape.strikeCentre, shape.strikeSize);
+        w.Fire = WeaponTemplateKit.Flame(held, shape.tip, "Fire");
+        w.Fx_Hand = WeaponTemplateKit.Glow(held, Vector2.Zero, "Fx_Hand");
+        WeaponTemplateKit.Trail(held, shape.tip, Color.Hex(e.colors.GetValueOrDefault("primary", "#FFFFFF")));
         return root;
     }
 
-    private static (ShapeSprite sprite, Vector2 strikeCentre, Vector2 strikeSize, Vector2 tip) WeaponShape(Entry e)
+    private static (ShapeSprite sprite, Vector2 strikeCentre, Vector2 strikeSize, Vector2 tip) WeaponShape(WeaponEntry e)
     {
         var main = Color.Hex(e.colors.GetValueOrDefault("primary", "#8B5A2B"));
         var dark = Color.Hex(e.colors.GetValueOrDefault("secondary", "#5C3A1A"));
@@ -145,9 +145,9 @@ public static class WeaponTemplates
 
     // ---- the sword ----
 
-    private static GameObject BuildSword(Entry e, BodyPartType socket)
+    private static GameObject BuildSword(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = Root(e, socket);
+        var (root, held) = WeaponTemplateKit.Root(e, socket);
         var blade = Color.Hex(e.colors.GetValueOrDefault("primary", "#D9E2EC"));
         var hilt = Color.Hex(e.colors.GetValueOrDefault("secondary", "#C49A2C"));
         var g = Vector2.Zero;
@@ -183,129 +183,21 @@ public static class WeaponTemplates
                     .Circle(g + new Vector2(-0.9f, 0f), 0.32f, hilt, Outline.Black(Ink));
                 break;
         }
-        var art = Art(held, "GoSprite", s, e.IDName);
+        var art = WeaponTemplateKit.Art(held, "GoSprite", s, e.IDName);
         var sword = root.AddComponent<Sword>();
         sword.GoSprite = art.transform;
         sword.life.id = e.ID;
-        sword.life.kind = Kind(e);
-        sword.iswood = Bool(e, "iswood", false);
-        sword.timeAttack = Float(e, "timeAttack", 5f);
-        sword.timeAttacking = Float(e, "timeAttacking", 2f);
+        sword.life.kind = e.Kind;
+        sword.iswood = e.Bool("iswood", false);
+        sword.timeAttack = e.Float("timeAttack", 5f);
+        sword.timeAttacking = e.Float("timeAttacking", 2f);
         // A slash: quick enough to hit hard (squared speed far above the threshold), slow enough not to haul the fighter away.
         sword.speed2 = 22f;
         sword.bladeAngle = HeldAngle;
-        Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
-        sword.Fire = Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
-        sword.Fx = Glow(held, g + new Vector2(len, 0f), "Fx");
-        Trail(held, g + new Vector2(len, 0f), blade);
+        WeaponTemplateKit.Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
+        sword.Fire = WeaponTemplateKit.Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
+        sword.Fx = WeaponTemplateKit.Glow(held, g + new Vector2(len, 0f), "Fx");
+        WeaponTemplateKit.Trail(held, g + new Vector2(len, 0f), blade);
         return root;
     }
-
-    // ---- shared parts ----
-
-    private static (GameObject root, GameObject held) Root(Entry e, BodyPartType socket)
-    {
-        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.gravityScale = 1f;
-        body.mass = 1f;
-        var eq = root.AddComponent<Equipable>();
-        eq.type = socket;
-        eq.direction = Direction.right;
-        eq.damage = e.damage;
-        var held = new GameObject("Held", root.transform) { layer = root.layer };
-        held.transform.localPosition = new Vector3(Grip, 0f);
-        held.transform.localRotation = Quat.Z(HeldAngle);
-        return (root, held);
-    }
-
-    private static GameObject Art(GameObject root, string name, ShapeSprite shape, string id)
-    {
-        var go = new GameObject(name, root.transform) { layer = root.layer };
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = shape.Build("weapon-" + id);
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 11;
-        return go;
-    }
-
-    /// <summary>The striking collider and its relay.</summary>
-    private static void Striker(GameObject root, Vector2 centre, Vector2 size)
-    {
-        var go = new GameObject("Blade", root.transform) { layer = root.layer, tag = CONSTANT.TAG_WEAPON };
-        go.transform.localPosition = new Vector3(centre, 0f);
-        go.AddComponent<BoxCollider2D>().size = size;
-        go.AddComponent<WeaponComponentDamage>();
-    }
-
-    private static GameObject Flame(GameObject root, Vector2 at, string name)
-    {
-        var go = new GameObject(name, root.transform) { layer = root.layer };
-        go.transform.localPosition = new Vector3(at, 0f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite()
-            .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
-                Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
-            .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
-            .Build("weapon-fire");
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 10;
-        go.SetActive(false);
-        return go;
-    }
-
-    private static GameObject Glow(GameObject root, Vector2 at, string name)
-    {
-        var go = new GameObject(name, root.transform) { layer = root.layer };
-        go.transform.localPosition = new Vector3(at, 0f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, 0.9f, Paint.Radial(Vector2.Zero, 0.9f, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f))).Build("weapon-glow");
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 12;
-        go.SetActive(false);
-        return go;
-    }
-
-    private static void Trail(GameObject root, Vector2 at, Color colour)
-    {
-        var go = new GameObject("Trail", root.transform) { layer = root.layer };
-        go.transform.localPosition = new Vector3(at, 0f);
-        var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.25f;
-        trail.startWidth = 0.8f;
-        trail.endWidth = 0f;
-        trail.startColor = colour.WithAlpha(0.8f);
-        trail.endColor = colour.WithAlpha(0f);
-        trail.sortingLayerName = "Fighter";
-        trail.enabled = false;
-    }
-
-    /// <summary>The spark at a weapon contact: a short burst of bright chips.</summary>
-    private static GameObject ContactSpark()
-    {
-        var root = new GameObject(MeleeHit.ContactEffect);
-        root.AddComponent<Ragbrawl.Match.Flares>();
-        var ps = new GameObject("Particles", root.transform).AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = true;
-        ps.main.loop = false;
-        ps.main.duration = 0.3f;
-        ps.main.startLifetime = new MinMax(0.15f, 0.35f);
-        ps.main.startSpeed = new MinMax(8f, 18f);
-        ps.main.startSize = new MinMax(0.4f, 0.9f);
-        ps.main.startColor = Color.Hex("#FFE066");
-        ps.main.maxParticles = 16;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.1f;
-        ps.emission.SetBursts(new ParticleBurst(0f, 10));
-        ps.sortingLayerName = "Effects";
-        return root;
-    }
-
-    private static WEAPON_TYPE Kind(Entry e) => Enum.TryParse<WEAPON_TYPE>(e.weaponType, out var k) ? k : WEAPON_TYPE.MEELE;
-
-    private static float Float(Entry e, string key, float fallback)
-        => e.@params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
-
-    private static bool Bool(Entry e, string key, bool fallback)
-        => e.@params.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
 }

@@ -15,16 +15,32 @@ public static class HeadHitGoldSeam
     /// <summary>Spawns one coin by template name, or null.</summary>
     public static Func<string, IGold?> Spawn = FromPool;
 
-    /// <summary>Back to the pool-backed default (tests and scene teardown).</summary>
+    static HeadHitGoldSeam() => RuntimeStatics.OnRuntimeEnd(Reset);
+
+    /// <summary>Back to the pool-backed default (scene teardown; a runtime's end does it too).</summary>
     public static void Reset()
     {
         Spawn = FromPool;
         s_warned = false;
     }
 
+    private static string? s_lastName;
+    private static string s_lastPath = "";
+
+    // The path of the last name asked for, kept: a head hit asks for its coins mid-fight.
+    private static string PathOf(string name)
+    {
+        if (!ReferenceEquals(name, s_lastName))
+        {
+            s_lastName = name;
+            s_lastPath = Pooling.PATH_GOLD + name;
+        }
+        return s_lastPath;
+    }
+
     private static IGold? FromPool(string name)
     {
-        if (!Resources.IsRegistered(Pooling.PATH_GOLD + name))
+        if (!Resources.IsRegistered(PathOf(name)))
         {
             if (!s_warned)
             {

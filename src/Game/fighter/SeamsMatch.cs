@@ -45,7 +45,9 @@ public static class FighterSeams
 
     public static IFighterSlowmotionSeam? Slowmotion;
 
-    /// <summary>Clears both seams (tests and scene teardown).</summary>
+    static FighterSeams() => RuntimeStatics.OnRuntimeEnd(Clear);
+
+    /// <summary>Clears both seams (scene teardown; a runtime's end clears them too).</summary>
     public static void Clear()
     {
         Match = null;

@@ -132,18 +132,7 @@ public class StickmanAIController : Behaviour
         {
             return;
         }
-        PowerUpTemplates.Register();
-        Audio.Play("sfx_buff_get");
-        var pool = Pooling.Instance;
-        for (int id = 0; id < 2; id++)
-        {
-            pool.SpawnFlare(PowerUpTemplates.Skill1)?.SetOnStart(owner, id);
-        }
-        if (pool.SpawnFlare("SkillEffect") is { } fx)
-        {
-            fx.MyTransform.position = owner.transform.position;
-            pool.ReturnIflare(fx, 1.5f);
-        }
+        Skill_1.StartPair(owner);
     }
 
     public void Shield()

@@ -386,6 +386,9 @@ public class StickmanRemakeMainController : Behaviour
         }
     }
 
+    // The movement's knock-back goes on while the movement itself is switched off (as a sequence of it would).
+    public override void LateUpdate() => StickmanRemakeMovemment?.PushTick();
+
     public override void OnDisable() => WriteSnapshot();
 
     // ---- operations ------------------------------------------------------------------------------

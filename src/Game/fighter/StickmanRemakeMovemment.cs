@@ -688,36 +688,65 @@ public class StickmanRemakeMovemment : Behaviour
         }
         onOutControl = true;
         isMovingPassive = true;
-        StartCoroutine(IEMoveToPositionPassive(target, isWeapon, damage));
+        var from = rigidbody2D?.position ?? transform.position.XY();
+        _push = new Push((target - from).normalized(), damage * 5f, isWeapon, ForcePassive, Time.frameCount);
+        _pushing = true;
+        PushStep();
     }
 
-    private IEnumerator IEMoveToPositionPassive(Vector2 target, bool isWeapon, float damage)
+    // The knock-back in progress: its first push at once, then one a frame after the scripts' Update (the
+    // fighter's controller ticks it, switched on or off as this component may be), as a sequence of this
+    // component would run, but without making one per blow.
+    private record struct Push(Vector2 dir, float force, bool isWeapon, float duration, int startFrame)
     {
-        float duration = ForcePassive;
-        onOutControl = true;
-        var from = rigidbody2D?.position ?? transform.position.XY();
-        var dirv = (target - from).normalized();
-        float force = damage * 5f;
-        float progress = 0f;
-        while (true)
+        public float progress;
+    }
+
+    private Push _push;
+    private bool _pushing;
+
+    internal void PushTick()
+    {
+        if (_pushing && Time.frameCount != _push.startFrame)
         {
-            if (Owner is null || Owner.death)
-            {
-                break;
-            }
-            progress += Time.deltaTime / duration;
-            // Compared with the duration, not with 1: the push lasts duration squared.
-            if (progress >= duration)
-            {
-                break;
-            }
-            if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body)
-            {
-                body.velocity = Vector2.Zero;
-                body.AddForce(dirv * (isWeapon ? force / 2f : force), ForceMode2D.Force);
-            }
-            yield return null;
+            PushStep();
         }
+    }
+
+    public override void OnDisable()
+    {
+        // A fighter taken out of the scene (parked) ends its push, and may be knocked back again when it returns.
+        if (_pushing && !gameObject.activeInHierarchy)
+        {
+            _pushing = false;
+            isMovingPassive = false;
+        }
+    }
+
+    private void PushStep()
+    {
+        if (Owner is null || Owner.death)
+        {
+            EndPush();
+            return;
+        }
+        _push.progress += Time.deltaTime / _push.duration;
+        // Compared with the duration, not with 1: the push lasts duration squared.
+        if (_push.progress >= _push.duration)
+        {
+            EndPush();
+            return;
+        }
+        if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body)
+        {
+            body.velocity = Vector2.Zero;
+            body.AddForce(_push.dir * (_push.isWeapon ? _push.force / 2f : _push.force), ForceMode2D.Force);
+        }
+    }
+
+    private void EndPush()
+    {
+        _pushing = false;
         isMovingPassive = false;
         onOutControl = false;
     }
@@ -963,6 +992,69 @@ public class StickmanRemakeMovemment : Behaviour
             }
         }
         direction = dir;
+    }
+
+    /// <summary>
+    /// The walking entry of the rule-based and brain AIs, called every frame: a side below 0 walks left, above
+    /// 0 right, 0 stands (facing kept). Ignored out of control and while standing; swings at the player in
+    /// range. A fighter not yet assembled or dead is not walked (a corpse would glide along).
+    /// </summary>
+    public void AIMove(float side)
+    {
+        if (onOutControl)
+        {
+            return;
+        }
+        if (_standing)
+        {
+            walking = false;
+            return;
+        }
+        if (!Inited || Owner is not { death: false } owner)
+        {
+            return;
+        }
+        if (aiCanMoveWhenJump)
+        {
+            if (side < 0f)
+            {
+                MoveLeft();
+            }
+            else if (side > 0f)
+            {
+                MoveRight();
+            }
+            else
+            {
+                walking = false;
+            }
+        }
+        if (CheckPlayerInSide() && owner.StickmanRemakeSkillController is { } skills)
+        {
+            // Once per hand body.
+            skills.AttackingAllRandom();
+            skills.AttackingAllRandom();
+        }
+        _standing = false;
+        MovingStickman(new Vector2(owner.direction, 0f));
+    }
+
+    public void MoveLeft()
+    {
+        if (Owner is { } owner)
+        {
+            owner.direction = -1;
+            Move();
+        }
+    }
+
+    public void MoveRight()
+    {
+        if (Owner is { } owner)
+        {
+            owner.direction = 1;
+            Move();
+        }
     }
 
     /// <summary>Asks the opponent to walk away from the player for 2 s (after a revive or a resume).</summary>

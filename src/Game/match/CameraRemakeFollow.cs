@@ -104,21 +104,9 @@ public sealed class CameraRemakeFollow : Behaviour
         ListTarget.Add(p);
     }
 
-    public void AddTarget(Transform t)
-    {
-        if (!ListTarget.Contains(t))
-        {
-            ListTarget.Add(t);
-        }
-    }
+    public void AddTarget(Transform t) => FollowCameraSteps.AddOnce(ListTarget, t);
 
-    public void ClearTarget(Transform t)
-    {
-        if (!bLasthit)
-        {
-            ListTarget.Remove(t);
-        }
-    }
+    public void ClearTarget(Transform t) => FollowCameraSteps.Remove(ListTarget, t, bLasthit);
 
     public void RemoveAllTarget() => ListTarget.Clear();
 
@@ -215,7 +203,7 @@ public sealed class CameraRemakeFollow : Behaviour
         var pos = transform.position;
         if (bSmoothness)
         {
-            transform.position = VectorEx.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
+            transform.position = VectorMath.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
         }
         else if (SlowmotionManager.InstanceIfExist is { isRunningSlowmotion: true })
         {
@@ -245,6 +233,10 @@ public sealed class CameraRemakeFollow : Behaviour
         StartCoroutine(IEZoomInObject(bout, time));
     }
 
+    // Waits are read-only: one of each serves every zoom (a head hit zooms in the middle of a fight).
+    private static readonly WaitForSeconds ZoomHold = new(0.02f);
+    private static readonly WaitForSeconds ZoomOutWait = new(0.5f);
+
     private IEnumerator IEZoomInObject(bool bout, float time)
     {
         float progress = 0f;
@@ -257,25 +249,21 @@ public sealed class CameraRemakeFollow : Behaviour
         }
         UpdateSize();
         cam.orthographicSize = sizeZoom;
-        yield return new WaitForSeconds(0.02f);
+        yield return ZoomHold;
         fZoomIn = false;
         if (bout)
         {
-            yield return IEZoomObjectOut();
+            // The zoom out, run in this same sequence (a nested one would be one more object per zoom).
+            float back = 0f;
+            while (cam.orthographicSize < sizeOr)
+            {
+                back += Time.deltaTime / 0.5f;
+                cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(back));
+                yield return null;
+            }
+            cam.orthographicSize = sizeOr;
+            bZoomObject = false;
         }
-    }
-
-    private IEnumerator IEZoomObjectOut()
-    {
-        float progress = 0f;
-        while (cam.orthographicSize < sizeOr)
-        {
-            progress += Time.deltaTime / 0.5f;
-            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(progress));
-            yield return null;
-        }
-        cam.orthographicSize = sizeOr;
-        bZoomObject = false;
     }
 
     /// <summary>Eases the size to <paramref name="size"/> over 3 s of real time, then calls <paramref name="cb"/>.</summary>
@@ -369,7 +357,7 @@ public sealed class CameraRemakeFollow : Behaviour
             }
         }
         cam.orthographicSize = sizeTemp;
-        yield return new WaitForSeconds(0.5f);
+        yield return ZoomOutWait;
         if (bOut)
         {
             yield return _ZoomOut();
@@ -405,16 +393,9 @@ public sealed class CameraRemakeFollow : Behaviour
         StartCoroutine(Shake());
     }
 
-    private IEnumerator Shake()
-    {
-        while (duration > 0f)
-        {
-            duration -= Time.unscaledDeltaTime;
-            transform.position = posOriginalShake + new Vector3(Rng.Range(-1.1f, 1.1f) * shakeamout, Rng.Range(-1.1f, 1.1f) * shakeamout, 0f);
-            yield return null;
-        }
-        transform.position = posOriginalShake;
-    }
+    private IEnumerator Shake() => FollowCameraSteps.Shake(transform, posOriginalShake, () => shakeamout, SpendShake);
+
+    private bool SpendShake() => FollowCameraSteps.SpendRealTime(ref duration);
 
     // ---- queries ----
 
@@ -437,9 +418,5 @@ public sealed class CameraRemakeFollow : Behaviour
         return null;
     }
 
-    public bool bCheckTarget(Vector3 pos)
-    {
-        var v = cam.WorldToViewportPoint(pos);
-        return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
-    }
+    public bool bCheckTarget(Vector3 pos) => FollowCameraSteps.InView(cam, pos);
 }

@@ -29,10 +29,10 @@ public sealed partial class GameStartManagers
     }
 
     /// <summary>The end of an opponent's death slow motion: the round is won.</summary>
-    public void EnemyKilled(Transform target)
+    public void EnemyKilled(Transform enemy)
     {
         OnEnemiesKilledEvent?.Invoke();
-        if (target != _currentEnemy || _roundDecided)
+        if (enemy != _currentEnemy || _roundDecided)
         {
             return;
         }
@@ -41,7 +41,7 @@ public sealed partial class GameStartManagers
         Audio.Play("SFX_Voice_You_Win");
         if (Cam is { } cam)
         {
-            cam.ClearTarget(target);
+            cam.ClearTarget(enemy);
             cam.bLock = true;
             cam.SetUnscalePositionCamera(Vector2.Zero);
             cam.SetOrthoSizeCamera(35f);

@@ -34,8 +34,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     private static readonly string[] ArenaMusic = ["m_map_1", "m_map_2", "m_map_3", "m_map_4", "m_map_5"];
 
-    private static GameStartManagers? _instance;
-    private static Runtime? s_runtime;
+    private static readonly RuntimeSlot<GameStartManagers?> _instance = new();
 
     private VariableJoystick? variableJoystick;
 
@@ -96,15 +95,11 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
+            if (!Alive(_instance.value))
             {
-                _instance = null;
+                _instance.value = FindObjectOfType<GameStartManagers>();
             }
-            if (!Alive(_instance))
-            {
-                _instance = FindObjectOfType<GameStartManagers>();
-            }
-            return _instance;
+            return _instance.value;
         }
     }
 
@@ -160,8 +155,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
-        _instance = this;
+        _instance.value = this;
         Application.targetFrameRate = 60;
         FighterSeams.Match = this;
         FighterSeams.Slowmotion = new MatchSlowmotionSeam();
@@ -185,9 +179,9 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         {
             HudSeams.match = null;
         }
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(_instance.value, this))
         {
-            _instance = null;
+            _instance.value = null;
         }
     }
 

@@ -5,63 +5,170 @@ using Ragbrawl.Engine;
 namespace Ragbrawl.Match;
 
 /// <summary>
-/// Reads the level list from its resource and checks it, so the match never meets a malformed
-/// opponent code or a short roster: every problem is logged once with its level and replaced by a
-/// safe value (a known code of the same level, else of the file, else the default opponent).
+/// Reads the level list and the opponent list from their resource and checks them, so the match never
+/// meets a malformed opponent code or a short roster. A file that is missing or does not read as a level
+/// list gives the default levels built into the game; a level that does not read, or names an opponent
+/// the game has no template for, takes the built-in level of the same place. Every problem is logged.
 /// </summary>
 public static class LevelCatalogue
 {
     public const string PATH_LEVELS_DATA = "Levels/levels";
 
-    /// <summary>Used when the file names no opponent at all.</summary>
+    /// <summary>Used when no list names an opponent at all.</summary>
     public const string DefaultCode = "101";
 
     /// <summary>Rounds per match: every level lists at least this many codes.</summary>
     public const int CodesPerLevel = 3;
 
+    // The shipped levels.json, built into the assembly.
+    private const string BuiltInName = "Ragbrawl.DefaultLevels.json";
+
+    /// <summary>An opponent the levels may name: its code and whether its template starts armed.</summary>
+    public readonly record struct Opponent(string code, bool hasWeapon);
+
+    private sealed class Parsed
+    {
+        public List<LevelData?> levels = [];
+        public List<Opponent>? opponents;
+    }
+
+    private static Parsed? _builtIn;
+
     public static LevelData[] Load(string path = PATH_LEVELS_DATA)
+    {
+        var builtIn = BuiltIn();
+        var file = Read(path, out string? problem);
+        var opponents = OpponentsOf(file, builtIn, path);
+        var known = opponents.Select(o => o.code).ToHashSet(StringComparer.Ordinal);
+        if (file is null || file.levels.Count == 0)
+        {
+            Log.Error($"levels: resource '{path}' {problem ?? "lists no level"}; playing the {builtIn.levels.Count} built-in default levels");
+            return Validate(builtIn.levels.Select(Copy).ToList(), known);
+        }
+        var levels = new List<LevelData>(file.levels.Count);
+        for (int i = 0; i < file.levels.Count; i++)
+        {
+            var level = file.levels[i];
+            var fallback = i < builtIn.levels.Count ? builtIn.levels[i] : null;
+            if (level is null)
+            {
+                Log.Error($"levels: level {Id(i)} in '{path}' does not read as a level{(fallback is null ? "" : "; using the built-in level")}");
+                level = fallback is null ? new LevelData() : Copy(fallback);
+            }
+            else if (fallback is not null && Split(level.Enemies).Any(c => !IsValidCode(c, known)) && Split(fallback.Enemies).All(c => IsValidCode(c, known)))
+            {
+                Log.Error($"levels: level {Id(i)} opponent codes '{level.Enemies}' are not all known opponents; using the built-in level's '{fallback.Enemies}'");
+                level.Enemies = fallback.Enemies;
+            }
+            levels.Add(level);
+        }
+        return Validate(levels, known);
+    }
+
+    /// <summary>
+    /// Every opponent the levels may name, each code once: from the level resource, else (missing, unreadable
+    /// or empty) the built-in list, logged.
+    /// </summary>
+    public static List<Opponent> Opponents(string path = PATH_LEVELS_DATA)
+        => OpponentsOf(Read(path, out _), BuiltIn(), path);
+
+    private static List<Opponent> OpponentsOf(Parsed? file, Parsed builtIn, string path)
+    {
+        if (file?.opponents is { Count: > 0 } list)
+        {
+            return list;
+        }
+        if (file is not null)
+        {
+            Log.Error($"levels: resource '{path}' has no readable opponent list; using the built-in one");
+        }
+        return builtIn.opponents ?? [];
+    }
+
+    private static LevelData Copy(LevelData? l) => new()
+    {
+        NameLevel = l?.NameLevel ?? "none",
+        Enemies = l?.Enemies ?? "",
+        ID_Level = l?.ID_Level ?? 0,
+    };
+
+    private static Parsed BuiltIn()
+    {
+        if (_builtIn is not null)
+        {
+            return _builtIn;
+        }
+        using var stream = typeof(LevelCatalogue).Assembly.GetManifestResourceStream(BuiltInName)
+            ?? throw new InvalidOperationException($"the built-in levels '{BuiltInName}' are missing from the build");
+        using var reader = new StreamReader(stream);
+        return _builtIn = Parse(reader.ReadToEnd(), out var problem)
+            ?? throw new InvalidOperationException($"the built-in levels do not read: {problem}");
+    }
+
+    /// <summary>The level resource as read, or null (with the reason) when it is missing or not a level list.</summary>
+    private static Parsed? Read(string path, out string? problem)
     {
         var text = Resources.LoadText(path);
         if (text is null)
         {
-            Log.Error($"levels: resource '{path}' is missing; playing one default level");
-            return Validate([], null, false);
+            problem = "is missing";
+            return null;
         }
+        return Parse(text, out problem);
+    }
+
+    private static Parsed? Parse(string text, out string? problem)
+    {
+        problem = null;
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
-            var levels = new List<LevelData>();
-            if (root.TryGetProperty("levelDatas", out var list) && list.ValueKind == JsonValueKind.Array)
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                foreach (var e in list.EnumerateArray())
-                {
-                    levels.Add(new LevelData
+                problem = "is not a JSON object";
+                return null;
+            }
+            var parsed = new Parsed();
+            if (!root.TryGetProperty("levelDatas", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                problem = "has no \"levelDatas\" list";
+                return null;
+            }
+            foreach (var e in list.EnumerateArray())
+            {
+                // A level whose codes are not text does not read; the name and number are only labels.
+                parsed.levels.Add(Str(e, "Enemies") is { } enemies
+                    ? new LevelData
                     {
                         NameLevel = Str(e, "NameLevel") ?? "none",
-                        Enemies = Str(e, "Enemies") ?? "",
-                        ID_Level = e.TryGetProperty("ID_Level", out var idl) && idl.TryGetInt32(out var v) ? v : 0,
-                    });
-                }
+                        Enemies = enemies,
+                        ID_Level = e.TryGetProperty("ID_Level", out var idl) && idl.ValueKind == JsonValueKind.Number && idl.TryGetInt32(out var v) ? v : 0,
+                    }
+                    : null);
             }
-            HashSet<string>? known = null;
             if (root.TryGetProperty("opponentTemplates", out var opp) && opp.ValueKind == JsonValueKind.Array)
             {
-                known = new HashSet<string>(StringComparer.Ordinal);
+                parsed.opponents = [];
                 foreach (var o in opp.EnumerateArray())
                 {
-                    if (Str(o, "code") is { } c)
+                    string? code = Str(o, "code")?.Trim();
+                    if (code is null || !IsValidCode(code, null) || parsed.opponents.Exists(x => x.code == code))
                     {
-                        known.Add(c.Trim());
+                        Log.Warning($"levels: skipping opponent code '{code}' (three digits, once each)");
+                        continue;
                     }
+                    bool armed = o.TryGetProperty("hasWeapon", out var w) && w.ValueKind == JsonValueKind.True;
+                    parsed.opponents.Add(new Opponent(code, armed));
                 }
             }
-            return Validate(levels, known);
+            return parsed;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            Log.Error($"levels: resource '{path}' is not valid JSON ({e.Message}); playing one default level");
-            return Validate([], null, false);
+            // InvalidOperationException: text escapes that name half a character.
+            problem = $"is not valid JSON ({e.Message})";
+            return null;
         }
     }
 

@@ -13,7 +13,7 @@ namespace Ragbrawl.Match;
 /// </summary>
 public sealed class LevelControllers : Behaviour
 {
-    private static LevelControllers? instance;
+    private static readonly RuntimeSlot<LevelControllers?> instance = new();
 
     /// <summary>The levels in order; set on the scene object or read from the level resource.</summary>
     public LevelData[]? levelDatas;
@@ -29,7 +29,7 @@ public sealed class LevelControllers : Behaviour
     {
         get
         {
-            return Alive(instance) ? instance : FindObjectOfType<LevelControllers>();
+            return Alive(instance.value) ? instance.value : FindObjectOfType<LevelControllers>();
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class LevelControllers : Behaviour
 
     public override void Awake()
     {
-        if (!SceneSingleton.Claim(ref instance, this))
+        if (!SceneSingleton.Claim(instance, this))
         {
             _duplicate = true;
             return;
@@ -67,7 +67,24 @@ public sealed class LevelControllers : Behaviour
             }
             store.SetFirstPlay(1);
         }
+        CheckStoredLevel(store);
         UpdateLevel();
+    }
+
+    // A stored index below 0 comes from a damaged store: back to level 0, logged once (it is written back).
+    // Past the last level is where winning it leads: the roster plays the last level again ("Win all").
+    private static void CheckStoredLevel(StorageLocal? store)
+    {
+        if (store is null)
+        {
+            return;
+        }
+        int index = store.GetIdexMapActive();
+        if (index < 0)
+        {
+            Log.Warning($"saved progress: level index {index} is below 0; set to 0");
+            store.SetIdexMapActive(0);
+        }
     }
 
     /// <summary>The stored level index (read again first).</summary>

@@ -17,8 +17,10 @@ namespace Ragbrawl.Match;
 /// </summary>
 public sealed class MatchAutoplay : Behaviour
 {
-    /// <summary>Where the match lines go (the program prints them).</summary>
+    /// <summary>Where the match lines go (the program prints them); it goes with its runtime.</summary>
     public static Action<string>? report;
+
+    static MatchAutoplay() => RuntimeStatics.OnRuntimeEnd(static () => report = null);
 
     /// <summary>Matches to play; null plays until the window closes.</summary>
     public int? matches;

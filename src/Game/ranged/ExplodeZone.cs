@@ -80,7 +80,7 @@ public class ExplodeZone : Behaviour, IFlare, IPoolParkable
     /// <summary>The side is not taken: the explosion hurts everybody.</summary>
     public void Init(float dmg, bool isAI) => Init(dmg);
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 

@@ -15,6 +15,9 @@ namespace Ragbrawl.Ranged;
 /// </summary>
 public class Gun : Behaviour, IHeldItem, IPoolParkable
 {
+    /// <summary>The held state, the drop countdowns, the parts, the owner.</summary>
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
+
     public const float Slowdown = 1.25f;
 
     /// <summary>The sprite child: tinted, sorted and spun instead of the root; turned 90 degrees from the gun while held.</summary>
@@ -47,7 +50,6 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     /// <summary>The aim, the gesture (PowerhitReady, directionChoosen) and the counters.</summary>
     public readonly GunAim aim = new();
@@ -68,8 +70,8 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
         _goOn = CanShoot;
         _shot = Shoot;
         life.spinNode = SprRotate;
-        // Held, the drawing lies turned a quarter round from the gun: its barrel along the gun's up axis.
-        life.spinRest = Quat.Z(90f);
+        // Held, the drawing lies in its template's turn (a quarter round from the gun: its barrel along the gun's up axis).
+        life.spinRest = life.spinNode?.localRotation ?? Quaternion.Identity;
         life.Find(this, SprRotate, ElementDamageEvent);
         gunLaserCheck = GetComponent<GunLaserCheck>();
     }
@@ -100,16 +102,12 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
         life.Face(owner.direction);
     }
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        burst.Stop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        OnReset();
-    }
+    public void OnDrop() => life.Drop(OnReset);
 
+    /// <summary>A drop or a return stops a running burst; the holder walks at its own speed again.</summary>
     public void OnReset()
     {
+        burst.Stop();
         life.Unbind();
         if (life.collider is not null)
         {
@@ -121,17 +119,13 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void ReturnPoolimmediately()
-    {
-        burst.Stop();
-        life.Return(this);
-    }
+    public void ReturnPoolimmediately() => life.ReturnNow(this, OnReset);
 
     public void OnParked()
     {
         burst.Stop();
         gunLaserCheck?.Disarm();
-        life.Parked();
+        life.Parked(this);
     }
 
     // ---- the held step ----

@@ -15,6 +15,9 @@ public sealed class GunAim
     /// <summary>Held steps (or frames) before a gun can be armed.</summary>
     public const int WarmUp = 100;
 
+    /// <summary>The turn of a gun's drawing from the gun, degrees: drawn along +x, its barrel lies along the gun's up axis.</summary>
+    public const float HeldTurn = 90f;
+
     public readonly PullRelease gesture = new();
 
     /// <summary>The current aim: normalised, or zero while the stick rests.</summary>

@@ -17,6 +17,9 @@ namespace Ragbrawl.Ranged;
 /// </summary>
 public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
 {
+    /// <summary>The held state, the drop countdowns, the parts, the owner.</summary>
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
+
     public const string VolleySound = "Pistole1";
 
     /// <summary>The projectile template ("Prefabs/Bullets/").</summary>
@@ -60,7 +63,6 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     /// <summary>The aim, the gesture (PowerhitReady, directionChosen) and the counters (timeFirsAtt counts frames).</summary>
     public readonly GunAim aim = new();
@@ -84,8 +86,8 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
         _goOn = CanFire;
         _volley = Volley;
         life.spinNode = SprRotate;
-        // Held, the drawing lies turned a quarter round from the gun: its barrel along the gun's up axis.
-        life.spinRest = Quat.Z(90f);
+        // Held, the drawing lies in its template's turn (a quarter round from the gun: its barrel along the gun's up axis).
+        life.spinRest = life.spinNode?.localRotation ?? Quaternion.Identity;
         life.Find(this, SprRotate, ElementDamageEvent);
     }
 
@@ -116,13 +118,7 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
         attack = true;
     }
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        volleys.Stop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        OnReset();
-    }
+    public void OnDrop() => life.Drop(OnReset);
 
     public void OnReset()
     {
@@ -135,17 +131,13 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void ReturnPoolimmediately()
-    {
-        volleys.Stop();
-        life.Return(this);
-    }
+    public void ReturnPoolimmediately() => life.ReturnNow(this, OnReset);
 
     public void OnParked()
     {
         volleys.Stop();
         attack = false;
-        life.Parked();
+        life.Parked(this);
     }
 
     // ---- the held step, every frame ----

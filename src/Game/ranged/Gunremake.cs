@@ -18,6 +18,9 @@ namespace Ragbrawl.Ranged;
 /// </summary>
 public class Gunremake : Behaviour, IHeldItem, IPoolParkable
 {
+    /// <summary>The held state, the drop countdowns, the parts, the owner.</summary>
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
+
     public const string AutoSound = "Gun_tir3";
     public const int PowerCooldown = 190;
     public const int AutoSpacing = 40;
@@ -68,7 +71,6 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     /// <summary>The aim, the gesture (PowerhitReady, directionChoosen) and the counters (CoolDown is its Cooldown).</summary>
     public readonly GunAim aim = new();
@@ -83,8 +85,8 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
     {
         _player = LayerMask.GetMask(CONSTANT.PLAYER);
         life.spinNode = spriteRotate;
-        // Held, the drawing lies turned a quarter round from the gun: its barrel along the gun's up axis.
-        life.spinRest = Quat.Z(90f);
+        // Held, the drawing lies in its template's turn (a quarter round from the gun: its barrel along the gun's up axis).
+        life.spinRest = life.spinNode?.localRotation ?? Quaternion.Identity;
         life.Find(this, spriteRotate, ElementDamageEvent);
     }
 
@@ -107,12 +109,7 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
         life.Face(owner.direction);
     }
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        OnReset();
-    }
+    public void OnDrop() => life.Drop(OnReset);
 
     public void OnReset()
     {
@@ -126,17 +123,9 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void ReturnPoolimmediately()
-    {
-        StopAllCoroutines();
-        life.Return(this);
-    }
+    public void ReturnPoolimmediately() => life.ReturnNow(this, OnReset);
 
-    public void OnParked()
-    {
-        StopAllCoroutines();
-        life.Parked();
-    }
+    public void OnParked() => life.Parked(this);
 
     private void EndRound()
     {

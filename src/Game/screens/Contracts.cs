@@ -1,6 +1,5 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -82,23 +81,22 @@ public interface IMarkerPool
 /// </summary>
 public static class HudSeams
 {
-    private static Runtime? s_runtime;
     private static IHudMatch? s_match;
     private static IScreenAudio? s_audio;
     private static IMarkerPool? s_pool;
     private static Func<int, IUISpriteSource?>? s_flags;
     private static Func<Vector3>? s_camera;
 
-    private static void Scope()
+    static HudSeams()
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
+        RuntimeStatics.OnRuntimeEnd(static () =>
         {
             s_match = null;
             s_audio = null;
             s_pool = null;
             s_flags = null;
             s_camera = null;
-        }
+        });
     }
 
     /// <summary>The match facade; null outside a match (the HUD then shows nothing and decides nothing).</summary>
@@ -106,12 +104,10 @@ public static class HudSeams
     {
         get
         {
-            Scope();
             return s_match;
         }
         set
         {
-            Scope();
             s_match = value;
         }
     }
@@ -121,12 +117,10 @@ public static class HudSeams
     {
         get
         {
-            Scope();
             return s_audio ??= new FacadeScreenAudio();
         }
         set
         {
-            Scope();
             s_audio = value;
         }
     }
@@ -136,12 +130,10 @@ public static class HudSeams
     {
         get
         {
-            Scope();
             return s_pool ??= new PoolingMarkerPool();
         }
         set
         {
-            Scope();
             s_pool = value;
         }
     }
@@ -151,12 +143,10 @@ public static class HudSeams
     {
         get
         {
-            Scope();
             return s_flags;
         }
         set
         {
-            Scope();
             s_flags = value;
         }
     }
@@ -168,12 +158,10 @@ public static class HudSeams
     {
         get
         {
-            Scope();
             return s_camera ?? (Camera.main is null ? null : MainCameraPosition);
         }
         set
         {
-            Scope();
             s_camera = value;
         }
     }

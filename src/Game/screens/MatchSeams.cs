@@ -119,35 +119,32 @@ public interface IMenuSideScreens
 /// </summary>
 public static class MatchSeams
 {
-    private static Runtime? s_runtime;
     private static IMatchFlowSeam? s_match;
     private static IPlayerFighterSeam? s_player;
     private static IFlagCatalogue? s_flags;
     private static IScreenEffects? s_effects;
     private static IMenuSideScreens? s_side;
 
-    private static void Scope()
+    static MatchSeams()
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
+        RuntimeStatics.OnRuntimeEnd(static () =>
         {
             s_match = null;
             s_player = null;
             s_flags = null;
             s_effects = null;
             s_side = null;
-        }
+        });
     }
 
     public static IMatchFlowSeam match
     {
         get
         {
-            Scope();
             return s_match ??= new StandInMatchFlow();
         }
         set
         {
-            Scope();
             s_match = value;
         }
     }
@@ -156,12 +153,10 @@ public static class MatchSeams
     {
         get
         {
-            Scope();
             return s_player ??= new StandInPlayerFighter();
         }
         set
         {
-            Scope();
             s_player = value;
         }
     }
@@ -170,12 +165,10 @@ public static class MatchSeams
     {
         get
         {
-            Scope();
             return s_flags ??= new StandInFlags();
         }
         set
         {
-            Scope();
             s_flags = value;
         }
     }
@@ -184,12 +177,10 @@ public static class MatchSeams
     {
         get
         {
-            Scope();
             return s_effects ??= new PoolScreenEffects();
         }
         set
         {
-            Scope();
             s_effects = value;
         }
     }
@@ -198,12 +189,10 @@ public static class MatchSeams
     {
         get
         {
-            Scope();
             return s_side ??= new StandInSideScreens();
         }
         set
         {
-            Scope();
             s_side = value;
         }
     }

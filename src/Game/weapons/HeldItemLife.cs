@@ -88,20 +88,30 @@ public sealed class HeldItemLife
     {
         _item = item;
         _root = item.transform;
-        item.gameObject.GetComponentsInChildren(colliders, true);
+        relay = FindParts(item, colliders, onHit);
         collider = colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;
-        relay = item.GetComponentInChildren<WeaponComponentDamage>(true);
         trail = item.GetComponentInChildren<TrailRenderer>(true);
         sprite = (spriteNode ?? _root).GetComponentInChildren<SpriteRenderer>(true);
+    }
+
+    /// <summary>At destruction: unsubscribes the hit handler and undoes the binding.</summary>
+    public void Lose(Action<Collision2D>? onHit) => LoseParts(relay, onHit, binding);
+
+    /// <summary>The colliders under <paramref name="item"/>, and its relay with <paramref name="onHit"/> subscribed.</summary>
+    public static WeaponComponentDamage? FindParts(Component item, List<Collider2D> colliders, Action<Collision2D>? onHit)
+    {
+        item.gameObject.GetComponentsInChildren(colliders, true);
+        var relay = item.GetComponentInChildren<WeaponComponentDamage>(true);
         if (relay is not null && onHit is not null)
         {
             relay.ElementDamageEvent += onHit;
         }
+        return relay;
     }
 
-    /// <summary>At destruction: unsubscribes the hit handler and undoes the binding.</summary>
-    public void Lose(Action<Collision2D>? onHit)
+    /// <summary>The hit handler off the relay and the binding undone (at destruction).</summary>
+    public static void LoseParts(WeaponComponentDamage? relay, Action<Collision2D>? onHit, OwnerBinding binding)
     {
         if (relay is not null && onHit is not null)
         {
@@ -277,6 +287,14 @@ public sealed class HeldItemLife
         isRotating = true;
     }
 
+    /// <summary>The drop of a class whose drop is the common one: lying loose and spinning, its own reset (which unbinds), then "ItemsNotCollision".</summary>
+    public void Drop(Action onReset)
+    {
+        StartDrop();
+        onReset();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
     public void ReloadCountdowns()
     {
         countTimeCanTake = timeCanTake;
@@ -289,20 +307,31 @@ public sealed class HeldItemLife
     /// <summary>Held by a living owner in a fight (not lying dropped): when a held item may attack at all.</summary>
     public bool HeldInFight => inited && !isDroping && Owner is { death: false } owner && owner.IsAlive && GameManager.IsFight;
 
-    /// <summary>The return of a held item: no longer bound, its reset (which unbinds it), then parked.</summary>
-    public void Return(IItems item)
-    {
-        inited = false;
-        item.OnReset();
-        Park(item);
-    }
-
     /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
     public void Park(IItems item)
     {
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
         use++;
         Pooling.Instance.ReturnIItem(item, 0f);
+    }
+
+    /// <summary>
+    /// The return at once of a class whose return is the common one: its sequences stopped, not bound, its
+    /// own reset (which unbinds), then parked.
+    /// </summary>
+    public void ReturnNow<T>(T item, Action onReset) where T : Behaviour, IItems
+    {
+        item.StopAllCoroutines();
+        inited = false;
+        onReset();
+        Park(item);
+    }
+
+    /// <summary>The pool parks an item that runs sequences: they stop, then as <see cref="Parked()"/>.</summary>
+    public void Parked(Behaviour item)
+    {
+        item.StopAllCoroutines();
+        Parked();
     }
 
     /// <summary>The pool parks the item, by whatever path: nothing stays bound, nothing moves on.</summary>
@@ -325,6 +354,15 @@ public sealed class HeldItemLife
     public UseCallback ReportBack(Action callback) => new(this, use, callback);
 
     // ---- the contract members that only touch the parts ----
+
+    /// <summary>The sprite shown or hidden (an item whose copy is out is not seen).</summary>
+    public void ShowSprite(bool on)
+    {
+        if (sprite is not null)
+        {
+            sprite.enabled = on;
+        }
+    }
 
     public void Tint(Color color)
     {
@@ -369,6 +407,9 @@ public sealed class HeldItemLife
 public readonly struct UseCallback(HeldItemLife life, int use, Action callback)
 {
     public bool IsCurrent => life is not null && life.use == use;
+
+    /// <summary>Whether this report belongs to the current use of <paramref name="item"/>.</summary>
+    public bool IsOf(HeldItemLife item) => ReferenceEquals(life, item) && IsCurrent;
 
     /// <summary>Runs the callback when its use is still the item's current one; true when it ran.</summary>
     public bool Invoke()

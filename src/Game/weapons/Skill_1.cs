@@ -162,4 +162,27 @@ public class Skill_1 : Behaviour, IFlare
     }
 
     private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => OwnerBinding.IgnoreSides(owner, Collider, ignore);
+
+    /// <summary>The effect shown at the fighter when a pair starts.</summary>
+    public const string PairEffect = "SkillEffect";
+
+    /// <summary>
+    /// The one procedure that starts double damage for <paramref name="fighter"/>, wherever it comes from (the item
+    /// bar, the AI, a weapon's buff): the sound, a half on each hand, the effect at the fighter for 1.5 s.
+    /// </summary>
+    public static void StartPair(StickmanRemakeMainController fighter)
+    {
+        PowerUpTemplates.Register();
+        Audio.Play("sfx_buff_get");
+        var pool = Pooling.Instance;
+        for (int id = 0; id < 2; id++)
+        {
+            pool.SpawnFlare(PowerUpTemplates.Skill1)?.SetOnStart(fighter, id);
+        }
+        if (pool.SpawnFlare(PairEffect) is { } fx)
+        {
+            fx.MyTransform.position = fighter.transform.position;
+            pool.ReturnIflare(fx, 1.5f);
+        }
+    }
 }

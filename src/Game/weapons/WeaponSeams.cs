@@ -24,6 +24,8 @@ public static class WeaponSeams
     private static readonly List<Action> s_endRound = [];
     private static readonly List<Action> s_raising = [];
 
+    static WeaponSeams() => RuntimeStatics.OnRuntimeEnd(Clear);
+
     /// <summary>Raised synchronously at the end of a won or timed-out round; handlers run in subscription order.</summary>
     public static event Action OnEndRoundEvent
     {
@@ -45,7 +47,7 @@ public static class WeaponSeams
         s_raising.Clear();
     }
 
-    /// <summary>Back to the start-up state (tests and scene teardown).</summary>
+    /// <summary>Back to the start-up state (scene teardown; a runtime's end does it too).</summary>
     public static void Clear()
     {
         Match = null;

@@ -1,7 +1,6 @@
 using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.App;
@@ -14,19 +13,11 @@ public class MatchCommandTests
     {
         Log.ConsoleLevel = LogLevel.Error;
         var host = new HeadlessHost(new EngineOptions { inMemoryData = true, seed = 1, autoplay = true, matches = 2 });
-        FighterSeams.Clear();
         FighterTemplates.Install();
         var lines = new List<string>();
         MatchAutoplay.report = lines.Add;
-        try
-        {
-            GameScenes.BuildGameplay();
-            Assert.True(host.RunUntil(() => host.runtime.QuitRequested, 60 * 60 * 10));
-        }
-        finally
-        {
-            MatchAutoplay.report = null;
-        }
+        GameScenes.BuildGameplay();
+        Assert.True(host.RunUntil(() => host.runtime.QuitRequested, 60 * 60 * 10));
         Assert.Equal(2, lines.Count);
         Assert.All(lines, l => Assert.Matches(@"^match \d: level \d+ rounds (W|L){2,3} winner (player|opponent) simulated \d+\.\d s$", l));
         Assert.StartsWith("match 1: level 1 ", lines[0], StringComparison.Ordinal);

@@ -5,10 +5,8 @@ using Ragbrawl.Foundation;
 namespace Ragbrawl.Game.Tests.Fighter;
 
 /// <summary>The hit display: flash and fade, head-hit gold and slow motion, the facing layout, the teleport flicker.</summary>
-public class DisplayTests : IDisposable
+public class DisplayTests
 {
-    public void Dispose() => HeadHitGoldSeam.Reset();
-
     private static StickanRemakeOutfitComponent Triple(StickmanRemakeMainController f, STICKMANTYPE t)
         => f.StickmanRemakeHealthEffectController!.stickmanRemakeHealthEffect.Single(x => x.STICKMANTYPE == t);
 

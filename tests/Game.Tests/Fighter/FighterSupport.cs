@@ -15,7 +15,6 @@ internal static class FighterFx
     public static HeadlessHost Arena(bool tables = true)
     {
         var host = Fx.Host();
-        FighterSeams.Clear();
         FighterTemplates.Install();
         if (tables)
         {

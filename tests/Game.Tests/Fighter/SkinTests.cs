@@ -6,7 +6,7 @@ using Ragbrawl.Foundation;
 namespace Ragbrawl.Game.Tests.Fighter;
 
 /// <summary>Skins: the catalogue's sprites on every part, the saved and the row's skin, bad ids.</summary>
-public class SkinTests : IDisposable
+public sealed class SkinTests : IDisposable
 {
     private readonly List<string> _warnings = [];
 

@@ -10,6 +10,8 @@ namespace Ragbrawl.Game.Tests.Foundation;
 /// <summary>The shipped content: every table parses cleanly and every lookup the game makes resolves.</summary>
 public partial class ContentTests
 {
+    private static readonly string[] GiftGroups = ["gr1", "gr2", "gr3"];
+
     private static JsonElement Json(string path) => JsonDocument.Parse(Resources.LoadText(path)!).RootElement;
 
     private static (DataGame tables, List<string> complaints) ShippedTables()
@@ -88,7 +90,7 @@ public partial class ContentTests
         Assert.True(tables.DataLuckyGifts.Count >= DataGame.LuckyGiftRows);
         Assert.Equal(Enumerable.Range(0, tables.DataLuckyGifts.Count), tables.DataLuckyGifts.Select(r => r.ID));
         Assert.All(tables.DataLuckyGifts.SelectMany(r => new[] { r.IDOpen1, r.IDOpen2, r.IDOpen3 }),
-            code => Assert.Contains(code.Trim(), new[] { "gr1", "gr2", "gr3" }));
+            code => Assert.Contains(code.Trim(), GiftGroups));
         // Hero priorities name the skins with "h" for "e".
         Assert.All(tables.dataHeroes, h => Assert.Contains("e" + h.ID[1..], skins));
     }

@@ -195,13 +195,10 @@ public class CoreProgressTests
     {
         { GameKey, "\u0001\u00ff\u0089PNG\r\n\u001a garbage \u0000\u00fe" },
         { GameKey, "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Game>\n  <PlayerName>Hec" },
-        { GameKey, Xml("Game", "<gold>lots</gold>") },
-        { GameKey, Xml("Game", "<gold>99999999999</gold>") },
         { PlayerKey, Xml("Setting", "<SFX>1</SFX>") },
         { PlayerKey, "<?xml version=\"1.0\"?>\n<!DOCTYPE PlayerDataInfomation [<!ENTITY e \"w9\">]>\n"
             + "<PlayerDataInfomation><IDWeaponActived>&e;</IDWeaponActived></PlayerDataInfomation>" },
         { PlayerKey, "<?xml version=\"1.0\"?>\n<!DOCTYPE PlayerDataInfomation SYSTEM \"file:///etc/passwd\">\n<PlayerDataInfomation />" },
-        { SettingKey, Xml("Setting", "<SFX>0,5</SFX>") },
         { SettingKey, "" },
         { SettingKey, "<Setting xsi:nil=\"true\" xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" />" },
     };
@@ -237,6 +234,43 @@ public class CoreProgressTests
             Prefs.GetString(SettingKey));
     }
 
+    /// <summary>A section with one member that does not read: that member starts from its default, the rest is kept.</summary>
+    public static TheoryData<string, string, string> SectionsWithABadMember => new()
+    {
+        { GameKey, Xml("Game", "<LuckyPoint>4</LuckyPoint>", "<gold>lots</gold>", "<IDGroup1>1</IDGroup1>"), "gold ('lots' is not a whole number)" },
+        { GameKey, Xml("Game", "<LuckyPoint>4</LuckyPoint>", "<gold>99999999999</gold>", "<IDGroup1>1</IDGroup1>"), "gold ('99999999999'" },
+        { GameKey, Xml("Game", "<LuckyPoint>4</LuckyPoint>", "<gold><coins>5</coins></gold>", "<IDGroup1>1</IDGroup1>"), "gold (" },
+        { SettingKey, Xml("Setting", "<SFX>0,5</SFX>", "<Music>0.25</Music>"), "SFX ('0,5' is not a number)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SectionsWithABadMember))]
+    public void A_member_that_does_not_read_takes_its_default_and_the_rest_of_the_section_is_kept(string key, string text, string logged)
+    {
+        var dir = Fx.TempDir();
+        var host = Fx.Host(dir);
+        Change(ProgressManager.instance);
+        Prefs.SetString(key, text);
+        host.Step();
+
+        using var log = new LogCapture();
+        Fx.Host(dir).RunFrames(2);
+        var pm = ProgressManager.instance;
+        Assert.True(log.Has(LogLevel.Warning, logged), string.Join("\n", log.lines));
+        Assert.Equal(text, Prefs.GetString(key + ".corrupt", "(no backup)"));
+        Assert.True(File.Exists(Path.Combine(dir, Prefs.FileName + ".corrupt")));
+        if (key == GameKey)
+        {
+            Assert.Equal((0, 4, 1), (pm.game.gold, pm.game.LuckyPoint, pm.game.IDGroup1));
+        }
+        else
+        {
+            Assert.Equal((1f, 0.25f), (pm.P_Setting.SFX, pm.P_Setting.Music));
+        }
+        // The other sections are untouched.
+        Assert.Equal(("w7", 12), (pm.P_playerDataInfomation.IDWeaponActived, pm.P_playerDataInfomation.levelPower));
+    }
+
     [Fact]
     public void A_section_key_hand_edited_into_a_number_is_kept_aside_and_a_second_bad_load_keeps_both_texts()
     {
@@ -253,27 +287,30 @@ public class CoreProgressTests
     }
 
     [Fact]
-    public void A_truncated_preference_file_falls_back_to_its_backup_and_says_so()
+    public void A_truncated_preference_file_keeps_the_values_before_the_cut_and_takes_the_rest_from_its_backup()
     {
         var dir = Fx.TempDir();
         var host = Fx.Host(dir);
         var pm = ProgressManager.instance;
         pm.game.gold = 100;
         pm.Save();
-        Prefs.Save();
+        StorageLocal.Instance!.SetIdexMapActive(4);
         pm.game.gold = 200;
         pm.Save();
-        Prefs.Save();
+        StorageLocal.Instance!.SetIdexMapActive(5);
         var file = Path.Combine(dir, Prefs.FileName);
         var text = File.ReadAllText(file);
-        File.WriteAllText(file, text[..(text.Length / 2)]);
+        // The level (an int) comes first in the file; cut inside the saved game section after it.
+        File.WriteAllText(file, text[..(text.IndexOf("<gold>", StringComparison.Ordinal) + 3)]);
 
         using var log = new LogCapture();
         var again = Fx.Host(dir);
         Assert.Equal(100, ProgressManager.instance.game.gold);
+        Assert.Equal(5, StorageLocal.Instance!.GetIdexMapActive());
         again.RunFrames(2);
         Assert.True(log.Has(LogLevel.Warning, "restored from backup"));
         Assert.True(File.Exists(file + ".corrupt"));
+        _ = host;
     }
 }
 

@@ -31,11 +31,11 @@ public class DataTableTests
 
     [Theory]
     [InlineData("data2", "State,Round,EnemyID,AttackAI,HPAI,EnemyAI,WeaponStart\n0,1,e2,7,180,ai1,none\n", "0|1|e2|7|180|ai1|none")]
-    [InlineData("data2", "h\nx,1,e2,7,,ai1,w1\n", "-1|1|e2|7|-1|ai1|w1")]
+    [InlineData("data2", "h\nx,1,e2,7,,ai1,w1\n", "-1|1|e2|7|300|ai1|w1")]
     [InlineData("data2", "h\r\n0,1,e2,7,180,ai1,none\r\n3,2,e5,9,200,ai2,w4\r\n", "0|1|e2|7|180|ai1|none;3|2|e5|9|200|ai2|w4")]
     [InlineData("data2", "h\n0,1,e2,7,180,ai1\n1,1,e3,8,190,ai1,none,extra\n", "1|1|e3|8|190|ai1|none")]
     [InlineData("Group1", "ID,SoLuong\nw1,1\nw2,2", "w1|1;w2|2")]
-    [InlineData("Group1", "ID,SoLuong\nw1\nw2, -3 \n", "w2|-3")]
+    [InlineData("Group1", "ID,SoLuong\nw1\nw2, -3 \n", "w2|1")]
     [InlineData("Group1", "ID,SoLuong\n", "")]
     [InlineData("Group1", "", "")]
     [InlineData("LuckyGift", "h\nz,gr1,gr2, gr3\n", "0|gr1|gr2| gr3")]

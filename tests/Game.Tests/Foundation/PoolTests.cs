@@ -31,7 +31,7 @@ public sealed class PoolTestFlare : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 
@@ -71,7 +71,7 @@ public sealed class PoolTestItem : Behaviour, IItems, IPoolParkable
     public bool IsDroping { get; set; }
     public bool CanTake { get; set; }
 
-    public void Inited(StickmanRemakeMainController stickmanRemakeMainController, Transform parrent) => isUsed = true;
+    public void Inited(StickmanRemakeMainController owner, Transform parrent) => isUsed = true;
 
     public void Rotating(bool isrotate)
     {
@@ -280,8 +280,22 @@ public class PoolTests
         using var log = new LogLines();
         Assert.Null(pool.SpawnFlare(name));
         Assert.Empty(pool.listflares);
-        Assert.Contains(log.AtLeast(LogLevel.Error), l => l.Contains(name));
+        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(name));
         Assert.Null(GameObject.Find(name));
+    }
+
+    [Fact]
+    public void A_missing_template_is_reported_once_and_asked_for_again_costs_nothing()
+    {
+        _ = Fx.Host();
+        var pool = Pooling.Instance;
+        using var log = new LogLines();
+        Assert.Null(pool.SpawnFlare("NoSuchTemplate"));
+        Assert.Single(log.AtLeast(LogLevel.Warning), l => l.Contains("NoSuchTemplate"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(pool.SpawnFlare("NoSuchTemplate"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(log.AtLeast(LogLevel.Warning), l => l.Contains("NoSuchTemplate"));
     }
 
     [Fact]

@@ -26,7 +26,6 @@ internal sealed class FlowFx : IDisposable
     public FlowFx(int level = 0)
     {
         host = Fx.Host();
-        FighterSeams.Clear();
         FighterTemplates.Install();
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         StorageLocal.Instance!.SetIdexMapActive(level);

@@ -34,16 +34,17 @@ public class LevelTests
     }
 
     [Fact]
-    public void An_empty_or_missing_level_list_gives_one_default_level_and_the_shipped_list_loads_cleanly()
+    public void An_empty_list_gives_one_default_level_a_missing_file_the_built_in_levels_and_the_shipped_list_loads_cleanly()
     {
         _ = Fx.Host();
         using (var log = new LogLines())
         {
             var none = LevelCatalogue.Validate([], null);
             Assert.Equal("101,101,101", none.Single().Enemies);
-            Assert.Equal("101,101,101", LevelCatalogue.Load("Levels/no-such-file").Single().Enemies);
+            var builtIn = LevelCatalogue.Load("Levels/no-such-file");
+            Assert.Equal(LevelCatalogue.Load().Select(l => l.Enemies), builtIn.Select(l => l.Enemies));
             Assert.Equal(
-                ["levels: the level list is empty; playing one level against 101", "levels: resource 'Levels/no-such-file' is missing; playing one default level"],
+                ["levels: the level list is empty; playing one level against 101", "levels: resource 'Levels/no-such-file' is missing; playing the 40 built-in default levels"],
                 log.AtLeast(LogLevel.Error));
         }
         using (var log = new LogLines())

@@ -16,11 +16,11 @@ public class GunSandboxTests
         GameApp.RegisterAll();
         SceneManager.LoadSceneNow("weapon-sandbox-guns");
         host.RunFrames(1);
-        var driver = EngineObject.FindObjectOfType<WeaponSandboxDriver>()!;
-        var slot = driver.player!.EquipManagerRemake!;
+        var tour = EngineObject.FindObjectOfType<GunTour>()!;
+        var slot = tour.player!.EquipManagerRemake!;
         var shots = new ShotLog();
         var fired = new List<string>();
-        double length = WeaponSandboxDriver.Tour.Sum(r => r.length);
+        double length = GunTour.Rows.Sum(r => r.length);
         for (int i = 0; i < (int)((length + 1) * 60); i++)
         {
             int before = shots.shots.Count;
@@ -31,8 +31,8 @@ public class GunSandboxTests
             }
         }
 
-        Assert.Equal(RangedTemplates.Guns.Select(g => g.IDName), fired);
-        Assert.Equal(6, fired.Count);
+        Assert.Equal(WeaponGiver.GunNames(), fired);
+        Assert.Equal(["Pistol_1", "Pistol_2", "MultiGun_1", "HeavyGun_1", "MultiGun_2", "HeavyGun_2"], fired);
         Assert.DoesNotContain(log.AtLeast(LogLevel.Error), l => l.Contains(Pooling.PATH_BULLETS, StringComparison.Ordinal)
             || l.Contains(RangedTemplates.ExplodeZoneEffect, StringComparison.Ordinal) || l.Contains(ProjectileFlight.FlashEffect, StringComparison.Ordinal));
     }

@@ -377,7 +377,8 @@ public class GunTests
         gun.ReturnPoolimmediately();
         Assert.Same(gun, WeaponArena.Equip(g.ai, "Pistol_1"));
         Assert.Equal(held, gun.SprRotate.localRotation);
-        Assert.Equal(90f, Quat.ZAngle(held), 2);
+        // A quarter round from the gun: the drawing's barrel along the gun's up axis.
+        Assert.Equal(90f, Quat.ZAngle(Quaternion.Inverse(gun.transform.rotation) * gun.SprRotate.rotation), 2);
     }
 
     // ---- the laser sight ----

@@ -1,4 +1,5 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Engine.UI;
 using Ragbrawl.Screens;
 
 namespace Ragbrawl.Game.Tests.Screens;
@@ -149,5 +150,47 @@ public class JoystickTests
         s.Mouse(stick.background!.position, false);
         s.Frames(1);
         Assert.False(stick.IsTouching);
+    }
+
+    /// <summary>Reads the stick every physics step, as the fighter does.</summary>
+    private sealed class StickReader : Behaviour
+    {
+        public VariableJoystick? stick;
+        public readonly List<(bool touching, float vertical)> steps = [];
+
+        public override void FixedUpdate() => steps.Add((stick!.IsTouching, MathF.Round(stick.Vertical, 2)));
+    }
+
+    // A flick up whose press and release both fall between two frames: the fighter's physics step
+    // still reads the stick held and pushed up once (so the flick jumps), then released.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_flick_inside_one_frame_is_read_by_a_physics_step_before_the_stick_lets_go(float timeScale)
+    {
+        var (s, stick) = Setup();
+        var reader = new GameObject("Reader").AddComponent<StickReader>();
+        reader.stick = stick;
+        Time.timeScale = timeScale;
+        s.Frames(3);
+        reader.steps.Clear();
+        var centre = stick.background!.position;
+        s.host.input.Button(true, UIScreen.ToWindow(centre));
+        s.host.input.Button(false, UIScreen.ToWindow(centre + new Vector2(0f, 2f) * Radius(stick)));
+        s.Frames(1);
+        if (timeScale == 0f)
+        {
+            // Nothing steps while time stands still: the stick lets go at once.
+            Assert.False(stick.IsTouching);
+            return;
+        }
+        Assert.True(stick.IsTouching);
+        s.Frames(4);
+        Assert.False(stick.IsTouching);
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        int held = reader.steps.TakeWhile(r => r.touching).Count();
+        Assert.InRange(held, 1, 2);
+        Assert.All(reader.steps.Take(held), r => Assert.Equal(1f, r.vertical));
+        Assert.All(reader.steps.Skip(held), r => Assert.Equal((false, 0f), r));
     }
 }

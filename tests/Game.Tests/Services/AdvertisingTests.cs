@@ -9,8 +9,8 @@ namespace Ragbrawl.Game.Tests.Services;
 public class AdvertisingTests
 {
     [Theory]
-    [InlineData(true, 1, "status=Success")]
-    [InlineData(false, 0, "status=Fail")]
+    [InlineData(true, 1, "Success")]
+    [InlineData(false, 0, "Fail")]
     public void A_rewarded_video_pays_once_only_when_closed_after_its_countdown(bool watchToEnd, int expectedRewards, string closeReport)
     {
         using var rig = new AdsRig();
@@ -50,8 +50,8 @@ public class AdvertisingTests
         Assert.Equal(expectedRewards, rig.rewards);
         Assert.Equal(watchToEnd ? [ShowAdsResult.Success] : new[] { ShowAdsResult.Success, ShowAdsResult.Failed }, rig.results);
         Assert.Equal([true, false], changes);
-        Assert.Equal(1, rig.Lines("cs_ad_log type=RewardedVideo adId=rb-local-rewarded"));
-        Assert.Equal(1, rig.Lines("cs_update_ad_log " + closeReport));
+        Assert.Equal(1, rig.Reported("cs_ad_log", "\"type\":\"RewardedVideo\",\"adId\":\"rb-local-rewarded\","));
+        Assert.Equal(1, rig.Reported("cs_update_ad_log", $"\"status\":\"{closeReport}\""));
         Assert.Equal(1, rig.Lines("af_ad_opened_video {af_type: VIDEO}"));
         Assert.Equal(watchToEnd ? 1 : 0, rig.Lines("af_ad_complete_video {af_type: VIDEO}"));
     }
@@ -85,7 +85,7 @@ public class AdvertisingTests
             Assert.False(IronSourceManager.isShowingAd);
             Assert.Equal(1f, Time.timeScale);
             Assert.Equal([ShowAdsResult.Success, ShowAdsResult.Success], rig.results);
-            Assert.Equal(2, rig.Lines("cs_update_ad_log status=Success"));
+            Assert.Equal(2, rig.Reported("cs_update_ad_log", "\"status\":\"Success\""));
         }
         finally
         {
@@ -154,7 +154,7 @@ public class AdvertisingTests
     public static TheoryData<bool, bool, bool, ShowAdsResult[], string?, int> NoVideoCases => new()
     {
         // rewarded fill, interstitial fill, show reward instead, results, report, rewards after closing
-        { false, true, true, [ShowAdsResult.Success], "cs_ad_log type=Interstitial adId=rb-local-rewarded adSource=Ragbrawl Placeholder adName=Ragbrawl Placeholder adWhere=Revive level=4", 1 },
+        { false, true, true, [ShowAdsResult.Success], "\"type\":\"Interstitial\",\"adId\":\"rb-local-rewarded\",\"adSource\":\"Ragbrawl Placeholder\",\"adName\":\"Ragbrawl Placeholder\",\"adWhere\":\"Revive\",\"level\":4,", 1 },
         { false, false, true, [ShowAdsResult.AdsNotAvailable], null, 0 },
         { false, true, false, [ShowAdsResult.AdsNotAvailable], null, 0 },
     };
@@ -181,10 +181,10 @@ public class AdvertisingTests
             rig.Click(card.earlyCloseButton.rectTransform);
         }
         Assert.Equal(expectedRewards, rig.rewards);
-        Assert.Equal(report is null ? 0 : 1, rig.Lines("cs_ad_log"));
+        Assert.Equal(report is null ? 0 : 1, rig.Reported("cs_ad_log"));
         if (report is not null)
         {
-            Assert.Equal(1, rig.Lines(report));
+            Assert.Equal(1, rig.Reported("cs_ad_log", report));
             Assert.Equal(1, rig.Lines("Reward not available, show Interstitial instead"));
         }
     }
@@ -203,7 +203,7 @@ public class AdvertisingTests
 
         rig.RequestInterstitial("UIWin_btnNoThanks_Click");
         Assert.Equal([ShowAdsResult.Success, ShowAdsResult.AdsNotAvailable], rig.results);
-        Assert.Equal(1, rig.Lines("cs_ad_log"));
+        Assert.Equal(1, rig.Reported("cs_ad_log"));
 
         rig.host.RunSeconds(3.5);
         Assert.Contains("ALL DONE", card.status.text, StringComparison.Ordinal);
@@ -211,7 +211,7 @@ public class AdvertisingTests
         Assert.Equal(1, rig.interstitialsClosed);
         Assert.True(rig.ads.IsInterstitialAdsAvailable());
         Assert.Equal(1, rig.Lines("af_ad_complete_fullscreen {af_type: FULLSCREEN}"));
-        Assert.Equal(1, rig.Lines("cs_update_ad_log status=Success"));
+        Assert.Equal(1, rig.Reported("cs_update_ad_log", "\"status\":\"Success\""));
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public class AdvertisingTests
         rig.host.Step();
         rig.RequestRewarded("btnShield_Click");
         Assert.Equal([ShowAdsResult.Success], rig.results);
-        Assert.Equal(1, rig.Lines("cs_ad_log"));
+        Assert.Equal(1, rig.Reported("cs_ad_log"));
         rig.host.RunSeconds(1.5);
         rig.Click(rig.sdk.card!.closeButton.rectTransform);
         rig.host.RunSeconds(1);
@@ -265,21 +265,13 @@ public class AdvertisingTests
     [Fact]
     public void Broken_mediation_records_are_reported_and_the_advertisement_shows_as_unknown()
     {
-        var saved = VornakSDK.MediationInfo.adsInformationSource;
-        try
-        {
-            using var rig = new AdsRig();
-            VornakSDK.MediationInfo.adsInformationSource = () => "0~~~NetA~~~1";
-            rig.RequestRewarded();
-            Assert.True(rig.log.Has(LogLevel.Error, "[IRON_SOURCE] Get Ads Information Failed"));
-            Assert.Equal(1, rig.Lines("cs_ad_log type=RewardedVideo adId=unknown adSource=unknown adName=unknown adWhere=UIWin_Getmore_Click"));
-            rig.host.Step();
-            Assert.True(rig.sdk.card!.isUp);
-        }
-        finally
-        {
-            VornakSDK.MediationInfo.adsInformationSource = saved;
-        }
+        using var rig = new AdsRig();
+        VornakSDK.MediationInfo.adsInformationSource = () => "0~~~NetA~~~1";
+        rig.RequestRewarded();
+        Assert.True(rig.log.Has(LogLevel.Error, "[IRON_SOURCE] Get Ads Information Failed"));
+        Assert.Equal(1, rig.Reported("cs_ad_log", "\"type\":\"RewardedVideo\",\"adId\":\"unknown\",\"adSource\":\"unknown\",\"adName\":\"unknown\",\"adWhere\":\"UIWin_Getmore_Click\","));
+        rig.host.Step();
+        Assert.True(rig.sdk.card!.isUp);
     }
 
     [Fact]

@@ -98,8 +98,9 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                // Its collider lies where the pick-up scan looks and fighters walk through (some items move only that one).
-                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), item.MyTranforms.GetComponentInChildren<Collider2D>(true)!.gameObject.layer);
+                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders.
+                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true),
+                    c => Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), c.gameObject.layer));
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
                 a.host.RunSeconds(3.2);

@@ -5,7 +5,6 @@ using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Fighter;
 using Ragbrawl.Match;
-using Ragbrawl.Ranged;
 using Ragbrawl.Screens;
 using Ragbrawl.Weapons;
 
@@ -24,8 +23,6 @@ internal sealed class WeaponArena
         host = FighterFx.Arena();
         EffectTemplates.Register();
         WeaponTemplates.Register();
-        RangedTemplates.Register();
-        WeaponSeams.Clear();
         WeaponSeams.Match = match;
         STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));
         var canvas = UIFactory.CreateCanvas("Controls", 10);
@@ -63,12 +60,18 @@ internal sealed class WeaponArena
 
     public void Frames(int n) => host.RunFrames(n);
 
+    /// <summary>The end of a won or timed-out round, as the weapons hear it.</summary>
+    public static void EndRound() => WeaponSeams.RaiseEndRound();
+
     public static void Aim(StickmanRemakeMainController f, Vector2 aim) => f.StickmanRemakeMovemment!.direction = aim;
 
     /// <summary>Every fighter colliders the item's colliders are still tied to (registered or pairwise ignored).</summary>
-    public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters)
+    public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters) => Ties(item.MyTranforms, fighters);
+
+    /// <summary>Every fighter collider the colliders under <paramref name="root"/> are still tied to (a held item or a flying copy).</summary>
+    public static List<string> Ties(Transform root, params StickmanRemakeMainController[] fighters)
     {
-        var mine = item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true);
+        var mine = root.gameObject.GetComponentsInChildren<Collider2D>(true);
         var found = new List<string>();
         foreach (var f in fighters)
         {

@@ -13,8 +13,8 @@ namespace Ragbrawl.Foundation;
 /// </summary>
 public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
 {
-    private static T? p_instance;
-    private static Runtime? s_runtime;
+    // A new runtime reopens the preference store (a test's fresh host): the sections load again.
+    private static readonly RuntimeSlot<T?> p_instance = new();
 
     // Declaration order is the load order.
     private static readonly FieldInfo[] Fields = typeof(T)
@@ -26,13 +26,12 @@ public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
     {
         get
         {
-            // A new runtime reopened the preference store (a test's fresh host): load again.
-            if (!RuntimeScope.Keep(ref s_runtime) || p_instance is null)
+            if (p_instance.value is null)
             {
-                p_instance = new T();
-                p_instance.LoadAll();
+                p_instance.value = new T();
+                p_instance.value.LoadAll();
             }
-            return p_instance;
+            return p_instance.value;
         }
     }
 
@@ -131,11 +130,16 @@ public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
         }
     }
 
-    /// <summary>The stored section, or null (logged, text kept aside) when it does not read back.</summary>
+    /// <summary>
+    /// The stored section, or null when nothing of it reads back. Either way, when anything was lost the stored
+    /// text is kept under the key plus ".corrupt", the file as it was is kept aside, and the log says what.
+    /// </summary>
     private static object? ReadSection(string key, Type type)
     {
         string? text = StoredText(key);
         string problem;
+        object? value = null;
+        var dropped = new List<string>();
         if (text is null)
         {
             problem = "it is not text";
@@ -144,16 +148,12 @@ public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
         {
             try
             {
-                var value = SectionXml.Read(type, text);
-                if (value is not null)
+                value = SectionXml.Read(type, text, dropped);
+                if (dropped.Count == 0)
                 {
                     return value;
                 }
-                problem = "it holds no section";
-            }
-            catch (InvalidOperationException e)
-            {
-                problem = e.InnerException is null ? e.Message : e.Message + " " + e.InnerException.Message;
+                problem = "";
             }
             catch (XmlException e)
             {
@@ -166,7 +166,14 @@ public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
             backup = key + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
         }
         Prefs.SetString(backup, text ?? Describe(key));
-        Log.Warning($"saved progress: '{key}' cannot be read ({problem}); that section starts from its defaults, the stored value is kept under '{backup}'");
+        string? copy = Prefs.KeepCopyOfLoadedFile();
+        string where = $"the stored value is kept under '{backup}'{(copy is null ? "" : $" and the file as it was in '{copy}'")}";
+        if (value is not null)
+        {
+            Log.Warning($"saved progress: '{key}': {string.Join(", ", dropped)} could not be read and start(s) from the default; the rest of the section is kept; {where}");
+            return value;
+        }
+        Log.Warning($"saved progress: '{key}' cannot be read ({problem}); that section starts from its defaults, {where}");
         return null;
     }
 

@@ -100,6 +100,7 @@ public sealed class ProgressManager : ProgressBase<ProgressManager>
 
     protected override void EndLoad()
     {
+        ClampStored();
         Game.holdGoldEvent = false;
         if (p_game.goldLoaded)
         {
@@ -107,6 +108,75 @@ public sealed class ProgressManager : ProgressBase<ProgressManager>
             EventDispatcher.Instance.PostEvent(EventID.goldChangeEvent, null);
         }
     }
+
+    /// <summary>
+    /// Values no play can make (negative gold or counts, an upgrade level below 1, a volume that is not a
+    /// number or outside 0 to 1) are brought into range on load, logged, and written back so the log says it once.
+    /// What depends on the tables and catalogues is checked where those are loaded.
+    /// </summary>
+    private void ClampStored()
+    {
+        var g = p_game;
+        bool game = false;
+        game |= AtLeast(ref g.pointGift, 0, "pointGift");
+        if (g.gold < 0)
+        {
+            Engine.Log.Warning(Invariant($"saved progress: gold {g.gold} is negative; set to 0"));
+            g.gold = 0;
+            game = true;
+        }
+        var p = p_playerDataInfomation;
+        bool player = false;
+        player |= AtLeast(ref p.numHealth, 0, "numHealth");
+        player |= AtLeast(ref p.numWeapon, 0, "numWeapon");
+        player |= AtLeast(ref p.numShield, 0, "numShield");
+        player |= AtLeast(ref p.numSkillX2, 0, "numSkillX2");
+        player |= AtLeast(ref p.levelPower, 1, "levelPower");
+        player |= AtLeast(ref p.levelHealth, 1, "levelHealth");
+        p.IDWeaponActived ??= "";
+        p.listIDSkinBuyed ??= "";
+        p.listIDWeaponBuyed ??= "";
+        g.PlayerName ??= "";
+        var s = p_Setting;
+        bool setting = Volume(ref s.SFX, 1f, "SFX") | Volume(ref s.Music, 0.5f, "Music");
+        if (game)
+        {
+            SaveField(nameof(p_game));
+        }
+        if (player)
+        {
+            SaveField(nameof(p_playerDataInfomation));
+        }
+        if (setting)
+        {
+            SaveField(nameof(p_Setting));
+        }
+    }
+
+    private static bool AtLeast(ref int value, int min, string what)
+    {
+        if (value >= min)
+        {
+            return false;
+        }
+        Engine.Log.Warning(Invariant($"saved progress: {what} {value} is below {min}; set to {min}"));
+        value = min;
+        return true;
+    }
+
+    private static bool Volume(ref float value, float fallback, string what)
+    {
+        if (value is >= 0f and <= 1f)
+        {
+            return false;
+        }
+        float fixedValue = float.IsNaN(value) ? fallback : Math.Clamp(value, 0f, 1f);
+        Engine.Log.Warning(Invariant($"saved progress: volume {what} {value} is outside 0 to 1; set to {fixedValue}"));
+        value = fixedValue;
+        return true;
+    }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
     /// <summary>Gold, the player's name, lucky-gift counters and gift-group cursors.</summary>
     public class Game

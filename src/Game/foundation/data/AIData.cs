@@ -15,16 +15,16 @@ public class AIData
     public float CountDownAttack = 5f;
     public float CountDownNotAttack = 5f;
 
-    public static AIData FromCells(string[] c) => new()
+    public static AIData FromCells(CsvRow c) => new()
     {
-        ID = c[0].Trim(),
-        Speed = CsvTable.Float(c[1].Trim(), 1f),
-        CountDown = CsvTable.Float(c[2].Trim(), 3f),
-        TimeCheck = CsvTable.Float(c[3].Trim(), 3f),
-        NumberUseBuf = CsvTable.Int(c[4].Trim(), 1),
-        Rate = CsvTable.Float(c[5].Trim(), 1f),
-        AttackRange = CsvTable.Float(c[6].Trim(), 1f),
-        CountDownAttack = CsvTable.Float(c[7].Trim(), 5f),
-        CountDownNotAttack = CsvTable.Float(c[8].Trim(), 5f),
+        ID = c.Text(0).Trim(),
+        Speed = c.Float(1, nameof(Speed), 1f, 0f, 100f),
+        CountDown = c.Float(2, nameof(CountDown), 3f, 0f, 3600f),
+        TimeCheck = c.Float(3, nameof(TimeCheck), 3f, 0f, 3600f),
+        NumberUseBuf = c.Int(4, nameof(NumberUseBuf), 1, 0, 1000),
+        Rate = c.Float(5, nameof(Rate), 1f, 0f, 100f),
+        AttackRange = c.Float(6, nameof(AttackRange), 1f, 0f, 1000f),
+        CountDownAttack = c.Float(7, nameof(CountDownAttack), 5f, 0f, 3600f),
+        CountDownNotAttack = c.Float(8, nameof(CountDownNotAttack), 5f, 0f, 3600f),
     };
 }

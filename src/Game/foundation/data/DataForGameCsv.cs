@@ -25,14 +25,22 @@ public class DataForGameCsv
     /// <summary>The opponent's start weapon id (untrimmed; callers trim).</summary>
     public string WeaponStart = "";
 
-    public static DataForGameCsv FromCells(string[] c) => new()
+    /// <summary>Rounds of a match: a row of a later round is never looked up.</summary>
+    public const int MaxRound = 3;
+
+    /// <summary>Level indexes a row may name.</summary>
+    public const int MaxState = 999;
+
+    // A bad level or round leaves the row unreachable (-1, logged again by the table check); a bad attack or
+    // health gives the default opponent's, never a fighter that heals when it hits or starts dead.
+    public static DataForGameCsv FromCells(CsvRow c) => new()
     {
-        State = CsvTable.Int(c[0], -1),
-        Round = CsvTable.Int(c[1], -1),
-        EnemyID = c[2],
-        AttackAI = CsvTable.Int(c[3], -1),
-        HPAI = CsvTable.Int(c[4], -1),
-        EnemyAI = c[5],
-        WeaponStart = c[6],
+        State = c.Int(0, nameof(State), -1, 0, MaxState),
+        Round = c.Int(1, nameof(Round), -1, 1, MaxRound),
+        EnemyID = c.Text(2),
+        AttackAI = c.Int(3, nameof(AttackAI), 10, 0, 100_000),
+        HPAI = c.Int(4, nameof(HPAI), 300, 1, 1_000_000),
+        EnemyAI = c.Text(5),
+        WeaponStart = c.Text(6),
     };
 }

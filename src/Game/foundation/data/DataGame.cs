@@ -92,6 +92,9 @@ public sealed class DataGame : Behaviour
         LoadTables(Resources.LoadText);
         FlagOwnedWeapons(playerDataInfomation);
         CheckGiftCursors(ProgressManager.instance.game);
+        CheckUpgradeLevels(playerDataInfomation);
+        // What the checks brought into range is written back, so each is logged once.
+        ProgressManager.instance.Save();
         inited = true;
     }
 
@@ -130,22 +133,33 @@ public sealed class DataGame : Behaviour
             {
                 Log.Warning($"table \"{CONSTANT.PATH_DATA}\" row {i + 1}: level {row.State} round {row.Round} cannot be looked up");
             }
-            lastLevel = Math.Max(lastLevel, row.State);
-            lastRound = Math.Max(lastRound, row.Round);
+            // The row reader keeps both inside their ranges, so these walks stay short.
+            lastLevel = Math.Max(lastLevel, Math.Min(row.State, DataForGameCsv.MaxState));
+            lastRound = Math.Max(lastRound, Math.Min(row.Round, DataForGameCsv.MaxRound));
         }
+        var missing = new List<string>();
+        var unpaid = new List<string>();
         for (int level = 0; level <= lastLevel; level++)
         {
             for (int round = 1; round <= lastRound; round++)
             {
                 if (!ListDataForGame.Exists(r => r.State == level && r.Round == round))
                 {
-                    Log.Warning($"table \"{CONSTANT.PATH_DATA}\" has no row for level {level} round {round}; that round gets the first row");
+                    missing.Add($"level {level} round {round}");
                 }
             }
             if (dataRewards.Count > 0 && !dataRewards.Exists(r => r.State == level + 1))
             {
-                Log.Warning($"table \"{CONSTANT.PATH_DATAREWARD}\" has no row for level {level} (state {level + 1}); it pays 500");
+                unpaid.Add($"level {level} (state {level + 1})");
             }
+        }
+        if (missing.Count > 0)
+        {
+            Log.Warning($"table \"{CONSTANT.PATH_DATA}\" has no row for {Some(missing)}; those rounds get the first row");
+        }
+        if (unpaid.Count > 0)
+        {
+            Log.Warning($"table \"{CONSTANT.PATH_DATAREWARD}\" has no row for {Some(unpaid)}; they pay 500");
         }
         if (DataLuckyGifts.Count < LuckyGiftRows)
         {
@@ -159,6 +173,9 @@ public sealed class DataGame : Behaviour
             }
         }
     }
+
+    private static string Some(List<string> items)
+        => items.Count <= 10 ? string.Join(", ", items) : string.Join(", ", items.Take(10)) + $" and {items.Count - 10} more";
 
     /// <summary>
     /// Keeps the saved lucky-gift counter and gift-group cursors inside their tables: one that points
@@ -176,16 +193,52 @@ public sealed class DataGame : Behaviour
         game.IDGroup3 = CheckGroupCursor(ListGroup3, game.IDGroup3, nameof(game.IDGroup3));
     }
 
-    /// <summary>Flags the owned weapons of the section in the catalogue (the active one as active).</summary>
+    /// <summary>
+    /// Flags the owned weapons of the section in the catalogue (the active one as active). Ids the catalogue
+    /// does not know are dropped from the saved lists (logged); with no catalogue at all nothing is dropped.
+    /// </summary>
     public void FlagOwnedWeapons(ProgressManager.PlayerDataInfomation section)
     {
         playerDataInfomation = section;
+        bool known = DataWeaponObjectsAble.dataWeapons.Length > 0;
+        var kept = new List<string>();
         foreach (var id in (section.listIDWeaponBuyed ?? "").Split(','))
         {
-            if (!CheckWeaponisBuyed(id, section.IDWeaponActived) && id.Length > 0)
+            if (CheckWeaponisBuyed(id, section.IDWeaponActived) || !known)
             {
-                Log.Warning($"owned weapon \"{id}\" is not in the weapon catalogue");
+                kept.Add(id);
             }
+            else if (id.Length > 0)
+            {
+                Log.Warning($"saved progress: owned weapon \"{id}\" is not in the weapon catalogue; dropped");
+            }
+        }
+        section.listIDWeaponBuyed = string.Join(",", kept);
+        string active = section.IDWeaponActived ?? "";
+        if (known && active.Length > 0 && Array.TrueForAll(DataWeaponObjectsAble.dataWeapons, w => w.ID != active))
+        {
+            Log.Warning($"saved progress: active weapon \"{active}\" is not in the weapon catalogue; the player starts unarmed");
+            section.IDWeaponActived = "";
+        }
+    }
+
+    /// <summary>Upgrade levels past the last row of the upgrade table are brought back to it (logged).</summary>
+    public void CheckUpgradeLevels(ProgressManager.PlayerDataInfomation section)
+    {
+        int rows = DataLevels.Count;
+        if (rows == 0)
+        {
+            return;
+        }
+        if (section.levelPower > rows)
+        {
+            Log.Warning($"saved progress: power level {section.levelPower} is past the last row of table \"{CONSTANT.PATH_DATALEVEL}\" ({rows}); set to {rows}");
+            section.levelPower = rows;
+        }
+        if (section.levelHealth > rows)
+        {
+            Log.Warning($"saved progress: health level {section.levelHealth} is past the last row of table \"{CONSTANT.PATH_DATALEVEL}\" ({rows}); set to {rows}");
+            section.levelHealth = rows;
         }
     }
 

@@ -10,5 +10,6 @@ public class DataGroupCsv
     /// <summary>The quantity.</summary>
     public int SoLuong;
 
-    public static DataGroupCsv FromCells(string[] c) => new() { ID = c[0], SoLuong = CsvTable.Int(c[1], -1) };
+    // A quantity that is not a positive number gives one, never a gift that takes items away.
+    public static DataGroupCsv FromCells(CsvRow c) => new() { ID = c.Text(0), SoLuong = c.Int(1, nameof(SoLuong), 1, 1, 1_000_000) };
 }

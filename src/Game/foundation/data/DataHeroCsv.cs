@@ -8,5 +8,5 @@ public class DataHeroCsv
     public string ID = "";
     public int GroupPrioritize;
 
-    public static DataHeroCsv FromCells(string[] c) => new() { ID = c[0], GroupPrioritize = CsvTable.Int(c[1], 0) };
+    public static DataHeroCsv FromCells(CsvRow c) => new() { ID = c.Text(0), GroupPrioritize = c.Int(1, nameof(GroupPrioritize), 0, 0, 1000) };
 }

@@ -12,11 +12,11 @@ public class DataLevelCsv
     /// <summary>The price of the next upgrade.</summary>
     public int GOLDUPGRADE;
 
-    public static DataLevelCsv FromCells(string[] c) => new()
+    public static DataLevelCsv FromCells(CsvRow c) => new()
     {
-        Level = CsvTable.Int(c[0], 0),
-        ATK = CsvTable.Int(c[1], 10),
-        HP = CsvTable.Int(c[2], 300),
-        GOLDUPGRADE = CsvTable.Int(c[3], 0),
+        Level = c.Int(0, nameof(Level), 0, 0, 10_000),
+        ATK = c.Int(1, nameof(ATK), 10, 1, 100_000),
+        HP = c.Int(2, nameof(HP), 300, 1, 1_000_000),
+        GOLDUPGRADE = c.Int(3, nameof(GOLDUPGRADE), 0, 0, 1_000_000_000),
     };
 }

@@ -10,11 +10,11 @@ public class DataLuckyGiftCsv
     public string IDOpen2 = "";
     public string IDOpen3 = "";
 
-    public static DataLuckyGiftCsv FromCells(string[] c) => new()
+    public static DataLuckyGiftCsv FromCells(CsvRow c) => new()
     {
-        ID = CsvTable.Int(c[0], 0),
-        IDOpen1 = c[1],
-        IDOpen2 = c[2],
-        IDOpen3 = c[3],
+        ID = c.Int(0, nameof(ID), 0, 0, 999),
+        IDOpen1 = c.Text(1),
+        IDOpen2 = c.Text(2),
+        IDOpen3 = c.Text(3),
     };
 }

@@ -7,5 +7,5 @@ public class DataName
 
     public string Name = "";
 
-    public static DataName FromCells(string[] c) => new() { Name = c[0].Trim() };
+    public static DataName FromCells(CsvRow c) => new() { Name = c.Text(0).Trim() };
 }

@@ -124,16 +124,22 @@ public sealed class DataOutfits : Behaviour
         }
         if (section.IDSkinActived < 0 || section.IDSkinActived >= dataOutfits.Length)
         {
-            Log.Warning($"active skin {section.IDSkinActived} is not in the skin catalogue (0 to {dataOutfits.Length - 1}); using skin 0");
+            Log.Warning($"saved progress: active skin {section.IDSkinActived} is not in the skin catalogue (0 to {dataOutfits.Length - 1}); using skin 0");
             section.IDSkinActived = 0;
         }
+        var kept = new List<string>();
         foreach (var name in (section.listIDSkinBuyed ?? "").Split(','))
         {
             if (name.Length > 0 && Array.FindIndex(dataOutfits, o => o.Nname == name) < 0)
             {
-                Log.Warning($"owned skin \"{name}\" is not in the skin catalogue");
+                Log.Warning($"saved progress: owned skin \"{name}\" is not in the skin catalogue; dropped");
+                continue;
             }
+            kept.Add(name);
         }
+        section.listIDSkinBuyed = string.Join(",", kept);
+        // Written back, so each is logged once.
+        ProgressManager.instance.Save();
     }
 
     /// <summary>The outfit asset as authored.</summary>

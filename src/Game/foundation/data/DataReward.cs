@@ -9,9 +9,9 @@ public class DataReward
     public int State = 1;
     public int Gold = 500;
 
-    public static DataReward FromCells(string[] c) => new()
+    public static DataReward FromCells(CsvRow c) => new()
     {
-        State = CsvTable.Int(c[0].Trim(), 1),
-        Gold = CsvTable.Int(c[1].Trim(), 500),
+        State = c.Int(0, nameof(State), 1, 1, 1000),
+        Gold = c.Int(1, nameof(Gold), 500, 0, 1_000_000_000),
     };
 }

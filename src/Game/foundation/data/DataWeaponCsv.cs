@@ -10,11 +10,11 @@ public class DataWeaponCsv
     public float DamagePercent;
     public int GroupPrioritize = 1;
 
-    public static DataWeaponCsv FromCells(string[] c) => new()
+    public static DataWeaponCsv FromCells(CsvRow c) => new()
     {
-        ID = c[0].Trim(),
-        CountDown = CsvTable.Float(c[1].Trim(), 0f),
-        DamagePercent = CsvTable.Float(c[2].Trim(), 0f),
-        GroupPrioritize = CsvTable.Int(c[3].Trim(), 1),
+        ID = c.Text(0).Trim(),
+        CountDown = c.Float(1, nameof(CountDown), 0f, 0f, 3600f),
+        DamagePercent = c.Float(2, nameof(DamagePercent), 0f, 0f, 10_000f),
+        GroupPrioritize = c.Int(3, nameof(GroupPrioritize), 1, 0, 1000),
     };
 }

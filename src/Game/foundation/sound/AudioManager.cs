@@ -33,8 +33,14 @@ public class AudioManager : Behaviour
     private readonly HashSet<int> _pausedSources = [];
     private readonly HashSet<string> _reported = [];
 
-    /// <summary>The engine's audio behind the manager (a silent stand-in until the engine audio is wired in).</summary>
+    /// <summary>The engine's audio behind the manager; a test's recorder lasts for its runtime.</summary>
     public static ISoundOutput Output { get; set; } = new EngineSoundOutput();
+
+    static AudioManager() => RuntimeStatics.OnRuntimeEnd(static () =>
+    {
+        Output = new EngineSoundOutput();
+        _instance = null;
+    });
 
     /// <summary>The manager, made on first use.</summary>
     public static AudioManager instance
@@ -193,6 +199,19 @@ public class AudioManager : Behaviour
     public string? getFullFileName(string shortName)
         => fileNames is not null && fileNames.TryGetValue(shortName, out var folder) ? folder : null;
 
+    private readonly Dictionary<string, string> _resourcePaths = [];
+
+    // Each clip's resource path, made once: a sound plays on every hit of a fight.
+    private string ResourcePath(string folder, string name)
+    {
+        if (!_resourcePaths.TryGetValue(name, out var path) || !path.StartsWith(folder, StringComparison.Ordinal))
+        {
+            path = folder + "/" + name;
+            _resourcePaths[name] = path;
+        }
+        return path;
+    }
+
     public void addToPlaylist(string clipName) => (PlayList ??= []).Add(clipName);
 
     public void removeFromPlaylist(string clipName) => PlayList?.Remove(clipName);
@@ -219,7 +238,7 @@ public class AudioManager : Behaviour
         {
             return null;
         }
-        int source = Output.CreateSource(p_go_sound ?? gameObject, name, folder + "/" + name, volume, pitch, loop);
+        int source = Output.CreateSource(p_go_sound ?? gameObject, name, ResourcePath(folder, name), volume, pitch, loop);
         if (source == 0)
         {
             ReportUnloadable(name);

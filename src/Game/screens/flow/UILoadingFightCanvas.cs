@@ -93,7 +93,9 @@ public sealed class UILoadingFightCanvas : Behaviour
         }
         Dialog<UIHealth>.Instance?.UIHealthCanvas?.UpdateFlagEnemy();
 
-        (posPlayer, posEnemy, Yoofset) = Layout(UIScreen.width / (float)UIScreen.height);
+        // The screens lay out in the letterboxed view, so its shape is the screen's.
+        var view = UIScreen.view;
+        (posPlayer, posEnemy, Yoofset) = Layout(view.width / view.height);
         if (Toj is not null)
         {
             Toj.localPosition = new Vector3(Toj.localPosition.X, Yoofset, 0f);

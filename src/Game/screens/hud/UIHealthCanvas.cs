@@ -122,7 +122,7 @@ public sealed class UIHealthCanvas : Behaviour
         }
         if (txtHealth is not null)
         {
-            txtHealth.text = HealthText(currentHealth, maxHealth);
+            SetHealthText(txtHealth, currentHealth, maxHealth);
         }
         float fill = maxHealth > 0f ? Math.Clamp(currentHealth / maxHealth, 0f, 1f) : 0f;
         if (ImgHealth is not null)
@@ -162,7 +162,7 @@ public sealed class UIHealthCanvas : Behaviour
         maxHealthAI = stickmanRemakeAI.maxHealth;
         if (txtHealthEnemy is not null)
         {
-            txtHealthEnemy.text = HealthText(currenHealthAI, maxHealthAI);
+            SetHealthText(txtHealthEnemy, currenHealthAI, maxHealthAI);
         }
         if (ImgHealthEnemy is not null)
         {
@@ -243,6 +243,22 @@ public sealed class UIHealthCanvas : Behaviour
 
     internal static string HealthText(float current, float max)
         => ((int)current).ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+
+    // The same text as HealthText, formatted into the stack: a blow's new health makes no string.
+    private static void SetHealthText(Text text, float current, float max)
+    {
+        Span<char> buf = stackalloc char[64];
+        if (((int)current).TryFormat(buf, out int a, default, CultureInfo.InvariantCulture) && a < buf.Length - 1)
+        {
+            buf[a++] = '/';
+            if (max.TryFormat(buf[a..], out int b, default, CultureInfo.InvariantCulture))
+            {
+                text.SetText(buf[..(a + b)]);
+                return;
+            }
+        }
+        text.text = HealthText(current, max);
+    }
 
     private static void ShowIcon(Image? image, IUISpriteSource? sprite)
     {

@@ -118,7 +118,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
         {
             IconMain.rectTransform.position = UISystem.worldToScreen(player.position);
         }
-        var c = Viewport(HudSeams.cameraPosition is { } cam ? UISystem.worldToScreen(cam()) : new Vector2(UIScreen.width / 2f, UIScreen.height / 2f));
+        var c = Viewport(HudSeams.cameraPosition is { } cam ? UISystem.worldToScreen(cam()) : UIScreen.view.center);
         foreach (var icon in Icons)
         {
             if (icon is null || icon.IsItem || icon.TargetTransform is not { } target || !target.gameObject.activeInHierarchy)
@@ -144,5 +144,10 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
         }
     }
 
-    private static Vector2 Viewport(Vector2 screen) => new(screen.X / UIScreen.width, screen.Y / UIScreen.height);
+    // 0 to 1 across the letterboxed view the world is drawn in.
+    private static Vector2 Viewport(Vector2 screen)
+    {
+        var view = UIScreen.view;
+        return (screen - view.min) / view.size;
+    }
 }

@@ -16,7 +16,8 @@ public enum AxisOptions
 /// keys are a second finger: while one is held (and the mouse is not on the stick) they push the
 /// stick in their direction.
 /// Life cycle: Start (the first-frame set-up) takes the rectangles and the canvas; pointer events
-/// and then the arrow keys (<see cref="JoystickKeys"/>, while enabled) arrive at the start of a frame.
+/// and then the arrow keys (<see cref="JoystickKeys"/>, while enabled) arrive at the start of a frame;
+/// a release in the frame of its press takes effect at the start of the first frame after a physics step.
 /// </summary>
 public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -36,6 +37,12 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
 
     private bool _pointerHeld;
     private bool _keysHeld;
+
+    // A tap or flick whose press and release fell in one frame: the stick stays held until a
+    // physics step has read it, so the fighter still sees the touch (and a flick still jumps).
+    private bool _releaseDue;
+    private int _pressFrame = -1;
+    private float _pressFixedTime;
 
     /// <summary>Set once the first-frame set-up ran.</summary>
     protected bool isSetUp;
@@ -111,6 +118,9 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         _pointerHeld = true;
+        _releaseDue = false;
+        _pressFrame = Time.frameCount;
+        _pressFixedTime = Time.fixedTime;
         OnDrag(eventData);
     }
 
@@ -131,6 +141,11 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         _pointerHeld = false;
+        if (Time.frameCount == _pressFrame && Time.timeScale > 0f)
+        {
+            _releaseDue = true;
+            return;
+        }
         Release();
     }
 
@@ -183,7 +198,12 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>The arrow keys push the stick while the mouse is not holding it.</summary>
     internal void ReadKeys()
     {
-        if (_pointerHeld || !isSetUp)
+        if (_releaseDue && (Time.fixedTime > _pressFixedTime || Time.timeScale <= 0f))
+        {
+            _releaseDue = false;
+            Release();
+        }
+        if (_pointerHeld || _releaseDue || !isSetUp)
         {
             return;
         }
@@ -206,6 +226,11 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         Runtime.Current.FindSystem<JoystickKeys>()?.Remove(this);
         _pointerHeld = false;
         _keysHeld = false;
+        if (_releaseDue)
+        {
+            _releaseDue = false;
+            Release();
+        }
     }
 
     private float SnapFloat(float value, AxisOptions snapAxis)

@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Services;
 
@@ -25,22 +24,18 @@ public sealed class LocalAdMediation
     public const float DefaultInterstitialSeconds = 3f;
 
     private static bool? s_instantOverride;
-    private static Runtime? s_runtime;
+
+    static LocalAdMediation() => RuntimeStatics.OnRuntimeEnd(static () => s_instantOverride = null);
 
     /// <summary>Whether advertisements complete at once. Tests set it; it lasts for the running game.</summary>
     public static bool instant
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instantOverride = null;
-            }
             return s_instantOverride ?? string.Equals(Environment.GetEnvironmentVariable("RAGBRAWL_ADS"), "instant", StringComparison.OrdinalIgnoreCase);
         }
         set
         {
-            RuntimeScope.Keep(ref s_runtime);
             s_instantOverride = value;
         }
     }

@@ -50,7 +50,6 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-
     /// <summary>The aim, the gesture (PowerhitReady, directionChoosen) and the counters.</summary>
     public readonly GunAim aim = new();
 
@@ -69,9 +68,8 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
     {
         _goOn = CanShoot;
         _shot = Shoot;
-        life.spinNode = SprRotate;
-        // Held, the drawing lies in its template's turn (a quarter round from the gun: its barrel along the gun's up axis).
-        life.spinRest = life.spinNode?.localRotation ?? Quaternion.Identity;
+        // Dropped, only the drawing spins; held, it lies a quarter round from the gun, its barrel along the gun's up axis.
+        life.SpinOnly(SprRotate);
         life.Find(this, SprRotate, ElementDamageEvent);
         gunLaserCheck = GetComponent<GunLaserCheck>();
     }

@@ -63,7 +63,6 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-
     /// <summary>The aim, the gesture (PowerhitReady, directionChosen) and the counters (timeFirsAtt counts frames).</summary>
     public readonly GunAim aim = new();
 
@@ -85,9 +84,8 @@ public class Gunmultiplie : Behaviour, IHeldItem, IPoolParkable
     {
         _goOn = CanFire;
         _volley = Volley;
-        life.spinNode = SprRotate;
-        // Held, the drawing lies in its template's turn (a quarter round from the gun: its barrel along the gun's up axis).
-        life.spinRest = life.spinNode?.localRotation ?? Quaternion.Identity;
+        // Dropped, only the drawing spins; held, it lies a quarter round from the gun, its barrel along the gun's up axis.
+        life.SpinOnly(SprRotate);
         life.Find(this, SprRotate, ElementDamageEvent);
     }
 

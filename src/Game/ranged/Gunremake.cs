@@ -71,7 +71,6 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-
     /// <summary>The aim, the gesture (PowerhitReady, directionChoosen) and the counters (CoolDown is its Cooldown).</summary>
     public readonly GunAim aim = new();
 
@@ -84,9 +83,8 @@ public class Gunremake : Behaviour, IHeldItem, IPoolParkable
     public override void Awake()
     {
         _player = LayerMask.GetMask(CONSTANT.PLAYER);
-        life.spinNode = spriteRotate;
-        // Held, the drawing lies in its template's turn (a quarter round from the gun: its barrel along the gun's up axis).
-        life.spinRest = life.spinNode?.localRotation ?? Quaternion.Identity;
+        // Dropped, only the drawing spins; held, it lies a quarter round from the gun, its barrel along the gun's up axis.
+        life.SpinOnly(spriteRotate);
         life.Find(this, spriteRotate, ElementDamageEvent);
     }
 

@@ -122,6 +122,13 @@ public sealed class HeldItemLife
 
     // ---- Inited ----
 
+    /// <summary>A dropped item spins only <paramref name="node"/> (a gun's drawing), which each binding gives back its template turn.</summary>
+    public void SpinOnly(Transform? node)
+    {
+        spinNode = node;
+        spinRest = node?.localRotation ?? Quaternion.Identity;
+    }
+
     /// <summary>The flags a new binding clears, both countdowns reloaded, a spun child back in its turn; a new use begins.</summary>
     public void ClearForBinding()
     {

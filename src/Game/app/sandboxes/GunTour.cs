@@ -20,15 +20,18 @@ public sealed class GunTour : Behaviour
     public static readonly Row[] Rows =
     [
         new(new(1f, 0.1f), 0.16f, 4.2f), // the pistol
-        new(new(1f, 0.1f), 0.3f, 5f), // the laser pistol
+        new(new(1f, 0f), 0.2f, 5f), // the laser pistol
         new(new(1f, 0.15f), 0.16f, 4.4f), // the multi-barrel
-        new(new(1f, 0.1f), 2.6f, 7.2f), // the heavy blaster
+        new(new(1f, 0.1f), 1.0f, 6f), // the heavy blaster
         new(new(0.8f, -0.6f), 0.16f, 4.6f), // the bouncing multi-barrel, into the floor
-        new(new(1f, 0.1f), 0.5f, 8f), // the rocket cannon
+        new(new(1f, 0f), 0.13f, 8f), // the rocket cannon
     ];
 
     /// <summary>When the stick is pushed, seconds after a gun is given: past every gun's warm-up.</summary>
     public const float PushAt = 2.3f;
+
+    /// <summary>When the first gun is given: once both fighters have landed from their spawn.</summary>
+    public const float StartAt = 1f;
 
     /// <summary>Far enough apart that the reach of the aim does not close the gap.</summary>
     public static readonly Vector3 PlayerAt = new(-15f, FighterSandbox.FloorTop + 7.2f, 0f);
@@ -70,6 +73,10 @@ public sealed class GunTour : Behaviour
         }
         var guns = WeaponGiver.GunNames();
         float t = Time.time;
+        if (t < StartAt)
+        {
+            return;
+        }
         if (_row + 1 < Math.Min(Rows.Length, guns.Count) && (_row < 0 || t - _t0 >= Rows[_row].length))
         {
             _row++;

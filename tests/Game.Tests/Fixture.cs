@@ -14,6 +14,17 @@ internal static class Fx
         return new HeadlessHost(new EngineOptions { dataDir = dataDir, inMemoryData = dataDir is null, seed = seed });
     }
 
+    /// <summary>The repository's root folder (where Ragbrawl.slnx lies).</summary>
+    public static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbrawl.slnx")))
+        {
+            dir = dir.Parent;
+        }
+        return dir?.FullName ?? throw new InvalidOperationException("no Ragbrawl.slnx above " + AppContext.BaseDirectory);
+    }
+
     public static string TempDir()
     {
         var d = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N"));

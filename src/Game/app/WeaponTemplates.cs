@@ -65,6 +65,9 @@ public static class WeaponTemplates
             }
             var entry = e;
             HeldItemTemplates.Register(e.IDName, e.ID, socket, () => build(entry, socket));
+            // The screens show the weapon itself wherever the catalogue names its pictures.
+            IconCatalogue.Register(e.Icon, () => WeaponTemplateKit.Picture(entry));
+            IconCatalogue.Register(e.Icon_lucky, () => WeaponTemplateKit.Picture(entry));
             Registered.Add(e);
         }
     }

@@ -24,7 +24,7 @@ public class StickmanLegDash : Behaviour
     /// <summary>The walkers' swing speed while a leg dashes.</summary>
     public const float DashWalkerSpeed = 2500f;
 
-    private const string HitEffect = "vfx_Hit_Spell02Green_Mobile";
+    private const string HitEffect = EffectTemplates.LegDashHit;
 
     public Rigidbody2D? rigidbody2DLeg;
 

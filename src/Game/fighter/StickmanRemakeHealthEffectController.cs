@@ -340,7 +340,7 @@ public class StickmanRemakeHealthEffectController : Behaviour
             Span<Vector2> dirs = [Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f)];
             foreach (var dir in dirs)
             {
-                if (HeadHitGoldSeam.Spawn(GoldName) is { } coin)
+                if (Pooling.Instance.SpawnIGold(GoldName) is { } coin)
                 {
                     coin.Mytransform.position = new Vector3(at.X + Rng.Range(-1.5f, 1.5f), at.Y + Rng.Range(-1.5f, 1.5f), at.Z);
                     coin.SetOnStart(1, dir);
@@ -369,7 +369,7 @@ public class StickmanRemakeHealthEffectController : Behaviour
     /// <summary>Distance between the player's fighter and the round's opponent, and the way from the opponent to the player.</summary>
     private (float distance, Vector2 towardPlayer) Gap()
     {
-        var enemy = FighterSeams.Match?.CurrenEnemy;
+        var enemy = FighterSeams.match.Value?.CurrenEnemy;
         if (enemy is null && mainController is { isAI: true } self)
         {
             enemy = self.transform;

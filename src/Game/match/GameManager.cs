@@ -77,6 +77,11 @@ public sealed class GameManager : GameManagerBase
         }
         p_previousState = currentState;
         currentState = gs;
+        if (p_previousState == gameState.Fight && gs != gameState.Fight)
+        {
+            // The fight stopped: the coins cashed during it go into the saved gold now.
+            Gold.BankCashed();
+        }
         Apply(gs);
     }
 

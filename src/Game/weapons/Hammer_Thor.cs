@@ -278,8 +278,8 @@ public class Hammer_Thor : Behaviour, IMeleeItem, IPoolParkable
     /// <summary>The opponent's fighter for the player, the player's for an AI; none when it is gone or not in play.</summary>
     private static Vector3? Target(StickmanRemakeMainController owner)
     {
-        var gsm = Match.GameStartManagers.Instance;
-        var target = owner.isAI ? gsm?.MainCharactor : gsm?.CurrenEnemy;
+        var match = FighterSeams.match.Value;
+        var target = owner.isAI ? match?.PStickmanRemakeMainController?.transform : match?.CurrenEnemy;
         return target is not null && target.IsAlive && target.gameObject.activeInHierarchy ? target.position : null;
     }
 

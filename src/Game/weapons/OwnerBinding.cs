@@ -1,7 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 
 namespace Ragbrawl.Weapons;
 
@@ -19,6 +18,7 @@ public sealed class OwnerBinding
     private readonly List<Collider2D> _colliders = [];
     private readonly List<(Collider2D own, Collider2D other)> _pairs = [];
     private Action? _endRound;
+    private IWeaponMatchSeam? _match;
     private object? _modifierKey;
     private StickmanRemakeMovemment? _slowed;
 
@@ -171,8 +171,12 @@ public sealed class OwnerBinding
         _colliders.Clear();
         if (_endRound is not null)
         {
-            WeaponSeams.OnEndRoundEvent -= _endRound;
+            if (_match is not null)
+            {
+                _match.OnEndRoundEvent -= _endRound;
+            }
             _endRound = null;
+            _match = null;
         }
         Owner = null;
     }
@@ -180,7 +184,7 @@ public sealed class OwnerBinding
     // Every AI fighter of the match but the one already tied as the owner.
     private void IgnoreAllies(StickmanRemakeMainController? owner)
     {
-        if (WeaponSeams.Match is not { } match)
+        if (WeaponSeams.match.Value is not { } match)
         {
             return;
         }
@@ -202,7 +206,11 @@ public sealed class OwnerBinding
             return;
         }
         _endRound = onEndRound;
-        WeaponSeams.OnEndRoundEvent += onEndRound;
+        if (WeaponSeams.match.Value is { } match)
+        {
+            match.OnEndRoundEvent += onEndRound;
+            _match = match;
+        }
     }
 
     /// <summary>
@@ -215,9 +223,9 @@ public sealed class OwnerBinding
         {
             return;
         }
-        if (owner.isAI && GameStartManagers.Instance is { } gsm)
+        if (owner.isAI && WeaponSeams.match.Value is { } match)
         {
-            STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, collider, ignore);
+            STATIC.IgnoreColliderWithOtherEnemies(match.enemiesCharactors, collider, ignore);
         }
         STATIC.IgnoreColliderWithCharactor(owner.transform, collider, ignore);
     }

@@ -12,6 +12,8 @@ public sealed class WeaponEntry
 {
     public string ID = "";
     public string IDName = "";
+    public string Icon = "";
+    public string Icon_lucky = "";
     public string @class = "";
     public string equipType = "hand_r";
     public string weaponType = "MEELE";

@@ -45,6 +45,34 @@ public static class WeaponTemplateKit
         return go;
     }
 
+    /// <summary>
+    /// The weapon's own drawing (its <see cref="Art"/>), for the screens' pictures of it: built once from its
+    /// template and kept by the sprite cache. Null when the template draws none.
+    /// </summary>
+    public static Sprite? Picture(WeaponEntry e)
+    {
+        if (Resources.Load(CONSTANT.PATH_ITEMS_Item + e.IDName) is not { } template)
+        {
+            return null;
+        }
+        var go = template.Instantiate(null);
+        try
+        {
+            foreach (var sr in go.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (sr.sprite is { } s && s.name == "weapon-" + e.IDName)
+                {
+                    return s;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(go);
+        }
+    }
+
     public static GameObject Art(GameObject parent, string name, ShapeSprite shape, string id, int order = 11)
     {
         var go = Node(name, parent.transform, Vector2.Zero);

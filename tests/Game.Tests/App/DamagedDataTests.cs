@@ -123,19 +123,23 @@ public class DamagedDataTests
         damage(dir);
         using var log = new LogLines();
         var host = StartGame(dir);
+        // The progress as the game read it, before the autoplaying player spends any gold.
+        Assert.Equal(kept, Snapshot());
 
         Assert.True(host.RunUntil(() => GameManager.IsFight, 60 * 30), $"{name}: no fight started\n{string.Join("\n", log.AtLeast(LogLevel.Warning))}");
         Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(logged, StringComparison.Ordinal));
         var progress = ProgressManager.instance;
-        Assert.Equal(kept, new Kept(progress.game.PlayerName, progress.game.gold, StorageLocal.Instance!.GetIdexMapActive()));
         CheckInRange(progress);
-        // What the start repaired is on disk, and the next start reads it without a complaint.
+        // What the start repaired (and what was bought since) is on disk, and the next start reads it without a complaint.
+        var saved = Snapshot();
         host.Shutdown();
         log.Lines.Clear();
         StartGame(dir).RunFrames(5);
         Assert.DoesNotContain(log.AtLeast(LogLevel.Warning), l => l.StartsWith("preferences", StringComparison.Ordinal) || l.StartsWith("saved progress", StringComparison.Ordinal));
-        Assert.Equal(kept, new Kept(ProgressManager.instance.game.PlayerName, ProgressManager.instance.game.gold, StorageLocal.Instance!.GetIdexMapActive()));
+        Assert.Equal(saved, Snapshot());
     }
+
+    private static Kept Snapshot() => new(ProgressManager.instance.game.PlayerName, ProgressManager.instance.game.gold, StorageLocal.Instance!.GetIdexMapActive());
 
     /// <summary>Every stored value the game uses lies in its range.</summary>
     internal static void CheckInRange(ProgressManager progress)
@@ -200,12 +204,12 @@ public class DamagedDataTests
             Engine.Resources.root = resources;
             using var log = new LogLines();
             var host = StartGame(dir);
+            Assert.Equal(4321, ProgressManager.instance.game.gold);
             Assert.True(host.RunUntil(() => GameManager.IsFight, 60 * 30), $"{name}: no fight started\n{string.Join("\n", log.AtLeast(LogLevel.Warning))}");
             Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(logged, StringComparison.Ordinal));
             var gsm = GameStartManagers.Instance!;
             Assert.NotNull(gsm.CurrenEnemy);
             Assert.True(gsm.PStickmanRemakeMainController!.StickmanHealthRemake!.maxHealth > 0, "the player starts alive");
-            Assert.Equal(4321, ProgressManager.instance.game.gold);
             CheckInRange(ProgressManager.instance);
             if (name.Contains("wrong type", StringComparison.Ordinal))
             {

@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.Fighter;
 
@@ -55,7 +56,7 @@ public class FighterLifeCycleTests
     {
         var host = FighterFx.Arena();
         var match = new RecordingMatch();
-        FighterSeams.Match = match;
+        FighterSeams.match.Fill(match);
         var opp = FighterFx.Spawn(FighterFx.Opponent, 10f, fight: false);
         match.CurrenEnemy = opp.transform;
         opp.SwitchState(StickmanState.UI);
@@ -107,22 +108,22 @@ public class FighterLifeCycleTests
     {
         var host = FighterFx.Arena();
         var match = new RecordingMatch();
-        var slow = new PlainSlowmotion();
-        FighterSeams.Match = match;
-        FighterSeams.Slowmotion = slow;
+        FighterSeams.match.Fill(match);
         var me = FighterFx.Spawn(FighterFx.Player, -8f);
         var opp = FighterFx.Spawn(FighterFx.Opponent, 8f);
         host.RunSeconds(0.5);
 
         opp.OnDeath();
+        var first = SlowmotionManager.instance!.savedParams;
         opp.OnDeath();
 
         Assert.True(opp.Death);
         Assert.False(opp.IsCanDamage);
-        Assert.Single(slow.requests);
-        Assert.Equal(1, slow.stops);
-        Assert.Equal(new FighterSlowmotionRequest(0.15f, 0.01f, 1f, 0.25f, opp.CbEndSlowMotion).timeScale, slow.requests[0].timeScale);
-        Assert.Equal(1f, slow.requests[0].hold);
+        var slow = SlowmotionManager.instance!;
+        Assert.True(slow.isRunningSlowmotion);
+        Assert.Same(first, slow.savedParams);
+        Assert.Equal(0.15f, slow.savedParams!.targetTimeScaleValue);
+        Assert.Equal(1f, slow.savedParams.targetTimeScaleDuration);
         Assert.False(opp.StickmanRemakeMovemment!.enabled);
         Assert.False(opp.CapsuleCollider2D!.enabled);
         Assert.Equal(RigidbodyConstraints2D.None, opp.GetListTranformLimb[0].GetComponent<Rigidbody2D>()!.constraints);
@@ -158,6 +159,36 @@ public class FighterLifeCycleTests
         Assert.True(f.StickmanRemakeMovemment.Hand2[0].velocity.X > 20f);
         host.RunSeconds(0.6);
         Assert.False(f.Dashing);
+    }
+
+    // The HUD's pause button right after the dash key: the paused frames push nothing, and the dash goes on
+    // once the fight does.
+    [Fact]
+    public void A_dash_begun_just_before_a_pause_does_not_push_the_hands_while_paused()
+    {
+        using var fx = new Ragbrawl.Game.Tests.Match.FlowFx();
+        fx.StartMatch(600f);
+        fx.RunUntilRound(0);
+        var me = fx.Player;
+        var hands = me.StickmanRemakeMovemment!.Hand2;
+        me.StickmanRemakeMovemment.direction = new Vector2(1f, 0f);
+        fx.host.input.Press(Key.Q);
+        fx.host.Step();
+        fx.host.input.Release(Key.Q);
+        Assert.True(me.Dashing);
+
+        var hud = Ragbrawl.Screens.ScreenSeams.hud.Value!;
+        Time.timeScale = 0f;
+        hud.ChangeStateToPause();
+        float before = hands.Max(h => h.velocity.Length());
+        fx.host.RunFrames(60);
+        Assert.True(me.Dashing);
+        Assert.True(hands.Max(h => h.velocity.Length()) <= before + 1e-3f, $"hands sped up to {hands.Max(h => h.velocity.Length())} from {before}");
+
+        // The pause screen's continue: the dash pushes again and runs out.
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        fx.host.RunSeconds(0.7);
+        Assert.False(me.Dashing);
     }
 
     [Fact]

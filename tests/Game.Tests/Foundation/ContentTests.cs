@@ -173,14 +173,8 @@ public partial class ContentTests
     public void Every_clip_name_the_code_plays_is_configured()
     {
         _ = Fx.Host();
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbrawl.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        Assert.NotNull(dir);
         var clips = ConfiguredClips();
-        var unknown = Directory.EnumerateFiles(Path.Combine(dir!.FullName, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+        var unknown = Directory.EnumerateFiles(Path.Combine(Fx.RepoRoot(), "src", "Game"), "*.cs", SearchOption.AllDirectories)
             .SelectMany(f => PlayedClipNames(File.ReadAllText(f)).Select(n => (file: Path.GetFileName(f), n)))
             .Where(x => !clips.Contains(x.n))
             .Select(x => $"{x.file}: {x.n}");

@@ -270,17 +270,22 @@ public class PoolTests
         Assert.Equal(Item, item.gameObject.name);
     }
 
+    // A template not authored yet is said once at warning level, however often it is asked for; a template
+    // that builds the wrong thing is a fault of ours and an error each time.
     [Theory]
-    [InlineData("NoSuchTemplate")]
-    [InlineData("PoolTestBare")]
-    public void A_spawn_of_a_bad_template_gives_nothing_and_adds_nothing(string name)
+    [InlineData("NoSuchTemplate", LogLevel.Warning, 1)]
+    [InlineData("PoolTestBare", LogLevel.Error, 3)]
+    public void A_spawn_of_a_bad_template_gives_nothing_and_adds_nothing(string name, LogLevel level, int lines)
     {
         _ = Fx.Host();
         var pool = Pooling.Instance;
         using var log = new LogLines();
-        Assert.Null(pool.SpawnFlare(name));
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Null(pool.SpawnFlare(name));
+        }
         Assert.Empty(pool.listflares);
-        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(name));
+        Assert.Equal(lines, log.Lines.Count(l => l.level == level && l.text.Contains(name, StringComparison.Ordinal)));
         Assert.Null(GameObject.Find(name));
     }
 

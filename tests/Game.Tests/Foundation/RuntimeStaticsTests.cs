@@ -1,12 +1,10 @@
 using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
 using Ragbrawl.Services;
-using Ragbrawl.Weapons;
 using VornakSDK;
 
 namespace Ragbrawl.Game.Tests.Foundation;
@@ -18,13 +16,12 @@ public class RuntimeStaticsTests
     public void A_new_host_starts_over_every_seam_hook_and_singleton_the_game_scene_and_a_test_filled()
     {
         var host = Fx.Host();
-        FighterTemplates.Install();
-        GameScenes.BuildGameplay();
+        GameApp.Start(Application.options);
         host.RunFrames(2);
         // What the game scene fills, and what a test would set.
-        Assert.NotNull(FighterSeams.Match);
-        Assert.NotNull(HudSeams.match);
-        Assert.IsNotType<StandInMatchFlow>(MatchSeams.match);
+        Assert.All(GameWiring.AllSeams(), s => Assert.NotNull(s.current));
+        var unwired = new Seam<IFlagCatalogue>("test.flags");
+        unwired.Fill(DataFlags.Instance!);
         var singletons = new EngineObject[]
         {
             GameManager.instance, EventDispatcher.Instance, Pooling.Instance, _monoBehavior.Instance,
@@ -32,7 +29,6 @@ public class RuntimeStaticsTests
         };
         var progress = ProgressManager.instance;
         STATIC.OnPassiveMove = (_, _, _, _) => { };
-        WeaponSeams.OnEndRoundEvent += () => { };
         MatchAutoplay.report = _ => { };
         AudioManager.Output = new RecordingSoundOutput();
         MediationInfo.adsInformationSource = () => "";
@@ -40,12 +36,9 @@ public class RuntimeStaticsTests
 
         Fx.Host();
 
-        Assert.Null(FighterSeams.Match);
-        Assert.Null(FighterSeams.Slowmotion);
-        Assert.Null(HudSeams.match);
-        Assert.IsType<StandInMatchFlow>(MatchSeams.match);
+        Assert.All(GameWiring.AllSeams(), s => Assert.Null(s.current));
+        Assert.Null(unwired.Value);
         Assert.Null(STATIC.OnPassiveMove);
-        Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
         Assert.Null(MatchAutoplay.report);
         Assert.IsType<EngineSoundOutput>(AudioManager.Output);
         Assert.NotEqual("", MediationInfo.GetAdsInformationString());

@@ -51,6 +51,9 @@ public class FlowTests
         Assert.Equal((0, 0, 0, false), (fx.gsm.MainPlayerNumWin, fx.gsm.EnemyNumWin, fx.gsm.roundInGame, fx.gsm.takeRevive));
         Assert.Single(telemetry.link.Sent("cs_level_log"),
             json => json.StartsWith("""{"level":1,"difficulty":"easy",""", StringComparison.Ordinal) && json.Contains($"\"status\":\"{status}\",", StringComparison.Ordinal));
+        // The level's analytics event goes to analytics, not to attribution.
+        Assert.Single(fx.log.Lines, l => l.text.StartsWith(Ragbrawl.Services.AnalyticsStandIn.StandInTag + "Level_event ", StringComparison.Ordinal));
+        Assert.DoesNotContain(fx.log.Lines, l => l.text.Contains("Level_event", StringComparison.Ordinal) && l.text.Contains(Ragbrawl.Services.AttributionStandIn.StandInTag, StringComparison.Ordinal));
         Assert.Equal(won ? 1 : 0, StorageLocal.Instance!.GetIdexMapActive());
         if (won)
         {
@@ -121,7 +124,7 @@ public class FlowTests
         Assert.True(SlowmotionManager.instance!.isRunningSlowmotion);
 
         // The HUD's pause button.
-        var hud = HudSeams.match!;
+        var hud = ScreenSeams.hud.Value!;
         hud.StopSlowmotion();
         hud.ChangeStateToPause();
         Assert.Equal((0f, 0.02f), (Time.timeScale, Time.fixedDeltaTime));

@@ -40,7 +40,11 @@ internal sealed class GunFight : IDisposable
 
     public int Played(string clip) => sounds.Calls.Count(c => c == "Play " + clip);
 
-    public void Dispose() => AudioManager.Output = new EngineSoundOutput();
+    public void Dispose()
+    {
+        AudioManager.Output = new EngineSoundOutput();
+        a.Dispose();
+    }
 }
 
 public class GunTests
@@ -142,7 +146,7 @@ public class GunTests
         gun.ReturnPoolimmediately();
         Assert.Same(gun, WeaponArena.Equip(g.player, name));
         Assert.Equal(walk * factor, move.speedMove, 3);
-        WeaponSeams.RaiseEndRound();
+        WeaponArena.EndRound();
         Assert.Equal(walk, move.speedMove, 3);
     }
 
@@ -221,6 +225,11 @@ public class GunTests
                 break;
         }
         g.log.RunSeconds(g.host, 1.5);
+        if (what == MidAttack.Drop)
+        {
+            Assert.True(gun.life.isDroping);
+            Assert.True(gun.transform.position.Y > ArenaLayout.FloorY - 0.5f, $"it lies on the floor, at {gun.transform.position}");
+        }
         if (what == MidAttack.Pause)
         {
             // Nothing piled up at the muzzle comes out after the pause either.
@@ -232,11 +241,13 @@ public class GunTests
         Assert.Equal(0, g.Played(GunSalvo.ReloadSound));
         if (what == MidAttack.Drop)
         {
-            // A dropped multi-barrel keeps its collider: it lies on the floor and can be taken again.
+            // A dropped multi-barrel keeps its collider: it lies on the floor, and once takeable the holder's
+            // pick-up scan finds it there and takes a fresh copy.
             Assert.True(gun.life.collider!.enabled);
-            g.log.RunSeconds(g.host, 2);
-            Assert.True(gun.life.CanTake);
-            Assert.True(gun.transform.position.Y > Ragbrawl.App.FighterSandbox.FloorTop - 0.5f, $"it lies at {gun.transform.position}");
+            var slot = g.player.EquipManagerRemake!;
+            Assert.True(g.host.RunUntil(() => slot.equiped, 60 * 3), "picked up again");
+            Assert.True(gun.life.InPool);
+            Assert.IsType<Gunmultiplie>(slot.IventoriesEquiped[0].GetComponent<IItems>());
         }
     }
 
@@ -355,7 +366,7 @@ public class GunTests
         g.log.RunSeconds(g.host, 2.3);
         Assert.True(gun switch { Gun p => p.aim.PowerhitReady, Gunmultiplie m => m.aim.PowerhitReady, Gunremake h => h.aim.PowerhitReady, _ => false });
         // Armed, it goes back to the pool with the end of the round, and the opponent takes it standing still, finger up.
-        WeaponSeams.RaiseEndRound();
+        WeaponArena.EndRound();
         Assert.True(gun.InPool);
         g.Push(g.player, Vector2.Zero);
         Assert.Same(gun, WeaponArena.Equip(g.ai, name));

@@ -5,7 +5,6 @@ using Ragbrawl.Game.Tests.Fighter;
 using Ragbrawl.Game.Tests.Weapons;
 using Ragbrawl.Match;
 using Ragbrawl.Ranged;
-using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Game.Tests.Ranged;
 
@@ -26,7 +25,7 @@ public class ProjectileTests
     [MemberData(nameof(BounceSequences))]
     public void A_bouncing_bullet_reflects_off_ground_and_shields_five_times_flies_past_the_rest_and_ends_on_a_fighter(string contacts, string expected)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-8f);
         var ai = a.Opponent(8f);
         // Both land first.
@@ -84,7 +83,7 @@ public class ProjectileTests
     [Fact]
     public void A_bouncing_bullet_fired_into_the_floor_bounces_up_off_it_through_the_physics()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-20f);
         a.Frames(2);
         var log = new ShotLog();
@@ -97,7 +96,7 @@ public class ProjectileTests
         Assert.True(bullet.transform.position.Y > FighterSandboxFloor + 1f, "and flies up again");
     }
 
-    private const float FighterSandboxFloor = Ragbrawl.App.FighterSandbox.FloorTop;
+    private const float FighterSandboxFloor = ArenaLayout.FloorY;
 
     private static BoxCollider2D Block(string? layer)
     {
@@ -137,10 +136,10 @@ public class ProjectileTests
     [MemberData(nameof(Ends))]
     public void An_AI_projectile_leaves_no_ignore_pair_behind_whatever_ends_its_flight_and_never_hits_its_shooter(string name, End end)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-12f);
         var shooter = a.Opponent(4f);
-        var otherAi = a.Opponent(20f);
+        var otherAi = RangedFx.Stand(a.Opponent(20f), 20f);
         a.Frames(2);
         var gun = WeaponArena.Equip(shooter, "Pistol_1");
         a.Frames(2);
@@ -171,7 +170,7 @@ public class ProjectileTests
                 break;
             case End.EndOfRound:
                 log.Run(a.host, 5);
-                WeaponSeams.RaiseEndRound();
+                WeaponArena.EndRound();
                 // The rocket does not hear the end of the round: the round flow's bulk return parks it.
                 Assert.Equal(name != RangedTemplates.Rocket, p.InPool);
                 Pooling.Instance.ReturnAllIBullet();
@@ -196,7 +195,7 @@ public class ProjectileTests
         Assert.Empty(RangedFx.PairsLeft(collider, player, shooter, otherAi));
         Assert.False(Physics2D.GetIgnoreCollision(collider, gun.MyTranforms.GetComponentInChildren<Collider2D>()!));
         // Only the shooter's gun still hears the end of the round (unless that came and ended it too).
-        Assert.Equal(end == End.EndOfRound ? 0 : 1, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(end == End.EndOfRound ? 0 : 1, a.EndRoundSubscribers);
         Assert.Equal(Vector2.Zero, p.flight.body!.velocity);
         Assert.Equal(shooterHealth, shooter.StickmanHealthRemake.currenHealth);
         if (end == End.HitsTarget)
@@ -217,11 +216,12 @@ public class ProjectileTests
     [MemberData(nameof(WhoIsHit))]
     public void An_AI_shot_passes_its_shooter_and_for_the_straight_bullet_and_rocket_every_AI_fighter(string name, bool allyHit, bool? playerHit)
     {
-        var a = new WeaponArena();
-        var player = a.Player(-16f);
-        var ally = a.Opponent(-2f);
-        var shooter = a.Opponent(12f);
-        a.Frames(2);
+        using var a = new WeaponArena();
+        var player = RangedFx.Stand(a.Player(-16f), -16f);
+        var ally = RangedFx.Stand(a.Opponent(-2f), -2f);
+        var shooter = RangedFx.Stand(a.Opponent(12f), 12f);
+        // All three stand still on the floor.
+        a.Frames(60);
         float allyHealth = ally.StickmanHealthRemake!.currenHealth;
         float playerHealth = player.StickmanHealthRemake!.currenHealth;
         float shooterHealth = shooter.StickmanHealthRemake!.currenHealth;
@@ -244,7 +244,7 @@ public class ProjectileTests
     [Fact]
     public void A_projectile_launched_again_starts_still_and_a_parked_one_keeps_no_velocity()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-12f);
         a.Frames(2);
         var up = RangedFx.Chest(player) + new Vector2(0f, 40f);
@@ -262,7 +262,7 @@ public class ProjectileTests
     [Fact]
     public void A_rocket_touching_a_fighter_and_the_floor_in_one_step_explodes_once()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-12f);
         var ai = a.Opponent(6f);
         a.Frames(90);
@@ -284,12 +284,12 @@ public class ProjectileTests
         Assert.Single(Pooling.Instance.listflares.OfType<ExplodeZone>(), z => !z.InPool);
     }
 
-    private const float FighterFloorTop = Ragbrawl.App.FighterSandbox.FloorTop;
+    private const float FighterFloorTop = ArenaLayout.FloorY;
 
     [Fact]
     public void The_explosion_warns_for_a_second_hurts_everybody_in_it_the_next_and_a_pause_holds_it()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-2f);
         var ai = a.Opponent(2f);
         a.Frames(30);

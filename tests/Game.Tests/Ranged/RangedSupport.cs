@@ -67,6 +67,23 @@ internal sealed class ShotLog
 
 internal static class RangedFx
 {
+    /// <summary>
+    /// Stands a fighter at <paramref name="x"/> on the arena's floor, still: every part's body moves by the same step
+    /// (the roster's later opponents wait parked far above the arena).
+    /// </summary>
+    public static StickmanRemakeMainController Stand(StickmanRemakeMainController f, float x)
+    {
+        // From where its main body is: the root's transform may have been moved without its parts.
+        var by = new Vector2(x, Ragbrawl.Match.ArenaLayout.FloorY + 7.2f) - f.MainRigi!.position;
+        foreach (var body in f.Rigidbody2Ds)
+        {
+            body.position += by;
+            body.velocity = Vector2.Zero;
+            body.angularVelocity = 0f;
+        }
+        return f;
+    }
+
     /// <summary>The names of every collider that still ignores <paramref name="c"/>, or lists it, among the fighters.</summary>
     public static List<string> PairsLeft(Collider2D c, params StickmanRemakeMainController[] fighters)
     {

@@ -214,20 +214,48 @@ public class AdvertisingTests
         Assert.Equal(1, rig.Reported("cs_update_ad_log", "\"status\":\"Success\""));
     }
 
-    [Fact]
-    public void A_second_rewarded_request_while_one_shows_is_neither_shown_again_nor_reported()
+    // Two screens asking at once (in the same frame, before the first card is up, or while it shows): the first
+    // keeps its advertisement and its reward, the others are refused plainly and never paid.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_request_while_another_advertisement_is_on_its_way_is_refused_and_each_reward_goes_to_its_own_caller(bool afterItOpened, bool secondIsInterstitial)
     {
         using var rig = new AdsRig(sdk => sdk.rewardedSeconds = 1f);
-        rig.RequestRewarded();
-        rig.host.Step();
-        rig.RequestRewarded("btnShield_Click");
+        int first = 0, second = 0;
+        var secondResults = new List<ShowAdsResult>();
+        rig.ads.ShowRewardedAds(() => first++, rig.results.Add, "UIResult_btnHeal_Click", 4, true);
+        if (afterItOpened)
+        {
+            rig.host.Step();
+            Assert.True(rig.ads.isShowingAds);
+        }
+        if (secondIsInterstitial)
+        {
+            rig.ads.ShowInterstitialAd(() => second++, secondResults.Add, "UILose_btnReplay_Click", 4);
+        }
+        else
+        {
+            rig.ads.ShowRewardedAds(() => second++, secondResults.Add, "Revive", 4, true);
+        }
         Assert.Equal([ShowAdsResult.Success], rig.results);
+        Assert.Equal([ShowAdsResult.AdsNotAvailable], secondResults);
         Assert.Equal(1, rig.Reported("cs_ad_log"));
+        Assert.Equal(1, rig.Lines("the request from " + (secondIsInterstitial ? "UILose_btnReplay_Click" : "Revive") + " is refused"));
+
         rig.host.RunSeconds(1.5);
         rig.Click(rig.sdk.card!.closeButton.rectTransform);
         rig.host.RunSeconds(1);
-        Assert.Equal(1, rig.rewards);
+        Assert.Equal((1, 0), (first, second));
         Assert.False(rig.sdk.card.isUp);
+
+        // Closed, the next request is the next caller's.
+        rig.ads.ShowRewardedAds(() => second++, secondResults.Add, "Revive", 4, true);
+        rig.host.RunSeconds(1.5);
+        rig.Click(rig.sdk.card.closeButton.rectTransform);
+        rig.host.Step();
+        Assert.Equal((1, 1), (first, second));
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public class HammerHookTests
         Assert.InRange(hammer.countTimeSkill, hammer.TimeSkill - 0.1f, hammer.TimeSkill);
         Assert.True(head.life.InPool);
         Assert.Empty(WeaponArena.Ties(head.transform, player, ai));
-        Assert.Equal(1, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(1, a.EndRoundSubscribers);
     }
 
     [Fact]
@@ -262,13 +262,13 @@ public class HammerHookTests
         hook.countTimeAttack = 0.1f;
         Assert.True(a.host.RunUntil(() => hook.attaking, 30));
         var swing = Swing()!;
-        Assert.Equal(2, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(2, a.EndRoundSubscribers);
 
         WeaponArena.EndRound();
         a.Frames(1);
         Assert.True(hook.life.InPool);
         Assert.True(swing.life.InPool);
-        Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(0, a.EndRoundSubscribers);
         Assert.Empty(WeaponArena.Ties(swing.transform, player, ai));
         Assert.Empty(WeaponArena.Ties(hook.transform, player, ai));
         // Its next holder starts from a shown hook with a full countdown.

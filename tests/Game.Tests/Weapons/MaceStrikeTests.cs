@@ -125,6 +125,13 @@ public class MaceStrikeTests
         var exploded = mine.bullet_Maces[0];
         exploded.ReturnPool();
         Assert.True(exploded.life.InPool);
+        // In the match a meteor meets the floor or a fighter within frames: the rest of mine are sent up, clear of
+        // everything, so they are still in flight when the other volley is out.
+        foreach (var b in mine.bullet_Maces.Where(b => b.life.inited))
+        {
+            b.transform.position = new Vector3(b.transform.position.X, 40f, 0f);
+            b.life.body!.velocity = new Vector2(0f, 30f);
+        }
         // The pool hands the exploded meteor to the other mace; it is still on this mace's list.
         theirs.Attacking2();
         Assert.True(a.host.RunUntil(() => theirs.bullet_Maces.Count == 5, 60));
@@ -207,11 +214,11 @@ public class MaceStrikeTests
         Assert.Empty(WeaponArena.Ties(copy.transform, player, ai));
         if (end == CopyEnd.EndOfRound)
         {
-            Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
+            Assert.Equal(0, a.EndRoundSubscribers);
             return;
         }
         // Still held: only the weapon hears the round's end, and it shows (a hammer or hook waits for no copy).
-        Assert.Equal(1, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(1, a.EndRoundSubscribers);
         Assert.True(item.life.sprite!.enabled);
     }
 

@@ -50,6 +50,7 @@ public class MeleeHitTests
     public void The_hit_rule(string weapon, Owner owner, Target target, float speedSq, int points, MeleeOutcome expected, bool hurt, int pushes, string sound)
     {
         var (a, sounds) = Arena();
+        using var arena = a;
         var player = a.Player(-4f);
         var ai = a.Opponent(4f);
         var otherAi = a.Opponent(14f);
@@ -114,6 +115,7 @@ public class MeleeHitTests
     public void Guards_stop_the_rule_and_the_intake_guard_still_lets_the_push_through(string weapon)
     {
         var (a, _) = Arena();
+        using var arena = a;
         var player = a.Player(-4f);
         var ai = a.Opponent(4f);
         a.Frames(2);

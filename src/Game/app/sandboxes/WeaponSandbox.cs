@@ -4,7 +4,6 @@ using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
-using Ragbrawl.Weapons;
 
 namespace Ragbrawl.App;
 
@@ -36,7 +35,6 @@ public static class WeaponSandbox
         FighterTemplates.Install();
         EffectTemplates.Register();
         WeaponTemplates.Register();
-        WeaponSeams.Clear();
         _ = new GameObject("DataGame").AddComponent<DataGame>();
         var camGo = new GameObject("Main Camera") { tag = Camera.mainCameraTag };
         camGo.transform.position = new Vector3(-2f, -8f, -10f);

@@ -2,7 +2,6 @@ using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 
 namespace AIMORDAX;
 
@@ -121,7 +120,7 @@ public class StickmanAI : Behaviour
     private void SetUp()
     {
         _targetStickman = StickmanRemakeMovemment.PlayerOf();
-        if (GameStartManagers.Instance is null)
+        if (FighterSeams.match.Value is null)
         {
             // Without a match facade (sandboxes) the roster is the scene's opponents, taken once here.
             _roster.Clear();
@@ -135,9 +134,10 @@ public class StickmanAI : Behaviour
         }
         else
         {
-            foreach (var t in Roster())
+            var roster = Roster();
+            for (int i = 0; i < roster.Count; i++)
             {
-                if (t.GetComponent<StickmanRemakeMainController>() is { } fighter)
+                if (roster[i].GetComponent<StickmanRemakeMainController>() is { } fighter)
                 {
                     IgnoreCollider(fighter);
                 }
@@ -218,8 +218,10 @@ public class StickmanAI : Behaviour
         {
             Engage();
         }
-        foreach (var t in Roster())
+        var roster = Roster();
+        for (int i = 0; i < roster.Count; i++)
         {
+            var t = roster[i];
             if (t is null || !t.IsAlive || Vector2.Distance(me, t.position.XY()) >= 15f)
             {
                 continue;
@@ -748,7 +750,7 @@ public class StickmanAI : Behaviour
     // ---- helpers ---------------------------------------------------------------------------------
 
     // The match facade's roster; without a facade the opponents found at set-up.
-    private List<Transform> Roster() => GameStartManagers.Instance is { } gsm ? gsm.enemiesCharactors : _roster;
+    private IReadOnlyList<Transform> Roster() => FighterSeams.match.Value?.enemiesCharactors ?? _roster;
 
     /// <summary>The values a spawn starts from: what the template gave, before the set-up's difficulty.</summary>
     private sealed record SetUpValues(

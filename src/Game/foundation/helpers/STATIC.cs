@@ -69,11 +69,11 @@ public static class STATIC
 
     // ---- collision ignoring ----------------------------------------------------------------------
 
-    public static void IgnoreColliderWithOtherEnemies(List<Transform> enemies, Collider2D collider2D, bool ignore)
+    public static void IgnoreColliderWithOtherEnemies(IReadOnlyList<Transform> enemies, Collider2D collider2D, bool ignore)
     {
-        foreach (var e in enemies)
+        for (int i = 0; i < enemies.Count; i++)
         {
-            IgnoreColliderWithCharactor(e, collider2D, ignore);
+            IgnoreColliderWithCharactor(enemies[i], collider2D, ignore);
         }
     }
 

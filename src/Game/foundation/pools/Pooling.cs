@@ -139,6 +139,36 @@ public sealed class Pooling : Behaviour
 
     public UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name) => Spawn(_icons, name);
 
+    /// <summary>
+    /// Makes and parks effects of that template until <paramref name="count"/> of them are parked: called before
+    /// the fight, so the fight's busiest moment takes them from the pool instead of instantiating in a fight frame.
+    /// </summary>
+    public void KeepParkedEffects(string name, int count) => KeepParked(_flares, name, count);
+
+    /// <summary>As <see cref="KeepParkedEffects"/>, for the coins.</summary>
+    public void KeepParkedCoins(string name, int count) => KeepParked(_golds, name, count);
+
+    private void KeepParked<T>(PoolFamily<T> family, string name, int count) where T : class
+    {
+        int parked = 0;
+        foreach (var entry in family.list)
+        {
+            var t = family.transformOf(entry);
+            if (Alive(t) && t!.gameObject.name == name && family.inPool(entry))
+            {
+                parked++;
+            }
+        }
+        for (; parked < count; parked++)
+        {
+            if (Create(family, name) is not { } made)
+            {
+                return;
+            }
+            Park(family, made);
+        }
+    }
+
     public StickmanRemakeMainController? SpawnStickman(string name) => Spawn(_stickmans, name);
 
     // ---- timed returns (real time) ----

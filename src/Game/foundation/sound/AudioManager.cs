@@ -14,7 +14,7 @@ public class AudioManager : Behaviour
 {
     public const string PATH_AUDIOCONFIG = "AudioConfig/audio";
 
-    private readonly record struct OneShot(int source, string clip, bool plain);
+    private readonly record struct OneShot(int source, string clip);
 
     private bool p_paused;
     private bool p_pausedBackground;
@@ -248,7 +248,7 @@ public class AudioManager : Behaviour
         {
             PlayList.Add(name);
         }
-        allClips.Add(new OneShot(source, name, !async));
+        allClips.Add(new OneShot(source, name));
         Output.Play(source);
         return name;
     }
@@ -411,11 +411,9 @@ public class AudioManager : Behaviour
             {
                 continue;
             }
-            // Only a plain play holds a playlist entry; an overlapping async play ending must not free it.
-            if (s.plain)
-            {
-                removeFromPlaylist(s.clip);
-            }
+            // Any play of a name that ends frees one entry of that name, async ones too: a plain play still
+            // sounding under an async one of the same name no longer refuses the next plain play.
+            removeFromPlaylist(s.clip);
             allClips.Remove(s);
             Output.Destroy(s.source);
         }

@@ -47,7 +47,7 @@ public sealed class UIHealthCanvas : Behaviour
 
     public void SetonStart()
     {
-        var match = HudSeams.match;
+        var match = ScreenSeams.hud.Value;
         if (match?.MainCharactor is not { } player || match.CurrenEnemy is not { } enemy)
         {
             Log.Warning("UIHealthCanvas.SetonStart: the match has no player or opponent yet");
@@ -150,7 +150,7 @@ public sealed class UIHealthCanvas : Behaviour
         {
             return;
         }
-        if (HudSeams.match?.CurrenEnemy is { } enemy)
+        if (ScreenSeams.hud.Value?.CurrenEnemy is { } enemy)
         {
             stickmanRemakeAI = enemy;
         }
@@ -178,7 +178,7 @@ public sealed class UIHealthCanvas : Behaviour
         {
             ShowIcon(icon, mainController.SprICon);
         }
-        var enemy = HudSeams.match?.CurrenEnemy ?? stickmanRemakeAI;
+        var enemy = ScreenSeams.hud.Value?.CurrenEnemy ?? stickmanRemakeAI;
         if (enemy is not null)
         {
             ShowIcon(IconAI, enemy.SprICon);
@@ -192,7 +192,7 @@ public sealed class UIHealthCanvas : Behaviour
             return;
         }
         int id = Brix.StorageLocal.Instance?.IDEnemyFlag ?? -1;
-        var flag = id == -1 ? null : HudSeams.flagById?.Invoke(id);
+        var flag = id == -1 ? null : ScreenSeams.flags.Value?.GetFlagByID(id);
         ImgFlagEnemy.sprite = flag ?? SprFlagNationNormal;
     }
 

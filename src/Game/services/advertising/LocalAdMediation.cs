@@ -85,6 +85,9 @@ public sealed class LocalAdMediation
 
     public bool countdownDone => showingKind is not null && secondsLeft <= 0f;
 
+    /// <summary>An advertisement is requested or on screen.</summary>
+    public bool busy => showingKind is not null || _pending is not null;
+
     public bool bannerVisible { get; private set; }
 
     public AdPlaceholderCard? card => _card;

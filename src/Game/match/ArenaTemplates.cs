@@ -1,8 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 
-namespace Ragbrawl.App;
+namespace Ragbrawl.Match;
 
 /// <summary>
 /// The five arenas, registered as level map templates under "Prefabs/Levels": one shared floor-and-walls

@@ -1,10 +1,13 @@
-// STAND-IN: the weapon pick-up token of the match flow, which the pool holds in one of its families.
-// The match flow writes the real component; delete this file when it lands.
 using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Match;
 
-/// <summary>Stand-in for the weapon token lying in the arena.</summary>
+/// <summary>
+/// STAND-IN for the weapon pick-up token of the in-fight drops, which the pool already holds in one of its
+/// families and the weapon slot already scans for. The drops' issue writes its behaviour here.
+/// </summary>
+[StandIn("in-fight drops")]
 public class Pickable : Behaviour
 {
     /// <summary>Pool name of the held weapon the token gives.</summary>

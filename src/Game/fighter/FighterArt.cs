@@ -1,8 +1,7 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 
-namespace Ragbrawl.App;
+namespace Ragbrawl.Fighter;
 
 /// <summary>
 /// The fighter's drawings, made from a skin's colour scheme and accessory: the avatar of each part (skin

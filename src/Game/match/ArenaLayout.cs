@@ -1,4 +1,4 @@
-namespace Ragbrawl.App;
+namespace Ragbrawl.Match;
 
 /// <summary>
 /// The shape every arena shares, sized for fighters about 15 units tall and the fight camera's size 40

@@ -90,6 +90,7 @@ public class Gun : Behaviour, IHeldItem, IPoolParkable
         aim.Cooldown = 0;
         burst.Stop();
         gunLaserCheck?.Disarm();
+        gunLaserCheck?.HeldOn(owner.gameObject.layer);
         startLocalposition = transform.localPosition;
         life.Show(originalColor);
         life.Bind(owner, ReturnPoolimmediately);

@@ -5,8 +5,9 @@ namespace Ragbrawl.Ranged;
 /// <summary>
 /// A pistol's laser sight: while the pistol is armed, a line cast from the muzzle along the barrel; when it
 /// meets something of <see cref="layerMask"/> the marker grows and both sight sprites take the target colour.
+/// The holder's own layer is left out of the mask: a sight reaching down past its holder's legs sees nothing.
 /// Once shown, the marker stays until the pistol's next hand or its drop.
-/// Life cycle: Start colours it; Update casts while armed.
+/// Life cycle: Start colours it; the pistol's binding tells it its holder's layer; Update casts while armed.
 /// </summary>
 public class GunLaserCheck : Behaviour
 {
@@ -37,11 +38,15 @@ public class GunLaserCheck : Behaviour
     public bool checkLaserShoot;
 
     private Collider2D? _met;
+    private int _sees = ~0;
 
     /// <summary>What the line met at its last cast (null: nothing).</summary>
     public Collider2D? Met => _met;
 
     public override void Start() => Paint(NormalScale, normalColor);
+
+    /// <summary>The sight of a new hand: everything of its mask but the holder's own layer.</summary>
+    public void HeldOn(int holderLayer) => _sees = layerMask.value & ~(1 << holderLayer);
 
     public override void Update()
     {
@@ -70,7 +75,7 @@ public class GunLaserCheck : Behaviour
         }
         var from = TransStart.position.XY();
         var along = (TransEnd.position.XY() - from).normalized();
-        return Physics2D.Linecast(from, from + along * distance, layerMask).collider;
+        return Physics2D.Linecast(from, from + along * distance, layerMask.value & _sees).collider;
     }
 
     /// <summary>The sight off and back in its resting look: a new hand, a drop, a return.</summary>

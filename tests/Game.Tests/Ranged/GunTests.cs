@@ -394,6 +394,29 @@ public class GunTests
 
     // ---- the laser sight ----
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_laser_sight_whose_line_runs_through_its_own_holder_sees_nothing(bool aiHolder)
+    {
+        using var g = new GunFight();
+        var holder = aiHolder ? g.ai : g.player;
+        var gun = g.Give<Gun>(holder, "Pistol_2");
+        var sight = gun.GunLaserCheck!;
+        g.log.Run(g.host, 2);
+        // The sight's line turned (template data) from the muzzle back across the holder's own chest.
+        sight.TransEnd!.position = new Vector3(RangedFx.Chest(holder), 0f);
+        g.Push(holder, Vector2.UnitX);
+        Assert.True(g.log.RunUntil(g.host, () => sight.checkLaserShoot, 200));
+        g.log.Run(g.host, 1);
+        var from = sight.TransStart!.position.XY();
+        var along = (sight.TransEnd.position.XY() - from).normalized();
+        Assert.Same(holder, Physics2D.Linecast(from, from + along * sight.distance, sight.layerMask).collider?.GetComponentInParent<StickmanRemakeMainController>());
+        Assert.Null(sight.Met);
+        Assert.Equal(sight.normalColor, sight.sprite1!.color);
+        Assert.Equal(GunLaserCheck.NormalScale, sight.Target!.transform.localScale);
+    }
+
     [Fact]
     public void The_laser_sight_turns_to_its_target_colour_when_its_line_meets_the_opponent_and_keeps_it_after_the_burst()
     {

@@ -20,7 +20,7 @@ public sealed class GunTour : Behaviour
     public static readonly Row[] Rows =
     [
         new(new(1f, 0.1f), 0.16f, 4.2f), // the pistol
-        new(new(1f, 0f), 0.2f, 5f), // the laser pistol
+        new(new(1f, 0.2f), 0.25f, 5f), // the laser pistol
         new(new(1f, 0.15f), 0.16f, 4.4f), // the multi-barrel
         new(new(1f, 0.1f), 1.0f, 6f), // the heavy blaster
         new(new(0.8f, -0.6f), 0.16f, 4.6f), // the bouncing multi-barrel, into the floor

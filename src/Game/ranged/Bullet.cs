@@ -11,9 +11,6 @@ namespace Ragbrawl.Ranged;
 /// </summary>
 public class Bullet : Behaviour, IProjectile, IPoolParkable
 {
-    private Action? _end;
-    private Action<float>? _cbHealth;
-
     public ProjectileFlight flight { get; } = new();
 
     public bool Inited => flight.inited;
@@ -26,25 +23,14 @@ public class Bullet : Behaviour, IProjectile, IPoolParkable
         set => flight.type = value;
     }
 
-    public override void Awake()
-    {
-        _end = OnDisableGo;
-        _cbHealth = cbHealth;
-        flight.Find(this, DamageEvent);
-    }
+    // Its relay is heard once; the end of the round ends its flight.
+    public override void Awake() => flight.Find(this, DamageEvent, OnDisableGo, cbHealth);
 
     public override void OnDestroy() => flight.Lose(DamageEvent);
 
     public void SetOnStart() => flight.ColliderOn();
 
-    public void Go(Vector2 _position, float _angle, Vector2 _dir, float _speed, float _damage, bool _isAI)
-    {
-        SetOnStart();
-        // The end of the round ends the flight.
-        flight.Launch(_position, _angle, _dir, _speed, _damage, _isAI, allies: true, _end);
-    }
-
-    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime, _end!);
+    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime);
 
     public void DamageEvent(Collision2D collision) => Hit(collision);
 
@@ -56,7 +42,7 @@ public class Bullet : Behaviour, IProjectile, IPoolParkable
             return;
         }
         // The victim is knocked back away from the bullet.
-        if (flight.Strike(_cbHealth, byIntake: true, out _) is { } victim && flight.contact.pointCount > 0)
+        if (flight.Strike(byIntake: true, out _) is { } victim && flight.contact.pointCount > 0)
         {
             ProjectileFlight.KnockBack(victim, victim.MyTranform.position.XY() - transform.position.XY());
         }

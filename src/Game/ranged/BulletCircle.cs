@@ -24,8 +24,6 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
     /// <summary>Shown during the flight.</summary>
     public GameObject? Fx;
 
-    private Action? _end;
-    private Action<float>? _cbhealth;
     private int _ground;
     private int _shield;
 
@@ -35,26 +33,23 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
 
     public override void Awake()
     {
-        _end = OnDisableGo;
-        _cbhealth = cbhealth;
         _ground = LayerMask.NameToLayer(CONSTANT.GROUND);
         _shield = LayerMask.NameToLayer(CONSTANT.SHIELD);
-        flight.Find(this, ElementDamageEvent);
+        // It keeps its template's turn, and no AI fighter is spared: only its shooter lets it through.
+        flight.turnsAtLaunch = false;
+        flight.sparesAllies = false;
+        flight.Find(this, ElementDamageEvent, OnDisableGo, cbhealth);
     }
 
     public override void OnDestroy() => flight.Lose(ElementDamageEvent);
 
-    public void SetOnStart() => Fx?.SetActive(true);
-
-    public void Go(Vector2 _position, float _angle, Vector2 _dir, float _speed, float _damage, bool _isAI)
+    public void SetOnStart()
     {
-        SetOnStart();
-        // It keeps its template's turn, and no AI fighter is spared: only its shooter lets it through.
-        flight.Launch(_position, null, _dir, _speed, _damage, _isAI, allies: false, _end);
+        Fx?.SetActive(true);
         countRef = 0;
     }
 
-    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime, _end!);
+    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime);
 
     public void ElementDamageEvent(Collision2D collision) => Hit(collision);
 
@@ -66,7 +61,7 @@ public class BulletCircle : Behaviour, IProjectile, IPoolParkable
             return;
         }
         var c = flight.contact;
-        if (flight.Strike(_cbhealth, byIntake: false, out bool struck) is { } victim)
+        if (flight.Strike(byIntake: false, out bool struck) is { } victim)
         {
             if (c.pointCount > 0)
             {

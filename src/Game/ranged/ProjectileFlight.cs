@@ -44,6 +44,20 @@ public sealed class ProjectileFlight
 
     public float flightTime;
 
+    // ---- the class's choices, set before its first launch ----
+
+    /// <summary>A launch turns the projectile to the given angle (false: it keeps its template's turn).</summary>
+    public bool turnsAtLaunch = true;
+
+    /// <summary>An AI's projectile passes through every AI fighter of the match (false: only its shooter lets it through).</summary>
+    public bool sparesAllies = true;
+
+    /// <summary>The end of the round ends the flight (false: only a contact, the bulk return, the time-out or parking do).</summary>
+    public bool endsWithRound = true;
+
+    private Action _end = static () => { };
+    private Action<float>? _onDamage;
+
     // ---- parts, found once ----
     public Transform root = null!;
     public Collider2D? collider;
@@ -62,9 +76,15 @@ public sealed class ProjectileFlight
 
     private readonly List<Collider2D> _own = [];
 
-    /// <summary>At creation: the parts under <paramref name="owner"/>; <paramref name="onHit"/> hears its relay, if it has one.</summary>
-    public void Find(Component owner, Action<Collision2D>? onHit)
+    /// <summary>
+    /// At creation: the parts under <paramref name="owner"/>; <paramref name="onHit"/> hears its relay, if it has one;
+    /// <paramref name="end"/> is the class's end of a flight (the time-out and the end of the round call it);
+    /// <paramref name="onDamage"/> hears the damage a hit dealt.
+    /// </summary>
+    public void Find(Component owner, Action<Collision2D>? onHit, Action end, Action<float>? onDamage)
     {
+        _end = end;
+        _onDamage = onDamage;
         root = owner.transform;
         collider = owner.GetComponentInChildren<Collider2D>(true);
         body = owner.GetComponentInChildren<Rigidbody2D>(true);
@@ -91,26 +111,26 @@ public sealed class ProjectileFlight
 
     /// <summary>
     /// The launch: placed at <paramref name="position"/> (depth 0) and, when <paramref name="angle"/> is given,
-    /// turned to it; the muzzle flash; the values stored; for an AI's bullet with <paramref name="allies"/>
-    /// every AI fighter of the match lets it through; <paramref name="onEndRound"/> hears the end of the round.
+    /// with <see cref="turnsAtLaunch"/> turned to <paramref name="angle"/>; the muzzle flash; the values stored; the
+    /// ties the class chose (<see cref="sparesAllies"/>, <see cref="endsWithRound"/>).
     /// </summary>
-    public void Launch(Vector2 position, float? angle, Vector2 direction, float flightSpeed, float dmg, bool isAI, bool allies, Action? onEndRound)
+    public void Launch(Vector2 position, float angle, Vector2 direction, float flightSpeed, float dmg, bool isAI)
     {
         if (collider is not null)
         {
             collider.enabled = false;
         }
         root.position = new Vector3(position, 0f);
-        if (angle is { } a)
+        if (turnsAtLaunch)
         {
-            root.rotation = Quat.Z(a);
+            root.rotation = Quat.Z(angle);
         }
         Flash(position);
         dir = direction;
         speed = flightSpeed;
         damage = dmg;
         IsAI = isAI;
-        binding.BindFlight(isAI && allies, _own, onEndRound);
+        binding.BindFlight(isAI && sparesAllies, _own, endsWithRound ? _end : null);
         if (trail is not null)
         {
             trail.Clear();
@@ -147,8 +167,8 @@ public sealed class ProjectileFlight
         }
     }
 
-    /// <summary>Each physics step: the flight's velocity; <paramref name="timedOut"/> ends a flight that has lasted its time.</summary>
-    public void Step(float dt, Action timedOut)
+    /// <summary>Each physics step: the flight's velocity; a flight that has lasted its time ends.</summary>
+    public void Step(float dt)
     {
         if (!inited)
         {
@@ -158,7 +178,7 @@ public sealed class ProjectileFlight
         flightTime += dt;
         if (flightTime >= maxFlightTime)
         {
-            timedOut();
+            _end();
         }
     }
 
@@ -220,9 +240,10 @@ public sealed class ProjectileFlight
     /// <summary>
     /// The hit on a fighter, when the remembered contact touched one of its parts: the hit sound, then the damage
     /// through its intake (found on the part's fighter, or <paramref name="byIntake"/> as the nearest intake above the
-    /// part). Returns the fighter handle (null when there was no hit, or no handle above the intake).
+    /// part); the dealt damage is reported to the class. Returns the fighter handle (null when there was no hit, or no
+    /// handle above the intake).
     /// </summary>
-    public StickmanRemakeMainController? Strike(Action<float>? cbHealth, bool byIntake, out bool struck)
+    public StickmanRemakeMainController? Strike(bool byIntake, out bool struck)
     {
         var victim = Victim(out var health, out var part);
         health = byIntake ? health : victim?.StickmanHealthRemake;
@@ -232,7 +253,7 @@ public sealed class ProjectileFlight
             return null;
         }
         Audio.PlayAsync(HitSound);
-        health!.GetDamage(damage, part!, cbHealth);
+        health!.GetDamage(damage, part!, _onDamage);
         return victim;
     }
 

@@ -18,33 +18,23 @@ public class Rocket : Behaviour, IProjectile, IPoolParkable
     /// <summary>Carries the rocket's trail; shown during the flight.</summary>
     public GameObject? effect;
 
-    private Action<float>? _cbHealth;
-    private Action? _end;
-
     public ProjectileFlight flight { get; } = new();
 
     public bool inited => flight.inited;
 
     public override void Awake()
     {
-        _cbHealth = cbHealth;
-        _end = OnDisableGo;
-        flight.Find(this, null);
+        // No end of the round: only the bulk return, the time-out, parking or a contact end it.
+        flight.endsWithRound = false;
+        flight.Find(this, null, OnDisableGo, cbHealth);
     }
 
     public override void OnDestroy() => flight.Lose(null);
 
-    public void SetOnStart() => flight.ColliderOn();
+    /// <summary>The trail shows for the flight.</summary>
+    public void SetOnStart() => effect?.SetActive(true);
 
-    public void Go(Vector2 _position, float _angle, Vector2 _dir, float _speed, float _damage, bool _isAI)
-    {
-        SetOnStart();
-        // No end of the round: only the bulk return, the time-out or a contact end it.
-        flight.Launch(_position, _angle, _dir, _speed, _damage, _isAI, allies: true, null);
-        effect?.SetActive(true);
-    }
-
-    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime, _end!);
+    public override void FixedUpdate() => flight.Step(Time.fixedDeltaTime);
 
     // Only the first contact of a flight: two in one step explode once.
     public override void OnCollisionEnter2D(Collision2D collision) => Hit(collision);
@@ -57,7 +47,7 @@ public class Rocket : Behaviour, IProjectile, IPoolParkable
             return;
         }
         var c = flight.contact;
-        if (flight.Strike(_cbHealth, byIntake: false, out _) is { } victim && c.pointCount > 0)
+        if (flight.Strike(byIntake: false, out _) is { } victim && c.pointCount > 0)
         {
             ProjectileFlight.KnockBack(victim, victim.MyTranform.position.XY() - c.points[0]);
         }

@@ -29,6 +29,9 @@ public static class WeaponTemplates
         ["reaping_hook"] = HookTemplate.Build,
         ["mace"] = MaceTemplate.Build,
         ["siphoning_strike"] = SiphonTemplate.Build,
+        ["claws"] = ClawsTemplate.Build,
+        ["Axe_1"] = AxeTemplate.Build,
+        ["Trident"] = TridentTemplate.Build,
         ["Gun"] = RangedTemplates.BuildPistol,
         ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
         ["Gunremake"] = RangedTemplates.BuildHeavy,
@@ -49,6 +52,7 @@ public static class WeaponTemplates
         HookTemplate.RegisterEffects();
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
+        TridentTemplate.RegisterEffects();
         RangedTemplates.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);

@@ -78,6 +78,18 @@ public sealed class HeldItemLife
 
     public StickmanRemakeMainController? Owner => binding.Owner;
 
+    /// <summary>
+    /// The life of an item whose SetLayer moves only its collider's object and whose collider is left as it is when
+    /// the dropped item becomes takeable (the pick-up delay stays at 3 s, the spin at 50 degrees a second unless given).
+    /// </summary>
+    public static HeldItemLife OnCollider(float returnDelay, float degreesPerSec = 50f) => new()
+    {
+        returnDelay = returnDelay,
+        degreesPerSec = degreesPerSec,
+        colliderWhenTakeable = false,
+        layerOnRoot = false,
+    };
+
     /// <summary>The item's own body (the slot may add it after the template is built: looked up until found).</summary>
     public Rigidbody2D? body => _body ??= _root?.GetComponent<Rigidbody2D>();
 
@@ -89,7 +101,7 @@ public sealed class HeldItemLife
         _item = item;
         _root = item.transform;
         relay = FindParts(item, colliders, onHit);
-        collider = colliders.Count > 0 ? colliders[0] : null;
+        collider ??= colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;
         trail = item.GetComponentInChildren<TrailRenderer>(true);
         sprite = (spriteNode ?? _root).GetComponentInChildren<SpriteRenderer>(true);
@@ -156,30 +168,44 @@ public sealed class HeldItemLife
     /// <summary>No movement constraints, no velocity, no spin on the own body.</summary>
     public void StillBody()
     {
+        FreeBody();
+        StopBody();
+    }
+
+    /// <summary>No velocity, no spin on the own body.</summary>
+    public void StopBody()
+    {
         if (body is { } b)
         {
-            b.constraints = RigidbodyConstraints2D.None;
             b.velocity = Vector2.Zero;
             b.angularVelocity = 0f;
         }
     }
 
-    /// <summary>The sprite tinted in its base colour and the collider on.</summary>
+    /// <summary>The sprite tinted in its base colour and shown, the collider on.</summary>
     public void Show(Color color)
     {
         Tint(color);
+        SetShown(true);
+    }
+
+    /// <summary>The sprite and the collider on or off together (an item whose copy is out is neither seen nor touched).</summary>
+    public void SetShown(bool on)
+    {
+        ShowSprite(on);
         if (collider is not null)
         {
-            collider.enabled = true;
+            collider.enabled = on;
         }
     }
 
-    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
+    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound; the pool's contact sparks made ready.</summary>
     public void Bind(StickmanRemakeMainController owner, Action onEndRound)
     {
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
         binding.Bind(owner, colliders, onEndRound);
         inited = true;
+        MeleeHit.ReserveEffects();
     }
 
     // ---- the held step ----
@@ -216,6 +242,23 @@ public sealed class HeldItemLife
             _item?.ReturnPoolimmediately();
         }
         return null;
+    }
+
+    /// <summary>
+    /// A weapon's whole held step: the common step, then, held in a fight, the class's attack logic while it is
+    /// <paramref name="armed"/>, then the facing of its owner. Pass a delegate kept by the class (none is made per step).
+    /// </summary>
+    public void HeldStep(float dt, Vector3 heldAt, bool armed, Action<StickmanRemakeMainController> attackLogic)
+    {
+        if (Step(dt, heldAt) is not { } owner)
+        {
+            return;
+        }
+        if (armed)
+        {
+            attackLogic(owner);
+        }
+        Face(owner.direction);
     }
 
     /// <summary>The dropped countdowns; true when the return countdown has run out.</summary>
@@ -302,6 +345,13 @@ public sealed class HeldItemLife
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
     }
 
+    /// <summary>The drop for a class that changes the layer before its reset: lying loose and spinning on "ItemsNotCollision".</summary>
+    public void LieLoose()
+    {
+        StartDrop();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
     public void ReloadCountdowns()
     {
         countTimeCanTake = timeCanTake;
@@ -347,11 +397,7 @@ public sealed class HeldItemLife
         binding.Unbind();
         inited = false;
         use++;
-        if (body is { } b)
-        {
-            b.velocity = Vector2.Zero;
-            b.angularVelocity = 0f;
-        }
+        StopBody();
     }
 
     /// <summary>

@@ -36,4 +36,26 @@ public class GunSandboxTests
         Assert.DoesNotContain(log.AtLeast(LogLevel.Error), l => l.Contains(Pooling.PATH_BULLETS, StringComparison.Ordinal)
             || l.Contains(RangedTemplates.ExplodeZoneEffect, StringComparison.Ordinal) || l.Contains(ProjectileFlight.FlashEffect, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_keys_F6_to_F11_put_each_gun_in_the_players_hand_facing_the_opponent()
+    {
+        var host = Fx.Host();
+        var (player, enemy, _) = WeaponSandbox.BuildScene(false);
+        host.RunFrames(10);
+        var guns = WeaponGiver.GunNames();
+        Assert.Equal(WeaponGiver.GunKeys, guns.Count);
+        for (int i = 0; i < guns.Count; i++)
+        {
+            host.input.Press(WeaponGiver.FirstGunKey + i);
+            host.RunFrames(1);
+            host.input.Release(WeaponGiver.FirstGunKey + i);
+            host.RunFrames(2);
+            var held = player.EquipManagerRemake!.IventoriesEquiped;
+            Assert.Single(held);
+            Assert.Equal(guns[i], held[0].gameObject.name);
+            Assert.True(held[0].localScale.X > 0f);
+            Assert.True(enemy.MyTranform.position.X > player.MyTranform.position.X);
+        }
+    }
 }

@@ -8,7 +8,7 @@ namespace Ragbrawl.App;
 /// <summary>
 /// In the weapon sandbox, the keys F1 to F5 put a weapon in the player's hand, facing the opponent, with the
 /// opponent healed: the two hammers, the reaping hook, the mace and the siphoning strike, in catalogue order; the
-/// keys 1 to 6 the guns (the two pistols, the two multi-barrels, the two heavy guns).
+/// keys F6 to F11 the guns, in catalogue order too (two pistols, two multi-barrels and two heavy guns).
 /// </summary>
 public sealed class WeaponGiver : Behaviour
 {
@@ -18,10 +18,14 @@ public sealed class WeaponGiver : Behaviour
     public StickmanRemakeMainController? player;
     public StickmanRemakeMainController? enemy;
 
+    /// <summary>The key of the first gun, and how many guns the keys reach.</summary>
+    public const Key FirstGunKey = Key.F6;
+    public const int GunKeys = 6;
+
     /// <summary>The template names the keys give, F1 first.</summary>
     public static List<string> Names() => NamesOf(Classes);
 
-    /// <summary>The guns' template names, in catalogue order: the keys 1 to 6.</summary>
+    /// <summary>The guns' template names, in catalogue order: the keys F6 to F11.</summary>
     public static List<string> GunNames() => NamesOf(RangedTemplates.GunClasses);
 
     private static List<string> NamesOf(string[] classes) => [.. WeaponTemplates.Registered.Where(e => classes.Contains(e.@class)).Select(e => e.IDName)];
@@ -37,9 +41,9 @@ public sealed class WeaponGiver : Behaviour
             }
         }
         var guns = GunNames();
-        for (int i = 0; i < guns.Count && i < 9; i++)
+        for (int i = 0; i < guns.Count && i < GunKeys; i++)
         {
-            if (Input.GetKeyDown(Key.Alpha1 + i))
+            if (Input.GetKeyDown(FirstGunKey + i))
             {
                 Give(guns[i]);
             }

@@ -35,6 +35,8 @@ public static class WeaponTemplates
         ["Gun"] = RangedTemplates.BuildPistol,
         ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
         ["Gunremake"] = RangedTemplates.BuildHeavy,
+        [nameof(Armour)] = WearableTemplates.BuildArmour,
+        [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
 
     private sealed class Catalogue

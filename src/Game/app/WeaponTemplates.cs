@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Ranged;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.App;
@@ -31,6 +32,9 @@ public static class WeaponTemplates
         ["claws"] = ClawsTemplate.Build,
         ["Axe_1"] = AxeTemplate.Build,
         ["Trident"] = TridentTemplate.Build,
+        ["Gun"] = RangedTemplates.BuildPistol,
+        ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
+        ["Gunremake"] = RangedTemplates.BuildHeavy,
         [nameof(Armour)] = WearableTemplates.BuildArmour,
         [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
@@ -51,6 +55,7 @@ public static class WeaponTemplates
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
         TridentTemplate.RegisterEffects();
+        RangedTemplates.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

@@ -67,6 +67,7 @@ public static class WeaponTemplates
             HeldItemTemplates.Register(e.IDName, e.ID, socket, () => e.@class == "Sword" ? BuildSword(entry, socket) : BuildWeapon(entry, socket));
             Registered.Add(e);
         }
+        Ranged.RangedTemplates.Register();
     }
 
     // ---- the generic weapon ----

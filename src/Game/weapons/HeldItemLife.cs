@@ -147,6 +147,19 @@ public sealed class HeldItemLife
         }
     }
 
+    /// <summary>Hides the held item (no sprite, no collider) while a copy of it is out, or shows it again.</summary>
+    public void Conceal(bool hidden)
+    {
+        if (sprite is not null)
+        {
+            sprite.enabled = !hidden;
+        }
+        if (collider is not null)
+        {
+            collider.enabled = !hidden;
+        }
+    }
+
     /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
     public void Bind(StickmanRemakeMainController owner, Action onEndRound)
     {

@@ -85,6 +85,9 @@ public sealed record MeleeHitParams
     /// <summary>A slow contact ends the handler; otherwise it spawns contact effects and goes on to the clash.</summary>
     public bool SlowDoesNothing { get; init; }
 
+    /// <summary>A slow contact of the player's weapon plays a kick with contact effects, then ends the handler (an AI's is silent).</summary>
+    public bool SlowKickForPlayer { get; init; }
+
     /// <summary>Snap the weapon back to the hand on every contact (else on fast contacts only).</summary>
     public bool SnapEveryContact { get; init; }
 
@@ -169,6 +172,15 @@ public static class MeleeHit
         // 4.
         if (!(speed > p.Threshold))
         {
+            if (p.SlowKickForPlayer)
+            {
+                if (player)
+                {
+                    Audio.Play(Kick[0]);
+                    Effects(c);
+                }
+                return player ? MeleeOutcome.Slow : MeleeOutcome.None;
+            }
             if (p.SlowDoesNothing)
             {
                 return MeleeOutcome.None;

@@ -46,4 +46,47 @@ public static class MeleeHitTable
         ClashSounds = MeleeHit.Kick,
         ClashUnlessPlaying = true,
     };
+
+    /// <summary>
+    /// The boomerang (wooden flag set) and the staffs (wooden flag clear) held: a slow touch does nothing, a blow
+    /// without a victim kicks for any holder, the metal sets for the player's.
+    /// </summary>
+    public static readonly MeleeHitParams RangedMetal = new()
+    {
+        Threshold = 20f,
+        SlowDoesNothing = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 7.5f,
+        PushPerPoint = true,
+        NoVictimSound = "SFX-fighting-kick",
+        NoVictimEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+    };
+
+    /// <summary>The same held weapons of the other material: silent hits, a clash kick not over one still playing.</summary>
+    public static readonly MeleeHitParams RangedWooden = RangedMetal with
+    {
+        HitSounds = [],
+        ClashSounds = MeleeHit.Kick,
+        ClashUnlessPlaying = true,
+    };
+
+    /// <summary>The green staff: as the ice staff, but the player's slow touches kick.</summary>
+    public static readonly MeleeHitParams GreenStaffMetal = RangedMetal with { SlowKickForPlayer = true };
+
+    public static readonly MeleeHitParams GreenStaffWooden = RangedWooden with { SlowKickForPlayer = true };
+
+    /// <summary>The held darts: a hard threshold, every contact snaps and recoils the hand (the recoil is the template's).</summary>
+    public static readonly MeleeHitParams Darts = new()
+    {
+        Threshold = 40f,
+        SnapEveryContact = true,
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+        PushPerPoint = true,
+        EffectsAfterHit = true,
+        ClashSounds = MeleeHit.MetalClash,
+        Recoil = 1000f,
+    };
 }

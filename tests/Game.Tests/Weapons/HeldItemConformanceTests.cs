@@ -98,7 +98,9 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), item.MyTranforms.gameObject.layer);
+                // The pick-up scan finds it by its collider, whichever objects its class moves to the layer.
+                var striker = item.MyTranforms.gameObject.GetComponentInChildren<Collider2D>(true)!;
+                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), striker.gameObject.layer);
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
                 a.host.RunSeconds(3.2);

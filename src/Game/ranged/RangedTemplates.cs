@@ -1,0 +1,206 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Weapons;
+
+namespace Ragbrawl.Ranged;
+
+/// <summary>
+/// The held templates of the thrown weapons and the staffs under "Prefabs/Items/Item/" + the catalogue's IDName:
+/// every catalogue entry of the classes bomb, boomerang, crystal_staff, crystal_staff_green and darts gets one,
+/// with its values and colours from the catalogue; and their flying copies under "Prefabs/Effects/"
+/// (<see cref="RangedEffectTemplates"/>). Registering again is harmless.
+/// </summary>
+public static class RangedTemplates
+{
+    public const string Bomb = "bomb";
+    public const string Boomerang = "boomerang";
+    public const string IceStaff = "crystal_staff";
+    public const string GreenStaff = "crystal_staff_green";
+    public const string Darts = "darts";
+
+    private const float BombRadius = 1.1f;
+    private static readonly Vector2 BombAt = new(1.1f, 0f);
+    private const float StaffLength = 10f;
+
+    /// <summary>The catalogue entries given a template by the last <see cref="Register"/>.</summary>
+    public static readonly List<WeaponEntry> Registered = [];
+
+    public static void Register()
+    {
+        RangedEffectTemplates.Register();
+        Registered.Clear();
+        foreach (var e in WeaponCatalogue.Load())
+        {
+            Func<WeaponEntry, BodyPartType, GameObject>? build = e.@class switch
+            {
+                Bomb => BuildBomb,
+                Boomerang => BuildBoomerang,
+                IceStaff => BuildIceStaff,
+                GreenStaff => BuildGreenStaff,
+                Darts => BuildDarts,
+                _ => null,
+            };
+            if (build is null)
+            {
+                continue;
+            }
+            var entry = e;
+            var socket = e.Socket();
+            HeldItemTemplates.Register(e.IDName, e.ID, socket, () => build(entry, socket));
+            Registered.Add(e);
+        }
+    }
+
+    // ---- the bomb ----
+
+    private static GameObject BuildBomb(WeaponEntry e, BodyPartType socket)
+    {
+        var (root, held) = HeldItemKit.Root(e, socket);
+        var shell = e.Colour("primary", "#243B53");
+        var cap = e.Colour("secondary", "#F35627");
+        HeldItemKit.Art(held, "Sprite", RangedArt.Bomb(BombAt, BombRadius, shell, cap), "bomb-" + e.ID);
+        HeldItemKit.Striker<CircleCollider2D>(held, BombAt).radius = BombRadius;
+        var b = root.AddComponent<bomb>();
+        b.life.id = e.ID;
+        b.life.kind = e.Kind;
+        b.OriginColor = Color.white;
+        b.nameFxBomb = e.Text("nameFxBomb", RangedEffectTemplates.ThrownBomb);
+        b.numBomb = Math.Max(1, e.Int("numBomb", 1));
+        b.force = e.Float("force", 50f);
+        b.timeAttack = e.Float("timeAttack", 10f);
+        // The throw's impulse on the thrown bomb's mass of 1: about 30 units a second flies a fighter's length or two.
+        b.speed = e.Float("speed", 30f);
+        b.Fx = HeldItemKit.Glow(held, RangedArt.FuseTip(BombAt, BombRadius), "Fx", Color.Hex("#FFF3B0"), Color.Hex("#FF6D00"), 0.7f);
+        return root;
+    }
+
+    // ---- the boomerang ----
+
+    private static GameObject BuildBoomerang(WeaponEntry e, BodyPartType socket)
+    {
+        var (root, held) = HeldItemKit.Root(e, socket);
+        var wood = e.Colour("primary", "#C68B59");
+        var stripe = e.Colour("secondary", "#8B5A2B");
+        HeldItemKit.Art(held, "Sprite", RangedArt.Boomerang(new Vector2(0.4f, 0f), wood, stripe), "boomerang-" + e.ID);
+        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2(2.4f, 0f)).size = new Vector2(4.2f, 3.2f);
+        var b = root.AddComponent<boomerang>();
+        b.life.id = e.ID;
+        // The boomerang reports itself a melee weapon (its holder walks at full speed), whatever the catalogue's kind.
+        b.life.kind = WEAPON_TYPE.MEELE;
+        b.originColor = Color.white;
+        b.nameBoomFx = e.Text("nameBoomFx", RangedEffectTemplates.BoomerangBody);
+        b.speed = e.Float("speed", 3f);
+        b.isswood = e.Bool("isswood", e.IDName.EndsWith("_2", StringComparison.Ordinal));
+        return root;
+    }
+
+    // ---- the staffs ----
+
+    private static GameObject BuildIceStaff(WeaponEntry e, BodyPartType socket)
+    {
+        var (root, held) = HeldItemKit.Root(e, socket);
+        var ice = e.Colour("primary", "#9EEBFF");
+        var rod = e.Colour("secondary", "#2680C2");
+        var art = RangedArt.Staff(StaffLength, rod, (s, at) => RangedArt.Crystal(s, at, ice, Color.Hex("#CBD2D9")));
+        HeldItemKit.Art(held, "Sprite", art, "icestaff-" + e.ID);
+        var heart = RangedArt.CrystalHeart(StaffLength);
+        var staff = root.AddComponent<crystal_staff>();
+        StaffParts(e, held, heart, staff.life);
+        staff.Fx = HeldItemKit.Glow(held, heart, "Fx", Color.white, ice, 1.3f, 10);
+        staff.particleStartAttack = Charge(held, heart, ice, Color.white);
+        staff.id_eff = e.Text("id_eff", RangedEffectTemplates.Ice);
+        staff.isSwood = e.Bool("isSwood", false);
+        staff.timeAttack = e.Float("timeAttack", 5f);
+        staff.timeFreeze = e.Float("timeFreeze", 3f);
+        staff.percentSubHealth = Math.Clamp(e.Float("percentSubHealth", 1f), 0f, 100f);
+        return root;
+    }
+
+    private static GameObject BuildGreenStaff(WeaponEntry e, BodyPartType socket)
+    {
+        var (root, held) = HeldItemKit.Root(e, socket);
+        var orb = e.Colour("primary", "#57AE5B");
+        var rod = e.Colour("secondary", "#1B5E20");
+        var art = RangedArt.Staff(StaffLength, rod, (s, at) => RangedArt.Orb(s, at, orb, Color.Hex("#8BC34A")));
+        HeldItemKit.Art(held, "Sprite", art, "greenstaff-" + e.ID);
+        var centre = RangedArt.OrbCentre(StaffLength);
+        var staff = root.AddComponent<crystal_staff_green>();
+        StaffParts(e, held, centre, staff.life);
+        staff.Fx = HeldItemKit.Glow(held, centre, "Fx", Color.Hex("#E8FFD9"), orb, 1.4f, 10);
+        staff.particleStartAttack = Charge(held, centre, orb, Color.Hex("#E8FFD9"));
+        var point = new GameObject("pointAttack", held.transform);
+        point.transform.localPosition = new Vector3(centre, 0f);
+        staff.pointAttack = point.transform;
+        staff.id_eff = e.Text("id_eff", RangedEffectTemplates.GreenShot);
+        staff.isSwood = e.Bool("isSwood", false);
+        staff.timeAttack = e.Float("timeAttack", 5f);
+        staff.speedBullet = e.Float("speedBullet", 20f);
+        return root;
+    }
+
+    // What both staffs share: the striking collider the length of the staff, the id and the kind.
+    private static void StaffParts(WeaponEntry e, GameObject held, Vector2 head, HeldItemLife life)
+    {
+        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2((head.X - 1.8f) / 2f, 0f)).size = new Vector2(head.X + 2.6f, 1.3f);
+        life.id = e.ID;
+        life.kind = e.Kind;
+    }
+
+    /// <summary>The charge: motes drawn into the staff's head; its duration is the charge time.</summary>
+    private static ParticleSystem Charge(GameObject held, Vector2 at, Color colour, Color core)
+    {
+        var go = new GameObject("particleStartAttack", held.transform) { layer = held.layer };
+        go.transform.localPosition = new Vector3(at, 0f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.loop = false;
+        ps.main.duration = 0.6f;
+        ps.main.startLifetime = new MinMax(0.25f, 0.5f);
+        ps.main.startSpeed = new MinMax(-9f, -5f);
+        ps.main.startSize = new MinMax(0.35f, 0.8f);
+        ps.main.startColor = colour;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        ps.main.maxParticles = 60;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 2.4f;
+        ps.emission.rateOverTime = 70f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.startColor = core;
+        ps.colorOverLifetime.endColor = colour.WithAlpha(0f);
+        ps.sortingLayerName = "Effects";
+        go.SetActive(false);
+        return ps;
+    }
+
+    // ---- the darts ----
+
+    private static GameObject BuildDarts(WeaponEntry e, BodyPartType socket)
+    {
+        var (root, held) = HeldItemKit.Root(e, socket);
+        var blade = Color.Hex("#CFD8E3");
+        var wrap = e.Colour("primary", "#3C2F80");
+        var glow = e.Colour("secondary", "#C3B5FF");
+        var s = new ShapeSprite();
+        foreach (float a in new[] { 22f, -22f, 0f })
+        {
+            var d = new Vector2(MathF.Cos(a * Mathf.Deg2Rad), MathF.Sin(a * Mathf.Deg2Rad));
+            RangedArt.Kunai(s, new Vector2(0.3f, 0f), d, wrap, blade);
+        }
+        HeldItemKit.Art(held, "Sprite", s, "darts-" + e.ID);
+        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2(2.6f, 0f)).size = new Vector2(4.4f, 2.2f);
+        var d2 = root.AddComponent<darts>();
+        d2.life.id = e.ID;
+        d2.life.kind = e.Kind;
+        d2.OriginColor = Color.white;
+        d2.nameFxDart = e.Text("nameFxDart", RangedEffectTemplates.Dart);
+        d2.num = Math.Max(1, e.Int("num", 3));
+        // The dash drives the hands along the stick: 2.5 units a second would barely stir a 15-unit fighter's hand;
+        // the catalogue's 25 lunges the hands about a body width in the dash's second.
+        d2.force = e.Float("force", 25f);
+        d2.forceHand = e.Float("forceHand", 50f);
+        d2.Fx = HeldItemKit.Glow(held, new Vector2(3.6f, 0f), "Fx", Color.white, glow, 1.2f);
+        HeldItemKit.Trail(held, new Vector2(4.2f, 0f), glow, 0.9f, 0.3f);
+        return root;
+    }
+}

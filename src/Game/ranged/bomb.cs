@@ -1,0 +1,256 @@
+using System.Collections;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Weapons;
+
+// The class keeps the name its catalogue entries and templates use.
+#pragma warning disable CS8981
+
+namespace Ragbrawl.Ranged;
+
+/// <summary>
+/// The held bomb: after a wait the stick arms it (pushed beyond 0.2) and lets it go (back at rest, finger up);
+/// then it throws <see cref="numBomb"/> bodies 0.5 s apart along the last aim, each exploding at its first contact.
+/// The held bomb hurts nobody: a contact only knocks the holding hand back.
+/// Life cycle: Awake finds its parts; Inited binds it (starting disarmed, counting its first steps from 0);
+/// FixedUpdate is the held step; OnDrop / the return / the end of the round / parking end it.
+/// </summary>
+public class bomb : Behaviour, IHeldItem, IPoolParkable
+{
+    /// <summary>Held steps a bomb waits after each throw and each reset before it can be armed again.</summary>
+    public const int CooldownSteps = 85;
+
+    /// <summary>Held steps counted from the binding before a bomb can be armed at all.</summary>
+    public const int FirstAttackSteps = 100;
+
+    public const float ThrowInterval = 0.5f;
+
+    /// <summary>Impulse per contact point with which a contact knocks the holding hand back.</summary>
+    public float force = 50f;
+
+    public string nameFxBomb = "";
+
+    /// <summary>Reloaded at binding, reset and the end of a throw; nothing reads it.</summary>
+    public float timeAttack = 10f;
+
+    public float countTimeAttack;
+
+    /// <summary>Bodies thrown per release.</summary>
+    public int numBomb = 1;
+
+    public Color OriginColor = Color.white;
+
+    /// <summary>Shown while the bomb is armed (a lit fuse).</summary>
+    public GameObject? Fx;
+
+    /// <summary>The throw's impulse factor.</summary>
+    public float speed;
+
+    public bool isAttacking;
+    public bool isAttack;
+    public Vector2 direction;
+    public bool JoyStickOnZero;
+    public int Cooldown;
+    public int timeFirstAttack;
+
+    /// <summary>The last aim that was not at rest: the throw's direction.</summary>
+    public Vector2 Power;
+
+    /// <summary>The held state; returnDelay is timeDestroy.</summary>
+    public HeldItemLife life { get; } = new()
+    {
+        timeCanTake = 3f,
+        returnDelay = 30f,
+        degreesPerSec = 50f,
+        layerOnRoot = false,
+        colliderWhenTakeable = false,
+    };
+
+    /// <summary>The pull-release state (PowerhitReady, directionChoosen).</summary>
+    public readonly PullRelease gesture = new();
+
+    private Rigidbody2D? rigidbody2DHand;
+    private Action<Collision2D>? _onHit;
+
+    public StickmanRemakeMainController? mainController => life.Owner;
+
+    public bool PowerhitReady => gesture.armed;
+
+    public bool directionChoosen => gesture.chosen;
+
+    public override void Awake()
+    {
+        _onHit = ElementDamageEvent;
+        life.Find(this, null, _onHit);
+    }
+
+    public override void OnDestroy() => life.Lose(_onHit);
+
+    // ---- the life cycle ----
+
+    public void Inited(StickmanRemakeMainController owner, Transform parrent)
+    {
+        rigidbody2DHand = parrent.GetComponent<Rigidbody2D>();
+        life.ClearForBinding();
+        // Every use starts disarmed and counts its own first steps.
+        isAttacking = false;
+        isAttack = true;
+        gesture.Reset();
+        Power = Vector2.Zero;
+        Cooldown = 0;
+        timeFirstAttack = 0;
+        countTimeAttack = timeAttack;
+        life.Show(OriginColor);
+        life.Conceal(false);
+        Fx?.SetActive(false);
+        life.Bind(owner, ReturnPoolimmediately);
+    }
+
+    public void ReturnPool() => ReturnPoolimmediately();
+
+    public void OnDrop()
+    {
+        life.StartDrop();
+        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        StopAllCoroutines();
+        OnReset();
+    }
+
+    public void OnReset()
+    {
+        gesture.chosen = false;
+        Cooldown = CooldownSteps;
+        countTimeAttack = timeAttack;
+        isAttacking = false;
+        isAttack = false;
+        Fx?.SetActive(false);
+        life.Conceal(false);
+        life.Unbind();
+    }
+
+    public void ReturnPoolimmediately()
+    {
+        StopAllCoroutines();
+        OnReset();
+        life.inited = false;
+        life.Park(this);
+    }
+
+    public void OnParked()
+    {
+        StopAllCoroutines();
+        isAttacking = false;
+        life.Parked();
+    }
+
+    // ---- the held step ----
+
+    public override void FixedUpdate()
+    {
+        if (life.Step(Time.fixedDeltaTime, Vector3.Zero) is not { } owner)
+        {
+            return;
+        }
+        if (isAttack)
+        {
+            AttackStep(owner);
+        }
+        life.Face(owner.direction);
+    }
+
+    private void AttackStep(StickmanRemakeMainController owner)
+    {
+        Cooldown--;
+        timeFirstAttack++;
+        if (life.body is { } body)
+        {
+            body.constraints = RigidbodyConstraints2D.None;
+        }
+        direction = PullRelease.Aim(owner);
+        JoyStickOnZero = PullRelease.Touching(owner);
+        if (direction.LengthSquared() > 0f)
+        {
+            Power = direction;
+        }
+        if (Cooldown <= 0)
+        {
+            if (timeFirstAttack > FirstAttackSteps && gesture.Arm(direction))
+            {
+                life.Conceal(false);
+                Fx?.SetActive(true);
+            }
+            gesture.Release(direction, JoyStickOnZero, ignoreFinger: false, disarm: true);
+        }
+        if (!gesture.chosen)
+        {
+            return;
+        }
+        Audio.Play("woosh_sound");
+        if (!isAttacking)
+        {
+            isAttacking = true;
+            Attack(Power, speed);
+        }
+    }
+
+    /// <summary>Hides the held bomb and starts the throw.</summary>
+    public void Attack(Vector2 power, float throwSpeed)
+    {
+        life.Conceal(true);
+        Fx?.SetActive(false);
+        StartCoroutine(IEAttack(power, throwSpeed));
+    }
+
+    public IEnumerator IEAttack(Vector2 power, float throwSpeed)
+    {
+        for (int i = 0; i < numBomb; i++)
+        {
+            if (life.Owner is { } owner && Pooling.Instance.SpawnFlare(nameFxBomb) is fx_bomb thrown)
+            {
+                thrown.transform.position = new Vector3(transform.position.XY(), 0f);
+                thrown.SetOnStart(owner, 0);
+                thrown.Attack(throwSpeed, power, cbEndAttack);
+                // The held bomb swings along once with the throw; the next held step puts it back in the hand.
+                if (life.body is { } body)
+                {
+                    body.MovePosition(body.position + power * throwSpeed / 2f * Time.fixedDeltaTime);
+                }
+            }
+            yield return new WaitForSeconds(ThrowInterval);
+        }
+        gesture.chosen = false;
+        Cooldown = CooldownSteps;
+        countTimeAttack = timeAttack;
+        isAttacking = false;
+    }
+
+    /// <summary>Handed to every thrown body; a bomb needs nothing back.</summary>
+    public void cbEndAttack()
+    {
+    }
+
+    // ---- held contacts: the hand is knocked back, nobody is hurt ----
+
+    public void ElementDamageEvent(Collision2D collision)
+    {
+        if (!life.inited)
+        {
+            return;
+        }
+        if (life.isDroping)
+        {
+            life.isRotating = false;
+            return;
+        }
+        if (rigidbody2DHand is not { } hand)
+        {
+            return;
+        }
+        for (int i = 0; i < collision.contactCount; i++)
+        {
+            var away = hand.position - collision.GetContact(i).point;
+            hand.AddForce(away.normalized() * force, ForceMode2D.Impulse);
+        }
+    }
+}

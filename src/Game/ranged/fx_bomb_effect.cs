@@ -1,0 +1,127 @@
+using System.Collections;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
+using Ragbrawl.Weapons;
+
+namespace Ragbrawl.Ranged;
+
+/// <summary>
+/// A bomb's explosion: a burst of fire whose trigger hurts the first fighter body part that reaches it (one
+/// victim per explosion) and knocks that fighter away from the centre. The owner's side passes through it.
+/// Life cycle: pooled; SetOnStart binds it (with the bang); Play runs the burst for the particles' duration;
+/// its end, the end of the round or a park by the pool end it.
+/// </summary>
+public class fx_bomb_effect : Behaviour, IFlyingCopy
+{
+    public const float KnockDistance = 10.5f;
+    public const float KnockForce = 2500f;
+
+    public Collider2D? colliderTarget;
+    public ParticleSystem? particleSystem;
+
+    /// <summary>The owner's damage at the explosion.</summary>
+    public float damage;
+
+    /// <summary>The explosion has hurt somebody.</summary>
+    public bool damaged;
+
+    public FlightLife flight { get; } = new();
+
+    private Action<Collider2D>? _onTrigger;
+    private Action? _endRound;
+    private Action<float>? _cbHealth;
+
+    public StickmanRemakeMainController? mainController => flight.Owner;
+
+    public bool inited => flight.inited;
+
+    public override void Awake()
+    {
+        _onTrigger = ElementDamage;
+        _endRound = OnEndRoundEvent;
+        _cbHealth = cbHealth;
+        flight.Find(this, null, _onTrigger);
+        particleSystem ??= GetComponentInChildren<ParticleSystem>(true);
+    }
+
+    public override void OnDestroy() => flight.Lose(null, _onTrigger);
+
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
+    {
+        Audio.Play("Explosion");
+        if (flight.collider is { } c)
+        {
+            c.enabled = true;
+        }
+        damaged = false;
+        damage = owner.damage;
+        flight.Bind(owner, _endRound!);
+    }
+
+    public void Init(float dmg) => damage = dmg;
+
+    public void Play()
+    {
+        if (flight.collider is { } c)
+        {
+            c.enabled = true;
+        }
+        StartCoroutine(IEPlay());
+    }
+
+    public IEnumerator IEPlay()
+    {
+        particleSystem?.Play();
+        yield return new WaitForSeconds(particleSystem?.main.duration ?? 0.5f);
+        ReturnPool();
+    }
+
+    /// <summary>A collider entering the blast: the first fighter part is hurt and knocked away, nobody after it.</summary>
+    public void ElementDamage(Collider2D collider)
+    {
+        if (!flight.inited)
+        {
+            return;
+        }
+        colliderTarget = collider;
+        var victim = collider.GetComponentInParent<StickmanRemakeMainController>(true);
+        var part = collider.GetComponent<StickmanRemakeComponent>();
+        if (victim is null || part is null || damaged)
+        {
+            return;
+        }
+        damaged = true;
+        victim.StickmanHealthRemake?.GetDamage(damage, part, _cbHealth);
+        var away = victim.MyTranform.position.XY() - transform.position.XY();
+        STATIC.RepulseStickman(victim, true, away.normalized(), KnockDistance, KnockForce);
+        var pool = Pooling.Instance;
+        if (pool.SpawnFlare(MeleeHit.ContactEffect) is { } fx)
+        {
+            fx.MyTransform.position = new Vector3(collider.transform.position.XY(), 0f);
+            pool.ReturnIflare(fx, 1f);
+        }
+    }
+
+    public void cbHealth(float amount)
+    {
+        if (colliderTarget is not null && colliderTarget.IsAlive)
+        {
+            CollisionManagerControllers.Instance.ObjectOnTriggerEnter2D(colliderTarget, amount);
+        }
+    }
+
+    public void ReturnPool()
+    {
+        if (flight.collider is { } c)
+        {
+            c.enabled = false;
+        }
+        damaged = false;
+        flight.End();
+        flight.Park(this);
+    }
+
+    public void OnEndRoundEvent() => ReturnPool();
+}

@@ -1,0 +1,339 @@
+using System.Collections;
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+using Ragbrawl.Match;
+using Ragbrawl.Weapons;
+
+namespace Ragbrawl.Ranged;
+
+/// <summary>
+/// A homing dart: grows out of the held darts, then flies straight at its target's current position for at
+/// most <see cref="flyTime"/> seconds. A fast strike on a fighter hurts it and the dart sticks in the limb it
+/// struck, moving with it for <see cref="StuckSeconds"/>; a slow touch or a clash with a held weapon ends it; a
+/// fast touch of anything else leaves it flying. Its body is kinematic and flies on its velocity, so a fighter
+/// standing still meets it at the dart's own speed.
+/// Life cycle: pooled; Launch binds it; Attack sends it; the time-out, a slow touch, a clash, the end of its
+/// stay in a limb, its weapon's reset, the end of the round or a park by the pool end it, once.
+/// </summary>
+public class fx_darts : Behaviour, IFlyingCopy
+{
+    public const float Threshold = 20f;
+    public const float StuckSeconds = 5f;
+    public const float PushDistance = 5.5f;
+    public const float PushForce = 2500f;
+
+    /// <summary>The longest flight, seconds.</summary>
+    public float flyTime = 5f;
+
+    public float countFlyTime;
+
+    /// <summary>How fast the dart turns to show its heading.</summary>
+    public float angularSpeed = 50.5f;
+
+    /// <summary>The flight speed factor: the dart flies at speed × 10 units per second (the template's value says why).</summary>
+    public float speed = 5000.5f;
+
+    /// <summary>Twice the owner's damage at the launch; the strike deals the owner's own.</summary>
+    public float damage = 50f;
+
+    public Transform? target;
+
+    /// <summary>Shown from the launch to the end.</summary>
+    public GameObject? Fx;
+
+    /// <summary>The heading of a dart without a target.</summary>
+    public Vector3 farPos = new(25f, -5f, 0f);
+
+    public Vector3 vectorToTarget;
+    public Action? cbEnd;
+
+    /// <summary>Flying.</summary>
+    public bool isAttack;
+
+    /// <summary>Riding on the held weapon while it grows.</summary>
+    public bool isFollow;
+
+    public Transform? TargetFollow;
+
+    /// <summary>Stuck in a body part.</summary>
+    public bool isTargeted;
+
+    public float TimeColl = StuckSeconds;
+    public Collision2D? collCollTarget;
+
+    public FlightLife flight { get; } = new();
+
+    private Action<Collision2D>? _onHit;
+    private Action? _endRound;
+    private Action<float>? _cbHealth;
+
+    public StickmanRemakeMainController? mainController => flight.Owner;
+
+    public bool inited => flight.inited;
+
+    /// <summary>The limb the dart is stuck in, while it is.</summary>
+    public Transform? StuckIn => isTargeted ? transform.parent : null;
+
+    public override void Awake()
+    {
+        _onHit = DamageEvent;
+        _endRound = ReturnPool;
+        _cbHealth = CollisionCallback;
+        flight.Find(this, _onHit);
+    }
+
+    public override void OnDestroy() => flight.Lose(_onHit);
+
+    public void SetOnStart(StickmanRemakeMainController owner, int id) => Launch(owner, null);
+
+    /// <summary>Binds the dart to its thrower; <paramref name="report"/> runs once when it ends, however it ends.</summary>
+    public int Launch(StickmanRemakeMainController owner, UseCallback? report)
+    {
+        Ready();
+        damage = 2f * owner.damage;
+        countFlyTime = flyTime;
+        return flight.Bind(owner, _endRound!, report);
+    }
+
+    public void Init(float dmg) => damage = dmg;
+
+    /// <summary>Rides on <paramref name="follow"/> while it grows, then flies at <paramref name="at"/>.</summary>
+    public void Attack(Transform? at, Transform follow, Action? callback)
+    {
+        isFollow = true;
+        Fx?.SetActive(true);
+        cbEnd = callback;
+        target = at;
+        TargetFollow = follow;
+        StartCoroutine(ScaleOverTime(1f));
+    }
+
+    public IEnumerator ScaleOverTime(float length)
+    {
+        float clock = 0f;
+        while (clock <= length)
+        {
+            float k = clock / length;
+            transform.localScale = new Vector3(k, k, k);
+            clock += 50f * Time.deltaTime;
+            yield return null;
+        }
+        if (flight.trail is { } trail)
+        {
+            trail.Clear();
+            trail.enabled = true;
+        }
+        isFollow = false;
+        transform.localScale = Vector3.One;
+        isAttack = true;
+    }
+
+    public override void Update()
+    {
+        if (!flight.inited)
+        {
+            return;
+        }
+        if (!GameManager.IsFight)
+        {
+            flight.Still();
+            return;
+        }
+        float dt = Time.deltaTime;
+        if (isFollow && TargetFollow is not null && target is not null)
+        {
+            transform.position = new Vector3(TargetFollow.position.XY(), 0f);
+            transform.rotation = Quat.Z(Heading(target.position.XY() - transform.position.XY()));
+        }
+        if (isAttack)
+        {
+            Checker(dt);
+        }
+        if (isTargeted)
+        {
+            isAttack = false;
+            isFollow = false;
+            TimeColl -= dt;
+            if (TimeColl <= 0f)
+            {
+                TimeColl = StuckSeconds;
+                isTargeted = false;
+                ReturnPool();
+            }
+        }
+    }
+
+    /// <summary>The flight: straight at the target's current place, the dart turning to show its heading.</summary>
+    private void Checker(float dt)
+    {
+        if (countFlyTime <= 0f)
+        {
+            ReturnPool();
+            return;
+        }
+        countFlyTime -= dt;
+        var to = target is not null && target.IsAlive ? target.position.XY() - transform.position.XY() : farPos.XY();
+        var v = to.LengthSquared() > 0f ? Vector2.Normalize(to) : Vector2.UnitX;
+        vectorToTarget = new Vector3(v, 0f);
+        transform.rotation = Quaternion.Slerp(transform.rotation, Quat.Z(Heading(v)), Math.Min(1f, dt * angularSpeed));
+        if (flight.body is { } body)
+        {
+            body.velocity = v * speed * 10f;
+        }
+    }
+
+    private static float Heading(Vector2 v) => MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg - 90f;
+
+    public void DamageEvent(Collision2D collision)
+    {
+        if (!flight.inited || isTargeted || flight.Owner is not { } owner)
+        {
+            return;
+        }
+        var other = collision.collider;
+        if (collision.relativeVelocity.LengthSquared() > Threshold)
+        {
+            collCollTarget = collision;
+            var victim = other.GetComponentInParent<StickmanRemakeMainController>(true);
+            var part = other.GetComponentInParent<StickmanRemakeComponent>(true);
+            if (victim is not null && part is not null)
+            {
+                Audio.PlayRandom(MeleeHit.MetalHit);
+                victim.StickmanHealthRemake?.GetDamage(owner.damage, part, _cbHealth);
+                var apart = owner.MyTranform.position.XY() - victim.MyTranform.position.XY();
+                STATIC.AddingForceReveserSymmetry(owner, victim, apart.normalized(), PushDistance, true, PushForce);
+                Stick(part.transform);
+                Spark(collision);
+                return;
+            }
+        }
+        else
+        {
+            Spark(collision);
+            ReturnPool();
+        }
+        int items = LayerMask.NameToLayer(CONSTANT.ITEMS);
+        if (gameObject.layer == items && other.gameObject.layer == items)
+        {
+            if (!owner.isAI)
+            {
+                Audio.PlayRandom(MeleeHit.MetalClash);
+            }
+            ReturnPool();
+        }
+    }
+
+    /// <summary>Into the limb: no longer solid, no longer flying, carried by the limb where it struck.</summary>
+    private void Stick(Transform limb)
+    {
+        if (flight.collider is { } c)
+        {
+            c.isTrigger = true;
+        }
+        if (flight.body is { } body)
+        {
+            body.bodyType = RigidbodyType2D.Kinematic;
+        }
+        flight.Still();
+        transform.SetParent(limb, true);
+        if (flight.sprite is { } sprite)
+        {
+            sprite.color = sprite.color.WithAlpha(0.5f);
+        }
+        isAttack = false;
+        isTargeted = true;
+        TimeColl = StuckSeconds;
+    }
+
+    private static void Spark(Collision2D collision)
+    {
+        var pool = Pooling.Instance;
+        if (collision.contactCount > 0 && pool.SpawnFlare(MeleeHit.ContactEffect) is { } fx)
+        {
+            fx.MyTransform.position = new Vector3(collision.GetContact(0).point, 0f);
+            pool.ReturnIflare(fx, 1f);
+        }
+    }
+
+    public void CollisionCallback(float amount)
+    {
+        if (collCollTarget is { } c)
+        {
+            CollisionManagerControllers.Instance.ObjectsCollisionEnter2D(c, amount);
+        }
+    }
+
+    /// <summary>The end of the dart; once per launch, later calls do nothing.</summary>
+    public void ReturnPool()
+    {
+        if (!flight.inited)
+        {
+            return;
+        }
+        StopAllCoroutines();
+        Quiet();
+        var cb = cbEnd;
+        cbEnd = null;
+        cb?.Invoke();
+        flight.End();
+        target = null;
+        flight.Park(this);
+    }
+
+    void IPoolParkable.OnParked()
+    {
+        cbEnd = null;
+        flight.Parked();
+        Quiet();
+        target = null;
+    }
+
+    /// <summary>Solid again, still, shown whole: as a new dart, for its next launch.</summary>
+    private void Ready()
+    {
+        if (flight.collider is { } c)
+        {
+            c.enabled = true;
+            c.isTrigger = false;
+        }
+        if (flight.body is { } body)
+        {
+            body.bodyType = RigidbodyType2D.Kinematic;
+        }
+        flight.Still();
+        Fx?.SetActive(false);
+        if (flight.trail is { } trail)
+        {
+            trail.Clear();
+            trail.enabled = false;
+        }
+        transform.rotation = Quaternion.Identity;
+        if (flight.sprite is { } sprite)
+        {
+            sprite.color = Color.white;
+        }
+        isAttack = false;
+        isFollow = false;
+        isTargeted = false;
+        TimeColl = StuckSeconds;
+        collCollTarget = null;
+    }
+
+    private void Quiet()
+    {
+        isAttack = false;
+        isFollow = false;
+        isTargeted = false;
+        if (flight.collider is { } c)
+        {
+            c.enabled = false;
+        }
+        if (flight.trail is { } trail)
+        {
+            trail.enabled = false;
+        }
+        Fx?.SetActive(false);
+        flight.Still();
+    }
+}

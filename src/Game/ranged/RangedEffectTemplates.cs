@@ -122,7 +122,8 @@ public static class RangedEffectTemplates
     {
         var (root, body) = Flyer(BoomerangBody, RigidbodyType2D.Dynamic);
         body.mass = BoomerangMass;
-        body.gravityScale = 0.4f;
+        // Barely any gravity: it sails out level and hovers where the drag stops it.
+        body.gravityScale = 0.1f;
         body.drag = BoomerangDrag;
         body.angularDrag = 0f;
         Solid<CircleCollider2D>(root).radius = 1.9f;

@@ -101,6 +101,11 @@ public class fx_darts : Behaviour, IFlyingCopy
     /// <summary>Rides on <paramref name="follow"/> while it grows, then flies at <paramref name="at"/>.</summary>
     public void Attack(Transform? at, Transform follow, Action? callback)
     {
+        // Not solid while it grows out of the weapon (a shape scaled to nothing has no area).
+        if (flight.collider is { } c)
+        {
+            c.enabled = false;
+        }
         isFollow = true;
         Fx?.SetActive(true);
         cbEnd = callback;
@@ -126,6 +131,10 @@ public class fx_darts : Behaviour, IFlyingCopy
         }
         isFollow = false;
         transform.localScale = Vector3.One;
+        if (flight.collider is { } c)
+        {
+            c.enabled = true;
+        }
         isAttack = true;
     }
 
@@ -231,11 +240,13 @@ public class fx_darts : Behaviour, IFlyingCopy
         {
             c.isTrigger = true;
         }
+        flight.Still();
         if (flight.body is { } body)
         {
             body.bodyType = RigidbodyType2D.Kinematic;
+            // Out of the simulation the dart is carried by the limb's node alone, wherever the limb goes.
+            body.simulated = false;
         }
-        flight.Still();
         transform.SetParent(limb, true);
         if (flight.sprite is { } sprite)
         {
@@ -300,6 +311,7 @@ public class fx_darts : Behaviour, IFlyingCopy
         if (flight.body is { } body)
         {
             body.bodyType = RigidbodyType2D.Kinematic;
+            body.simulated = true;
         }
         flight.Still();
         Fx?.SetActive(false);

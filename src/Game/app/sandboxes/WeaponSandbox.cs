@@ -11,7 +11,8 @@ namespace Ragbrawl.App;
 /// <summary>
 /// Weapon playground: the player's fighter, an opponent, and a sword lying on the floor behind the player
 /// that the player picks up after a second. The arrow keys are the stick: push, let go (arms and chooses),
-/// and once the sword's charge has run each push drives the sword hand. R drops the held weapon.
+/// and once the sword's charge has run each push drives the sword hand. R drops the held weapon; N puts the
+/// next weapon of the catalogue in the player's hand (every held item in turn).
 /// "weapon-sandbox-auto" plays that by itself (for unattended screenshots): pick-up, pull-release, a slash
 /// at 6.2 s and a drop at 9 s.
 /// </summary>
@@ -28,8 +29,8 @@ public static class WeaponSandbox
     [SceneBuilder("weapon-sandbox-auto")]
     public static void BuildAuto() => BuildScene(true);
 
-    /// <summary>The scene; returns the player, the opponent and the driver.</summary>
-    public static (StickmanRemakeMainController player, StickmanRemakeMainController enemy, WeaponSandboxDriver driver) BuildScene(bool scripted)
+    /// <summary>The scene; returns the player, the opponent and the driver. Without <paramref name="sword"/> no sword lies on the floor.</summary>
+    public static (StickmanRemakeMainController player, StickmanRemakeMainController enemy, WeaponSandboxDriver driver) BuildScene(bool scripted, bool sword = true)
     {
         FighterTemplates.Install();
         EffectTemplates.Register();
@@ -51,12 +52,11 @@ public static class WeaponSandbox
         var stick = zone.gameObject.AddComponent<VariableJoystick>();
         stick.deadZone = 0f;
 
-        var player = Spawn(CONSTANT.PATH_STICKMANMAIN, PlayerAt);
-        var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", EnemyAt);
-        enemy.EquipManagerRemake!.hasWeapon = false;
+        var player = Player();
+        var enemy = Opponent();
 
-        var token = Token(SwordName);
-        token.gameObject.SetActive(false);
+        var token = sword ? Token(SwordName) : null;
+        token?.gameObject.SetActive(false);
 
         var driver = new GameObject("WeaponSandboxDriver").AddComponent<WeaponSandboxDriver>();
         driver.player = player;
@@ -65,6 +65,34 @@ public static class WeaponSandbox
         driver.token = token;
         driver.scripted = scripted;
         return (player, enemy, driver);
+    }
+
+    /// <summary>The player's fighter standing at <see cref="PlayerAt"/>.</summary>
+    public static StickmanRemakeMainController Player() => Spawn(CONSTANT.PATH_STICKMANMAIN, PlayerAt);
+
+    /// <summary>An unarmed opponent standing at <see cref="EnemyAt"/> (or at <paramref name="x"/>), facing the player.</summary>
+    public static StickmanRemakeMainController Opponent(float? x = null)
+    {
+        var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", x is { } at ? EnemyAt with { X = at } : EnemyAt);
+        enemy.EquipManagerRemake!.hasWeapon = false;
+        return enemy;
+    }
+
+    /// <summary>Every held-item template, in catalogue order (w1, w2, ... w32).</summary>
+    public static List<string> Armoury()
+    {
+        var names = Resources.LoadAll(CONSTANT.PATH_ITEMS_Item).Select(t => t.name).ToList();
+        return [.. names.OrderBy(n => int.TryParse(HeldItemTemplates.Describe(n)?.id.TrimStart('w'), out int i) ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal)];
+    }
+
+    /// <summary>Puts the held item <paramref name="name"/> in the fighter's hand, dropping what it held.</summary>
+    public static IItems? Give(StickmanRemakeMainController fighter, string name)
+    {
+        var slot = fighter.EquipManagerRemake!;
+        slot.DropAllItemImmediatly();
+        var item = Pooling.Instance.SpawnIItems(name);
+        slot.EquipItem(item?.MyTranforms.GetComponent<Equipable>());
+        return item;
     }
 
     private static StickmanRemakeMainController Spawn(string path, Vector3 at)
@@ -122,6 +150,8 @@ public sealed class WeaponSandboxDriver : Behaviour
 
     private bool _dropped;
     private bool _unarmed;
+    private List<string>? _armoury;
+    private int _next;
 
     public override void Update()
     {
@@ -137,6 +167,16 @@ public sealed class WeaponSandboxDriver : Behaviour
         if (token is not null && t >= tokenAt && !token.isUse && !token.gameObject.activeSelf)
         {
             token.gameObject.SetActive(true);
+        }
+        if (_unarmed && player is not null && Input.GetKeyDown(Key.N))
+        {
+            _armoury ??= WeaponSandbox.Armoury();
+            if (_armoury.Count > 0)
+            {
+                string name = _armoury[_next++ % _armoury.Count];
+                WeaponSandbox.Give(player, name);
+                Log.Info($"weapon sandbox: the player holds {name}");
+            }
         }
         if (scripted && !_dropped && t >= 9f && player?.EquipManagerRemake is { } slot)
         {

@@ -70,6 +70,7 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
     /// <summary>The pull-release state (PowerhitReady, directionChoosen).</summary>
     public readonly PullRelease gesture = new();
 
+    private readonly MeleeContact _contact = new();
     private Rigidbody2D? rigidbody2DHand;
     private Action<Collision2D>? _onHit;
 
@@ -232,7 +233,10 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
 
     // ---- held contacts: the hand is knocked back, nobody is hurt ----
 
-    public void ElementDamageEvent(Collision2D collision)
+    public void ElementDamageEvent(Collision2D collision) => Knock(_contact.Set(collision));
+
+    /// <summary>One contact of the held bomb: the hand takes <see cref="force"/> away from each contact point.</summary>
+    public void Knock(MeleeContact contact)
     {
         if (!life.inited)
         {
@@ -247,9 +251,9 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
         {
             return;
         }
-        for (int i = 0; i < collision.contactCount; i++)
+        for (int i = 0; i < contact.pointCount; i++)
         {
-            var away = hand.position - collision.GetContact(i).point;
+            var away = hand.position - contact.points[i];
             hand.AddForce(away.normalized() * force, ForceMode2D.Impulse);
         }
     }

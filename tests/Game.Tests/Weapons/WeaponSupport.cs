@@ -64,9 +64,12 @@ internal sealed class WeaponArena
     public static void Aim(StickmanRemakeMainController f, Vector2 aim) => f.StickmanRemakeMovemment!.direction = aim;
 
     /// <summary>Every fighter colliders the item's colliders are still tied to (registered or pairwise ignored).</summary>
-    public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters)
+    public static List<string> Ties(IItems item, params StickmanRemakeMainController[] fighters) => Ties(item.MyTranforms, fighters);
+
+    /// <summary>The same for any object with colliders (a flying copy).</summary>
+    public static List<string> Ties(Transform root, params StickmanRemakeMainController[] fighters)
     {
-        var mine = item.MyTranforms.gameObject.GetComponentsInChildren<Collider2D>(true);
+        var mine = root.gameObject.GetComponentsInChildren<Collider2D>(true);
         var found = new List<string>();
         foreach (var f in fighters)
         {

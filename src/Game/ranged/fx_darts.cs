@@ -136,6 +136,8 @@ public class fx_darts : Behaviour, IFlyingCopy
             c.enabled = true;
         }
         isAttack = true;
+        // Under way from the first step, not from the next frame's.
+        Fly();
     }
 
     public override void Update()
@@ -182,14 +184,21 @@ public class fx_darts : Behaviour, IFlyingCopy
             return;
         }
         countFlyTime -= dt;
+        var v = Fly();
+        transform.rotation = Quaternion.Slerp(transform.rotation, Quat.Z(Heading(v)), Math.Min(1f, dt * angularSpeed));
+    }
+
+    /// <summary>Sets the flight's velocity straight at the target's current place; returns the heading.</summary>
+    private Vector2 Fly()
+    {
         var to = target is not null && target.IsAlive ? target.position.XY() - transform.position.XY() : farPos.XY();
         var v = to.LengthSquared() > 0f ? Vector2.Normalize(to) : Vector2.UnitX;
         vectorToTarget = new Vector3(v, 0f);
-        transform.rotation = Quaternion.Slerp(transform.rotation, Quat.Z(Heading(v)), Math.Min(1f, dt * angularSpeed));
         if (flight.body is { } body)
         {
             body.velocity = v * speed * 10f;
         }
+        return v;
     }
 
     private static float Heading(Vector2 v) => MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg - 90f;

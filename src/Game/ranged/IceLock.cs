@@ -5,7 +5,8 @@ namespace Ragbrawl.Ranged;
 /// <summary>
 /// The freeze of one limb body: the first lock saves the body's type and constraints and holds it still in
 /// place; the last unlock gives back exactly what was saved, so the constraints the fighter keeps for its own
-/// pose survive a freeze. Locks count, so two freezes of one limb end only when both have ended.
+/// pose survive a freeze. What the fighter itself changed meanwhile (its death lets the limbs go) stands.
+/// Locks count, so two freezes of one limb end only when both have ended.
 /// </summary>
 public sealed class IceLock : Behaviour
 {
@@ -34,8 +35,14 @@ public sealed class IceLock : Behaviour
         {
             return;
         }
-        body.bodyType = l.savedType;
-        body.constraints = l.savedConstraints;
+        if (body.bodyType == RigidbodyType2D.Kinematic)
+        {
+            body.bodyType = l.savedType;
+        }
+        if (body.constraints == RigidbodyConstraints2D.FreezeAll)
+        {
+            body.constraints = l.savedConstraints;
+        }
     }
 
     public static bool IsFrozen(Rigidbody2D body) => body.GetComponent<IceLock>() is { count: > 0 };

@@ -27,7 +27,9 @@ internal sealed class FlowFx : IDisposable
     {
         host = Fx.Host();
         FighterSeams.Clear();
+        // The templates as the game's start-up registers them.
         FighterTemplates.Install();
+        WeaponTemplates.Register();
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         StorageLocal.Instance!.SetIdexMapActive(level);
         GameScenes.BuildGameplay();

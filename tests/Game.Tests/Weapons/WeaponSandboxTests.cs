@@ -72,4 +72,24 @@ public class WeaponSandboxTests
             AudioManager.Output = new EngineSoundOutput();
         }
     }
+
+    [Fact]
+    public void N_puts_every_weapon_of_the_catalogue_in_the_players_hand_in_turn()
+    {
+        var host = Fx.Host();
+        var (player, _, _) = WeaponSandbox.BuildScene(false, sword: false);
+        host.RunFrames(3);
+        var armoury = WeaponSandbox.Armoury();
+        Assert.Contains("Bomb_1", armoury);
+        Assert.True(armoury.IndexOf("Club_1") < armoury.IndexOf("Darts_1"), "catalogue order");
+        var slot = player.EquipManagerRemake!;
+        foreach (var name in armoury)
+        {
+            host.input.Press(Key.N);
+            host.RunFrames(1);
+            host.input.Release(Key.N);
+            host.RunFrames(1);
+            Assert.Equal(name, Assert.Single(slot.IventoriesEquiped).name);
+        }
+    }
 }

@@ -1,7 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Ranged;
@@ -11,13 +10,12 @@ namespace Ragbrawl.Ranged;
 /// flight, and ends at its first contact with anything; a fighter it reaches first takes its damage once and
 /// both fighters are pushed apart. A shot into the sky ends after its time-out.
 /// Life cycle: pooled; SetOnStart arms it (its damage from the holder's at that moment); Attack launches it;
-/// its first contact, the time-out or a park by the pool end it.
+/// its first contact, the time-out, the end of the round or a park by the pool end it.
 /// </summary>
 public class ProjectileMove_Fx : Behaviour, IFlyingCopy
 {
     public const float PushDistance = 5.5f;
     public const float PushForce = 2500f;
-    public const float EffectSeconds = 1f;
 
     /// <summary>The acceleration, units per second squared (the staff sets it at launch).</summary>
     public float speed;
@@ -37,42 +35,26 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
 
     public Vector2 direction = Vector2.UnitX;
 
-    public Collision2D? collisionCollTarget;
-
     public FlightLife flight { get; } = new() { timeOut = 5f };
-
-    private Action<Collision2D>? _onHit;
-    private Action? _endRound;
-    private Action<float>? _collCB;
 
     public StickmanRemakeMainController? mainController => flight.Owner;
 
     public bool inited => flight.inited;
 
-    public override void Awake()
-    {
-        _onHit = ElementDamage;
-        _endRound = returnPool;
-        _collCB = collCB;
-        flight.Find(this, _onHit);
-    }
+    public override void Awake() => flight.Find(this, ElementDamage);
 
-    public override void OnDestroy() => flight.Lose(_onHit);
+    public override void OnDestroy() => flight.Lose();
 
     void IFlare.Init(float dmg, bool isAI) => damage = dmg;
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         damage = owner.damage * 2f;
+        WeaponHits.Effect(StrMuzzle, transform.position.XY(), 1f);
+        flight.Bind(owner, returnPool);
         if (flight.collider is { } c)
         {
-            c.enabled = false;
-        }
-        Splash(StrMuzzle, transform.position.XY());
-        flight.Bind(owner, _endRound!);
-        if (flight.collider is { } on)
-        {
-            on.enabled = true;
+            c.enabled = true;
         }
         collided = false;
         if (flight.trail is { } trail)
@@ -87,10 +69,7 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
         speed = acceleration;
         direction = dir;
         attack = true;
-        if (flight.body is { } body)
-        {
-            body.velocity = Vector2.Zero;
-        }
+        flight.Still();
         transform.rotation = Quat.Z(MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg);
     }
 
@@ -117,66 +96,35 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
         {
             return;
         }
-        var other = collision.collider;
-        var item = other.GetComponentInParent<IItems>(true);
-        collisionCollTarget = collision;
+        var c = flight.contact.Set(collision);
+        var item = c.collider!.GetComponentInParent<IItems>(true);
         if (collided)
         {
             return;
         }
         collided = true;
-        var victim = other.GetComponentInParent<StickmanRemakeMainController>(true);
-        var part = other.GetComponent<StickmanRemakeComponent>();
-        if (victim is not null && part is not null && item is null)
+        if (item is null && WeaponHits.Victim(c.collider, out var part) is { } victim && part is not null)
         {
-            var apart = owner.MyTranform.position.XY() - victim.MyTranform.position.XY();
             // Once per contact point: the victim's hit guard lets only the first through.
-            for (int i = 0; i < Math.Max(1, collision.contactCount); i++)
+            for (int i = 0; i < Math.Max(1, c.pointCount); i++)
             {
-                victim.StickmanHealthRemake?.GetDamage(damage, part, _collCB);
-                STATIC.AddingForceReveserSymmetry(owner, victim, apart.normalized(), PushDistance, true, PushForce);
+                victim.StickmanHealthRemake?.GetDamage(damage, part, flight.Feedback);
+                WeaponHits.PushApart(owner, victim, PushDistance, PushForce);
             }
         }
-        if (collision.contactCount > 0)
+        if (c.pointCount > 0)
         {
-            Splash(StrHit, collision.GetContact(0).point);
+            WeaponHits.Effect(StrHit, c.points[0], 1f);
         }
         Audio.Play("se_bt_rg_ball");
         returnPool();
     }
 
-    public void collCB(float amount)
-    {
-        if (collisionCollTarget is { } c)
-        {
-            CollisionManagerControllers.Instance.ObjectsCollisionEnter2D(c, amount);
-        }
-    }
+    public void collCB(float amount) => flight.Feedback(amount);
 
     public void returnPool()
     {
-        flight.End();
-        if (flight.collider is { } c)
-        {
-            c.enabled = false;
-        }
-        if (flight.trail is { } trail)
-        {
-            trail.enabled = false;
-        }
         attack = false;
-        collisionCollTarget = null;
-        flight.Still();
-        flight.Park(this);
-    }
-
-    private static void Splash(string effect, Vector2 at)
-    {
-        var pool = Pooling.Instance;
-        if (effect.Length > 0 && pool.SpawnFlare(effect) is { } fx)
-        {
-            fx.MyTransform.position = new Vector3(at, 0f);
-            pool.ReturnIflare(fx, EffectSeconds);
-        }
+        flight.Land(this);
     }
 }

@@ -99,19 +99,12 @@ public static class RangedTemplates
 
     private static GameObject BuildIceStaff(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
         var ice = e.Colour("primary", "#9EEBFF");
-        var rod = e.Colour("secondary", "#2680C2");
-        var art = RangedArt.Staff(StaffLength, rod, (s, at) => RangedArt.Crystal(s, at, ice, Color.Hex("#CBD2D9")));
-        HeldItemKit.Art(held, "Sprite", art, "icestaff-" + e.ID);
-        var heart = RangedArt.CrystalHeart(StaffLength);
-        var staff = root.AddComponent<crystal_staff>();
-        StaffParts(e, held, heart, staff.life);
-        staff.Fx = HeldItemKit.Glow(held, heart, "Fx", Color.white, ice, 1.3f, 10);
-        staff.particleStartAttack = Charge(held, heart, ice, Color.white);
+        var (root, _) = Staff(e, socket, "icestaff-", (s, at) => RangedArt.Crystal(s, at, ice, Color.Hex("#CBD2D9")), RangedArt.CrystalHeart(StaffLength),
+            Color.white, ice, 1.3f, r => r.AddComponent<crystal_staff>() is var c ? (c.life, c.charge) : default);
+        var staff = root.GetComponent<crystal_staff>()!;
         staff.id_eff = e.Text("id_eff", RangedEffectTemplates.Ice);
         staff.isSwood = e.Bool("isSwood", false);
-        staff.timeAttack = e.Float("timeAttack", 5f);
         staff.timeFreeze = e.Float("timeFreeze", 3f);
         staff.percentSubHealth = Math.Clamp(e.Float("percentSubHealth", 1f), 0f, 100f);
         return root;
@@ -119,32 +112,38 @@ public static class RangedTemplates
 
     private static GameObject BuildGreenStaff(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
         var orb = e.Colour("primary", "#57AE5B");
-        var rod = e.Colour("secondary", "#1B5E20");
-        var art = RangedArt.Staff(StaffLength, rod, (s, at) => RangedArt.Orb(s, at, orb, Color.Hex("#8BC34A")));
-        HeldItemKit.Art(held, "Sprite", art, "greenstaff-" + e.ID);
         var centre = RangedArt.OrbCentre(StaffLength);
-        var staff = root.AddComponent<crystal_staff_green>();
-        StaffParts(e, held, centre, staff.life);
-        staff.Fx = HeldItemKit.Glow(held, centre, "Fx", Color.Hex("#E8FFD9"), orb, 1.4f, 10);
-        staff.particleStartAttack = Charge(held, centre, orb, Color.Hex("#E8FFD9"));
+        var (root, held) = Staff(e, socket, "greenstaff-", (s, at) => RangedArt.Orb(s, at, orb, Color.Hex("#8BC34A")), centre,
+            Color.Hex("#E8FFD9"), orb, 1.4f, r => r.AddComponent<crystal_staff_green>() is var c ? (c.life, c.charge) : default);
+        var staff = root.GetComponent<crystal_staff_green>()!;
         var point = new GameObject("pointAttack", held.transform);
         point.transform.localPosition = new Vector3(centre, 0f);
         staff.pointAttack = point.transform;
         staff.id_eff = e.Text("id_eff", RangedEffectTemplates.GreenShot);
         staff.isSwood = e.Bool("isSwood", false);
-        staff.timeAttack = e.Float("timeAttack", 5f);
         staff.speedBullet = e.Float("speedBullet", 20f);
         return root;
     }
 
-    // What both staffs share: the striking collider the length of the staff, the id and the kind.
-    private static void StaffParts(WeaponEntry e, GameObject held, Vector2 head, HeldItemLife life)
+    /// <summary>
+    /// What both staffs are made of: the rod with its head, the striking collider the length of the staff, the
+    /// class (added by <paramref name="add"/>) with its id and kind, the glow and the charge at the head, the wait from the catalogue.
+    /// </summary>
+    private static (GameObject root, GameObject held) Staff(WeaponEntry e, BodyPartType socket, string spriteName,
+        Action<ShapeSprite, Vector2> head, Vector2 heart, Color core, Color colour, float glow, Func<GameObject, (HeldItemLife life, StaffCharge charge)> add)
     {
-        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2((head.X - 1.8f) / 2f, 0f)).size = new Vector2(head.X + 2.6f, 1.3f);
+        var (root, held) = HeldItemKit.Root(e, socket);
+        var rod = e.Colour("secondary", "#2680C2");
+        HeldItemKit.Art(held, "Sprite", RangedArt.Staff(StaffLength, rod, head), spriteName + e.ID);
+        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2((heart.X - 1.8f) / 2f, 0f)).size = new Vector2(heart.X + 2.6f, 1.3f);
+        var (life, charge) = add(root);
         life.id = e.ID;
         life.kind = e.Kind;
+        charge.Fx = HeldItemKit.Glow(held, heart, "Fx", core, colour, glow, 10);
+        charge.particleStartAttack = Charge(held, heart, colour, core);
+        charge.timeAttack = e.Float("timeAttack", 5f);
+        return (root, held);
     }
 
     /// <summary>The charge: motes drawn into the staff's head; its duration is the charge time.</summary>

@@ -57,22 +57,14 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
     /// <summary>The last aim that was not at rest: the throw's direction.</summary>
     public Vector2 Power;
 
-    /// <summary>The held state; returnDelay is timeDestroy.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 50f,
-        layerOnRoot = false,
-        colliderWhenTakeable = false,
-    };
+    /// <summary>The held state; returnDelay is timeDestroy. Held at the hand's origin.</summary>
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     /// <summary>The pull-release state (PowerhitReady, directionChoosen).</summary>
     public readonly PullRelease gesture = new();
 
     private readonly MeleeContact _contact = new();
     private Rigidbody2D? rigidbody2DHand;
-    private Action<Collision2D>? _onHit;
 
     public StickmanRemakeMainController? mainController => life.Owner;
 
@@ -80,13 +72,9 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
 
     public bool directionChoosen => gesture.chosen;
 
-    public override void Awake()
-    {
-        _onHit = ElementDamageEvent;
-        life.Find(this, null, _onHit);
-    }
+    public override void Awake() => life.Find(this, null, ElementDamageEvent);
 
-    public override void OnDestroy() => life.Lose(_onHit);
+    public override void OnDestroy() => life.Lose();
 
     // ---- the life cycle ----
 
@@ -110,13 +98,7 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        StopAllCoroutines();
-        OnReset();
-    }
+    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -130,38 +112,20 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        StopAllCoroutines();
-        OnReset();
-        life.inited = false;
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.Return();
 
-    public void OnParked()
-    {
-        StopAllCoroutines();
-        isAttacking = false;
-        life.Parked();
-    }
+    public void OnParked() => life.ResetParked();
 
     // ---- the held step ----
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, Vector3.Zero);
+
+    public void HeldAttack(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.fixedDeltaTime, Vector3.Zero) is not { } owner)
+        if (!isAttack)
         {
             return;
         }
-        if (isAttack)
-        {
-            AttackStep(owner);
-        }
-        life.Face(owner.direction);
-    }
-
-    private void AttackStep(StickmanRemakeMainController owner)
-    {
         Cooldown--;
         timeFirstAttack++;
         if (life.body is { } body)

@@ -53,14 +53,7 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
     public Vector3 startLocalposition;
 
     /// <summary>The held state; returnDelay is timeWaitDestroy. A dropped boomerang does not spin.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 0f,
-        layerOnRoot = false,
-        colliderWhenTakeable = false,
-    };
+    public HeldItemLife life { get; } = new() { degreesPerSec = 0f, layerOnRoot = false, colliderWhenTakeable = false };
 
     /// <summary>The pull-release state (PowerhitReady, directionChosen, power).</summary>
     public readonly PullRelease gesture = new();
@@ -69,7 +62,6 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
     private boomerang_fx? _child;
     private int _childLaunch;
     private bool _slowed;
-    private Action<Collision2D>? _onHit;
     private Action<Collision2D>? _onBodyContact;
 
     public StickmanRemakeMainController? mainController => life.Owner;
@@ -81,12 +73,11 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
 
     public override void Awake()
     {
-        _onHit = ElementDamageEvent;
         _onBodyContact = cbCollisionBoomFX;
-        life.Find(this, null, _onHit);
+        life.Find(this, null, ElementDamageEvent);
     }
 
-    public override void OnDestroy() => life.Lose(_onHit);
+    public override void OnDestroy() => life.Lose();
 
     // ---- the life cycle ----
 
@@ -115,13 +106,7 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        StopAllCoroutines();
-        OnReset();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-    }
+    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -136,20 +121,11 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        OnReset();
-        life.inited = false;
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.Return();
 
-    public void OnParked()
-    {
-        OnReset();
-        life.Parked();
-    }
+    public void OnParked() => life.ResetParked();
 
-    // ---- the held step ----
+    // ---- the held step; the facing follows every frame ----
 
     public override void Update()
     {
@@ -159,12 +135,10 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
         }
     }
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, startLocalposition);
+
+    public void HeldAttack(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.fixedDeltaTime, startLocalposition) is not { } owner)
-        {
-            return;
-        }
         timeFirstAtt++;
         JoystickOnZero = PullRelease.Touching(owner);
         direction = PullRelease.Aim(owner);

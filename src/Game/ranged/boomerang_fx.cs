@@ -1,7 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Ranged;
@@ -27,28 +26,16 @@ public class boomerang_fx : Behaviour, IFlyingCopy
     /// <summary>The holder's flight control: hears every contact before the hit.</summary>
     public Action<Collision2D>? cbCollision;
 
-    public Collision2D? collision2D;
-
     /// <summary>A boomerang that has come back no other way by then returns to its thrower.</summary>
     public FlightLife flight { get; } = new() { timeOut = 4f };
-
-    private Action<Collision2D>? _onHit;
-    private Action? _endRound;
-    private Action<float>? _cbHealth;
 
     public StickmanRemakeMainController? mainController => flight.Owner;
 
     public bool inited => flight.inited;
 
-    public override void Awake()
-    {
-        _onHit = DamageEvent;
-        _endRound = EndRoundEvent;
-        _cbHealth = cbHealth;
-        flight.Find(this, _onHit);
-    }
+    public override void Awake() => flight.Find(this, DamageEvent);
 
-    public override void OnDestroy() => flight.Lose(_onHit);
+    public override void OnDestroy() => flight.Lose();
 
     public void SetOnStart(StickmanRemakeMainController owner, int id) => Launch(owner, null, null);
 
@@ -62,8 +49,7 @@ public class boomerang_fx : Behaviour, IFlyingCopy
             trail.enabled = true;
         }
         cbCollision = onContact;
-        collision2D = null;
-        return flight.Bind(owner, _endRound!, report);
+        return flight.Bind(owner, ReturnPool, report);
     }
 
     public void SetCallbackCollision(Action<Collision2D> callback) => cbCollision = callback;
@@ -79,17 +65,8 @@ public class boomerang_fx : Behaviour, IFlyingCopy
     public void ReturnPool()
     {
         cbCollision = null;
-        collision2D = null;
-        flight.End();
-        if (flight.trail is { } trail)
-        {
-            trail.enabled = false;
-        }
-        flight.Still();
-        flight.Park(this);
+        flight.Land(this);
     }
-
-    public void EndRoundEvent() => ReturnPool();
 
     public void DamageEvent(Collision2D collision)
     {
@@ -97,38 +74,31 @@ public class boomerang_fx : Behaviour, IFlyingCopy
         {
             return;
         }
-        collision2D = collision;
+        var c = flight.contact.Set(collision);
         cbCollision?.Invoke(collision);
-        if (!flight.inited)
-        {
-            return; // caught in the report
-        }
-        if (!(collision.relativeVelocity.LengthSquared() > Threshold))
+        if (!(c.relativeVelocity.LengthSquared() > Threshold))
         {
             Audio.Play(MeleeHit.Kick[0]);
             return;
         }
         bool player = !owner.isAI;
-        var other = collision.collider;
-        var victim = other.GetComponentInParent<StickmanRemakeMainController>(true);
-        var part = other.GetComponent<StickmanRemakeComponent>();
-        if (victim is not null && part is not null)
+        if (WeaponHits.Victim(c.collider!, out var part) is { } victim && part is not null)
         {
             if (player)
             {
                 Audio.Play(MeleeHit.Kick[0]);
             }
-            victim.StickmanHealthRemake?.GetDamage(2f * owner.damage, part, _cbHealth);
-            for (int i = 0; i < collision.contactCount; i++)
+            victim.StickmanHealthRemake?.GetDamage(2f * owner.damage, part, flight.Feedback);
+            for (int i = 0; i < c.pointCount; i++)
             {
-                var away = victim.MyTranform.position.XY() - collision.GetContact(i).point;
+                var away = victim.MyTranform.position.XY() - c.points[i];
                 STATIC.RepulseStickman(victim, true, away.normalized(), KnockDistance, KnockForce);
             }
             return;
         }
         if (player)
         {
-            if (other.GetComponentInParent<IItems>(true) is not null)
+            if (c.collider!.GetComponentInParent<IItems>(true) is not null)
             {
                 Audio.PlayRandom(MeleeHit.MetalClash);
             }
@@ -137,22 +107,9 @@ public class boomerang_fx : Behaviour, IFlyingCopy
                 Audio.Play(MeleeHit.Kick[0]);
             }
         }
-        var pool = Pooling.Instance;
-        for (int i = 0; i < collision.contactCount; i++)
+        for (int i = 0; i < c.pointCount; i++)
         {
-            if (pool.SpawnFlare(MeleeHit.ContactEffect) is { } fx)
-            {
-                fx.MyTransform.position = new Vector3(collision.GetContact(i).point, 0f);
-                pool.ReturnIflare(fx, 1.5f);
-            }
-        }
-    }
-
-    public void cbHealth(float amount)
-    {
-        if (collision2D is { } c)
-        {
-            CollisionManagerControllers.Instance.ObjectsCollisionEnter2D(c, amount);
+            WeaponHits.Effect(MeleeHit.ContactEffect, c.points[i], 1.5f);
         }
     }
 }

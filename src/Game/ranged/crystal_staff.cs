@@ -8,10 +8,10 @@ using Ragbrawl.Weapons;
 namespace Ragbrawl.Ranged;
 
 /// <summary>
-/// The ice staff: strikes like a melee weapon and, every <see cref="timeAttack"/> seconds, a pull and release of
-/// the stick charges it and freezes the opponent's every limb in place for <see cref="timeFreeze"/> seconds under
-/// ice, draining its health, while the holder's attack is doubled (an attack modifier, so every end takes it off).
-/// Life cycle: Awake finds its parts; Inited binds it (disarmed, charging); FixedUpdate is the held step;
+/// The ice staff: strikes like a melee weapon and, every few seconds, a pull and release of the stick charges it
+/// and freezes the opponent's every limb in place for <see cref="timeFreeze"/> seconds under ice, draining its
+/// health, while the holder's attack is doubled (an attack modifier, so every end takes it off).
+/// Life cycle: Awake finds its parts; Inited binds it (disarmed, waiting); FixedUpdate is the held step;
 /// OnDrop / the return / the end of the round / parking end it, and unfreeze the target at once.
 /// </summary>
 public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
@@ -20,83 +20,46 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
     private const float NumberSpread = 1.5f;
 
     public string id_eff = "";
-    public ParticleSystem? particleStartAttack;
-    public GameObject? Fx;
 
     /// <summary>Set: silent hits and a clash kick; clear: the metal sets.</summary>
     public bool isSwood;
 
-    public float timeAttack = 5f;
     public float timeFreeze = 3f;
 
     /// <summary>Drain per tick, percent of the target's maximum health.</summary>
     public float percentSubHealth = 1f;
 
-    public float countTimeAttack;
-    public bool isAttack;
-    public bool attaking;
-    public bool JoystickOnZero;
-    public Vector2 direction;
     public Transform? Target;
 
-    /// <summary>The target's limbs of the last attack (they are unfrozen by every reset).</summary>
+    /// <summary>The target's limbs of the last attack.</summary>
     public Transform[] listBLock = [];
 
     /// <summary>The damage of the staff's own strikes: the holder's at binding, doubled while an attack runs.</summary>
     public float damage = 1f;
 
-    public Vector3 startLocalposition;
+    /// <summary>The wait, the gesture, the charge (timeAttack 5 s).</summary>
+    public readonly StaffCharge charge = new();
 
-    /// <summary>The held state; returnDelay is timeWaitDestroy.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 50f,
-        layerOnRoot = false,
-        colliderWhenTakeable = false,
-    };
-
-    /// <summary>The pull-release state (powerhitReady, directionChoosen).</summary>
-    public readonly PullRelease gesture = new();
+    /// <summary>The held state; returnDelay is timeWaitDestroy. Held at the hand's origin.</summary>
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     private readonly MeleeContact collision2D = new();
     private readonly List<Rigidbody2D> _frozen = [];
     private StickmanRemakeMainController? _drained;
-    private Action<Collision2D>? _onHit;
     private Action<float>? _drainShown;
 
     public StickmanRemakeMainController? mainController => life.Owner;
 
-    public bool directionChoosen => gesture.chosen;
-
     /// <summary>The limbs the current attack holds frozen.</summary>
     public IReadOnlyList<Rigidbody2D> Frozen => _frozen;
 
-    public Transform[]? ListBlock
-    {
-        get
-        {
-            if (Target is null)
-            {
-                return null;
-            }
-            if (listBLock.Length == 0 && Target.GetComponent<StickmanRemakeMainController>() is { } f)
-            {
-                listBLock = f.ListTranformLimb;
-            }
-            return listBLock;
-        }
-    }
-
     public override void Awake()
     {
-        _onHit = ElementDamageEvent;
         _drainShown = ShowDrain;
-        life.Find(this, null, _onHit);
+        life.Find(this, null, ElementDamageEvent);
     }
 
-    public override void OnDestroy() => life.Lose(_onHit);
+    public override void OnDestroy() => life.Lose();
 
     // ---- the life cycle ----
 
@@ -105,37 +68,21 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         life.ClearForBinding();
         damage = owner.damage;
         Target = RangedTargets.For(owner);
-        Fx?.SetActive(true);
-        countTimeAttack = timeAttack;
         life.Show(Color.white);
         transform.localPosition = Vector3.Zero;
-        startLocalposition = Vector3.Zero;
-        particleStartAttack?.gameObject.SetActive(false);
-        // Every use starts disarmed and charging.
-        gesture.Reset();
-        isAttack = true;
-        attaking = false;
+        charge.Begin();
         life.Bind(owner, ReturnPoolimmediately);
     }
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        StopAllCoroutines();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        OnReset();
-    }
+    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
-        // The attack and the drain stop with the staff; the ice blocks already out run out by themselves.
+        // The attack and the drain stop with the staff; the ice already out runs out by itself.
         StopAllCoroutines();
-        Fx?.SetActive(false);
-        gesture.chosen = false;
-        isAttack = false;
-        attaking = false;
+        charge.Stop();
         life.isUsed = false;
         Unfreeze();
         Target = null;
@@ -143,44 +90,20 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        OnReset();
-        life.inited = false;
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.Return();
 
-    public void OnParked()
-    {
-        OnReset();
-        life.Parked();
-    }
+    public void OnParked() => life.ResetParked();
 
     // ---- the held step ----
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, Vector3.Zero);
+
+    public void HeldAttack(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.fixedDeltaTime, startLocalposition) is not { } owner)
+        if (charge.Step(owner, Time.fixedDeltaTime))
         {
-            return;
+            Attack();
         }
-        if (isAttack)
-        {
-            if (countTimeAttack > 0f)
-            {
-                countTimeAttack -= Time.fixedDeltaTime;
-            }
-            else
-            {
-                direction = gesture.ReadCharged(owner, out JoystickOnZero);
-                if (gesture.chosen && !attaking)
-                {
-                    attaking = true;
-                    Attack();
-                }
-            }
-        }
-        life.Face(owner.direction);
     }
 
     public void Attack()
@@ -189,7 +112,7 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         {
             return;
         }
-        attaking = true;
+        charge.attaking = true;
         StartCoroutine(IEAttack());
     }
 
@@ -202,21 +125,12 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         if (victim is null || victim.death || listBLock.Length == 0)
         {
             // Nobody to freeze: the next gesture tries again.
-            attaking = false;
-            gesture.chosen = false;
+            charge.Finish(wait: false);
             yield break;
         }
         damage *= 2f;
         life.binding.SetAttackModifier(this, owner.damage);
-        float charge = 0f;
-        if (particleStartAttack is { } ps)
-        {
-            ps.gameObject.SetActive(true);
-            ps.Play();
-            charge = ps.main.duration;
-        }
-        Audio.Play("Propulsion");
-        yield return new WaitForSeconds(charge);
+        yield return new WaitForSeconds(charge.Charge());
 
         StartCoroutine(IESubHealthFollowTime(victim, timeFreeze));
         ChangeStateFreeze(victim, listBLock, true);
@@ -232,11 +146,9 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         yield return new WaitForSeconds(timeFreeze);
 
         Unfreeze();
-        gesture.chosen = false;
         damage *= 0.5f;
         life.binding.ClearAttackModifier();
-        attaking = false;
-        countTimeAttack = timeAttack;
+        charge.Finish();
     }
 
     /// <summary>Locks (true) every limb of the list in place, or lets go of those this staff locked (false).</summary>
@@ -284,11 +196,9 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         }
         float amount = health.maxHealth / 100f * percentSubHealth;
         _drained = victim;
-        float t = 0f;
-        while (t < seconds)
+        for (float t = 0f; t < seconds; t += Time.deltaTime)
         {
             health.GetDamage(amount, part, _drainShown);
-            t += Time.deltaTime;
             yield return null;
         }
         _drained = null;

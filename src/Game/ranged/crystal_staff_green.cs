@@ -7,11 +7,11 @@ using Ragbrawl.Weapons;
 namespace Ragbrawl.Ranged;
 
 /// <summary>
-/// The green staff: strikes like a melee weapon and, every <see cref="timeAttack"/> seconds, a pull and release
-/// of the stick charges it and fires a fan of eleven accelerating shots centred on the last pull. The holder's
-/// attack is tripled for the charge (an attack modifier), so every shot carries six times the attack before it.
-/// Life cycle: Awake finds its parts; Inited binds it (disarmed, charging); FixedUpdate is the held step;
-/// OnDrop / the return / the end of the round / parking end it.
+/// The green staff: strikes like a melee weapon and, every few seconds, a pull and release of the stick charges
+/// it and fires a fan of eleven accelerating shots centred on the last pull. The holder's attack is tripled for
+/// the charge (an attack modifier), so every shot carries six times the attack before it.
+/// Life cycle: Awake finds its parts; Inited binds it (disarmed, waiting, the fan facing forward); FixedUpdate
+/// is the held step; OnDrop / the return / the end of the round / parking end it.
 /// </summary>
 public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
 {
@@ -19,13 +19,9 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
     public static readonly float[] FanAngles = [100f, 80f, 60f, 40f, 20f, -20f, -40f, -100f, -80f, -60f, 0f];
 
     public string id_eff = "";
-    public ParticleSystem? particleStartAttack;
-    public GameObject? Fx;
 
     /// <summary>Set: silent hits and a clash kick; clear: the metal sets.</summary>
     public bool isSwood;
-
-    public float timeAttack = 5f;
 
     /// <summary>Where the shots start (the staff's orb).</summary>
     public Transform? pointAttack;
@@ -33,11 +29,7 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
     /// <summary>Each shot's acceleration, units per second squared.</summary>
     public float speedBullet = 20f;
 
-    public float countTimeAttack;
-    public bool isAttack;
-    public bool attaking;
-    public bool JoystickOnZero;
-    public Vector2 direction;
+    /// <summary>The opponent at binding; the fan does not aim at it.</summary>
     public Transform? Target;
 
     /// <summary>The damage of the staff's own strikes: the holder's at binding, tripled while a charge runs.</summary>
@@ -45,33 +37,22 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
 
     public Vector3 startLocalposition;
 
-    /// <summary>The held state; returnDelay is timeWaitDestroy.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 50f,
-        layerOnRoot = false,
-        colliderWhenTakeable = false,
-    };
+    /// <summary>The wait, the gesture (its power is powerYoyo), the charge (timeAttack 5 s).</summary>
+    public readonly StaffCharge charge = new();
 
-    /// <summary>The pull-release state; its power is powerYoyo, the last pull beyond 0.2.</summary>
-    public readonly PullRelease gesture = new();
+    /// <summary>The held state; returnDelay is timeWaitDestroy.</summary>
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     private readonly MeleeContact collision2D = new();
-    private Action<Collision2D>? _onHit;
 
     public StickmanRemakeMainController? mainController => life.Owner;
 
-    public Vector2 powerYoyo => gesture.power;
+    /// <summary>The last pull beyond 0.2: the direction of the next fan.</summary>
+    public Vector2 powerYoyo => charge.gesture.power;
 
-    public override void Awake()
-    {
-        _onHit = ElementDamageEvent;
-        life.Find(this, null, _onHit);
-    }
+    public override void Awake() => life.Find(this, null, ElementDamageEvent);
 
-    public override void OnDestroy() => life.Lose(_onHit);
+    public override void OnDestroy() => life.Lose();
 
     // ---- the life cycle ----
 
@@ -82,77 +63,38 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
         startLocalposition = transform.localPosition;
         Target = RangedTargets.For(owner);
         life.Show(Color.white);
-        particleStartAttack?.gameObject.SetActive(false);
-        Fx?.SetActive(true);
-        // Every use starts disarmed and charging, its fan facing forward until the first pull.
-        gesture.Reset();
-        gesture.power = Vector2.UnitX;
-        isAttack = true;
-        attaking = false;
-        countTimeAttack = timeAttack;
+        charge.Begin();
+        charge.gesture.power = Vector2.UnitX;
         life.Bind(owner, ReturnPoolimmediately);
     }
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        StopAllCoroutines();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        OnReset();
-    }
+    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
         StopAllCoroutines();
-        Fx?.SetActive(false);
-        isAttack = false;
-        attaking = false;
-        gesture.chosen = false;
+        charge.Stop();
         life.isUsed = false;
-        countTimeAttack = timeAttack;
         Target = null;
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        OnReset();
-        life.inited = false;
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.Return();
 
-    public void OnParked()
-    {
-        OnReset();
-        life.Parked();
-    }
+    public void OnParked() => life.ResetParked();
 
     // ---- the held step ----
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, startLocalposition);
+
+    public void HeldAttack(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.fixedDeltaTime, startLocalposition) is not { } owner)
+        if (charge.Step(owner, Time.fixedDeltaTime))
         {
-            return;
+            Attack(powerYoyo);
         }
-        if (isAttack)
-        {
-            if (countTimeAttack > 0f)
-            {
-                countTimeAttack -= Time.fixedDeltaTime;
-            }
-            else
-            {
-                direction = gesture.ReadCharged(owner, out JoystickOnZero);
-                if (gesture.chosen && !attaking)
-                {
-                    Attack(gesture.power);
-                }
-            }
-        }
-        life.Face(owner.direction);
     }
 
     public void Attack(Vector2 aim)
@@ -161,7 +103,7 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
         {
             return;
         }
-        attaking = true;
+        charge.attaking = true;
         StartCoroutine(IEAttack(aim));
     }
 
@@ -171,41 +113,22 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
         aim = aim.LengthSquared() > 0f ? Vector2.Normalize(aim) : Vector2.UnitX;
         damage *= 3f;
         life.binding.SetAttackModifier(this, 2f * owner.damage);
-        float charge = 0f;
-        if (particleStartAttack is { } ps)
-        {
-            ps.gameObject.SetActive(true);
-            ps.Play();
-            charge = ps.main.duration;
-        }
-        Audio.Play("Propulsion");
-        yield return new WaitForSeconds(charge);
+        yield return new WaitForSeconds(charge.Charge());
 
         var from = (pointAttack ?? transform).position.XY();
         var pool = Pooling.Instance;
-        foreach (var dir in Fan(aim))
+        foreach (float angle in FanAngles)
         {
             if (pool.SpawnFlare(id_eff) is ProjectileMove_Fx shot)
             {
                 shot.transform.position = new Vector3(from, 0f);
                 shot.SetOnStart(owner, 0);
-                shot.Attack(speedBullet, dir);
+                shot.Attack(speedBullet, STATIC.VectorByRotateAngle(angle, aim));
             }
         }
         damage /= 3f;
         life.binding.ClearAttackModifier();
-        attaking = false;
-        gesture.chosen = false;
-        countTimeAttack = timeAttack;
-    }
-
-    /// <summary>The eleven directions of a fan centred on <paramref name="aim"/>, in the order they are fired.</summary>
-    public static IEnumerable<Vector2> Fan(Vector2 aim)
-    {
-        foreach (float a in FanAngles)
-        {
-            yield return STATIC.VectorByRotateAngle(a, aim);
-        }
+        charge.Finish();
     }
 
     // ---- held hits ----

@@ -55,14 +55,7 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
     public Vector3 startLocalposition;
 
     /// <summary>The held state; returnDelay is timeWaitDestroy.</summary>
-    public HeldItemLife life { get; } = new()
-    {
-        timeCanTake = 3f,
-        returnDelay = 30f,
-        degreesPerSec = 50f,
-        layerOnRoot = false,
-        colliderWhenTakeable = false,
-    };
+    public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
 
     /// <summary>The pull-release state (powerhitReady, directionChoosen).</summary>
     public readonly PullRelease gesture = new();
@@ -71,7 +64,6 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
     private readonly List<(fx_darts dart, int launch)> _volley = [];
     private MeleeHitParams _hits = MeleeHitTable.Darts;
     private Rigidbody2D? rigidbody2DHand;
-    private Action<Collision2D>? _onHit;
     private Action? _dartEnded;
     private Action? _dashEnded;
 
@@ -99,13 +91,12 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
 
     public override void Awake()
     {
-        _onHit = ElementDamageEvent;
         _dartEnded = cbEndAttack2;
         _dashEnded = cbEndAttack;
-        life.Find(this, null, _onHit);
+        life.Find(this, null, ElementDamageEvent);
     }
 
-    public override void OnDestroy() => life.Lose(_onHit);
+    public override void OnDestroy() => life.Lose();
 
     // ---- the life cycle ----
 
@@ -132,13 +123,7 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
 
     public void ReturnPool() => ReturnPoolimmediately();
 
-    public void OnDrop()
-    {
-        life.StartDrop();
-        life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        StopAllCoroutines();
-        OnReset();
-    }
+    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -152,36 +137,22 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
         life.Unbind();
     }
 
-    public void ReturnPoolimmediately()
-    {
-        StopAllCoroutines();
-        life.inited = false;
-        OnReset();
-        life.Park(this);
-    }
+    public void ReturnPoolimmediately() => life.Return();
 
-    public void OnParked()
-    {
-        StopAllCoroutines();
-        OnReset();
-        life.Parked();
-    }
+    public void OnParked() => life.ResetParked();
 
     // ---- the held step, once a frame ----
 
-    public override void Update()
+    public override void Update() => life.Held(Time.deltaTime, startLocalposition);
+
+    public void HeldAttack(StickmanRemakeMainController owner)
     {
-        if (life.Step(Time.deltaTime, startLocalposition) is not { } owner)
-        {
-            return;
-        }
         if (isAttack)
         {
             DashAim(owner);
             Volley();
             DashMotion();
         }
-        life.Face(owner.direction);
     }
 
     private void DashAim(StickmanRemakeMainController owner)

@@ -24,21 +24,13 @@ public class fx_bomb : Behaviour, IFlyingCopy
 
     public FlightLife flight { get; } = new() { timeOut = 6f };
 
-    private Action<Collision2D>? _onHit;
-    private Action? _endRound;
-
     public StickmanRemakeMainController? mainController => flight.Owner;
 
     public bool inited => flight.inited;
 
-    public override void Awake()
-    {
-        _onHit = DamageEvent;
-        _endRound = OnEndRoundEvent;
-        flight.Find(this, _onHit);
-    }
+    public override void Awake() => flight.Find(this, DamageEvent);
 
-    public override void OnDestroy() => flight.Lose(_onHit);
+    public override void OnDestroy() => flight.Lose();
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
@@ -47,7 +39,7 @@ public class fx_bomb : Behaviour, IFlyingCopy
             c.enabled = true;
         }
         damage = 2f * owner.damage;
-        flight.Bind(owner, _endRound!);
+        flight.Bind(owner, OnEndRoundEvent);
     }
 
     public void Init(float dmg) => damage = 2f * dmg;
@@ -74,14 +66,8 @@ public class fx_bomb : Behaviour, IFlyingCopy
 
     public void ReturnPool()
     {
-        flight.End();
-        if (flight.collider is { } c)
-        {
-            c.enabled = false;
-        }
         cbEndAttack = null;
-        flight.Still();
-        flight.Park(this);
+        flight.Land(this);
     }
 
     public void OnEndRoundEvent()

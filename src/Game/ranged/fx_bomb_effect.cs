@@ -10,7 +10,7 @@ namespace Ragbrawl.Ranged;
 /// <summary>
 /// A bomb's explosion: a burst of fire whose trigger hurts the first fighter body part that reaches it (one
 /// victim per explosion) and knocks that fighter away from the centre. The owner's side passes through it.
-/// Life cycle: pooled; SetOnStart binds it (with the bang); Play runs the burst for the particles' duration;
+/// Life cycle: pooled; SetOnStart binds it (with the bang); Play runs the burst for the fire's duration;
 /// its end, the end of the round or a park by the pool end it.
 /// </summary>
 public class fx_bomb_effect : Behaviour, IFlyingCopy
@@ -18,7 +18,10 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
     public const float KnockDistance = 10.5f;
     public const float KnockForce = 2500f;
 
+    /// <summary>The last collider that entered the blast.</summary>
     public Collider2D? colliderTarget;
+
+    /// <summary>The fire; its main duration is the blast's.</summary>
     public ParticleSystem? particleSystem;
 
     /// <summary>The owner's damage at the explosion.</summary>
@@ -29,24 +32,17 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
 
     public FlightLife flight { get; } = new();
 
-    private Action<Collider2D>? _onTrigger;
-    private Action? _endRound;
-    private Action<float>? _cbHealth;
-
     public StickmanRemakeMainController? mainController => flight.Owner;
 
     public bool inited => flight.inited;
 
     public override void Awake()
     {
-        _onTrigger = ElementDamage;
-        _endRound = OnEndRoundEvent;
-        _cbHealth = cbHealth;
-        flight.Find(this, null, _onTrigger);
+        flight.Find(this, null, ElementDamage);
         particleSystem ??= GetComponentInChildren<ParticleSystem>(true);
     }
 
-    public override void OnDestroy() => flight.Lose(null, _onTrigger);
+    public override void OnDestroy() => flight.Lose();
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
@@ -57,11 +53,12 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
         }
         damaged = false;
         damage = owner.damage;
-        flight.Bind(owner, _endRound!);
+        flight.Bind(owner, OnEndRoundEvent);
     }
 
     public void Init(float dmg) => damage = dmg;
 
+    /// <summary>The blast: its trigger on, the fire played for its duration, then the end.</summary>
     public void Play()
     {
         if (flight.collider is { } c)
@@ -86,22 +83,15 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
             return;
         }
         colliderTarget = collider;
-        var victim = collider.GetComponentInParent<StickmanRemakeMainController>(true);
-        var part = collider.GetComponent<StickmanRemakeComponent>();
-        if (victim is null || part is null || damaged)
+        if (WeaponHits.Victim(collider, out var part) is not { } victim || part is null || damaged)
         {
             return;
         }
         damaged = true;
-        victim.StickmanHealthRemake?.GetDamage(damage, part, _cbHealth);
+        victim.StickmanHealthRemake?.GetDamage(damage, part, cbHealth);
         var away = victim.MyTranform.position.XY() - transform.position.XY();
         STATIC.RepulseStickman(victim, true, away.normalized(), KnockDistance, KnockForce);
-        var pool = Pooling.Instance;
-        if (pool.SpawnFlare(MeleeHit.ContactEffect) is { } fx)
-        {
-            fx.MyTransform.position = new Vector3(collider.transform.position.XY(), 0f);
-            pool.ReturnIflare(fx, 1f);
-        }
+        WeaponHits.Effect(MeleeHit.ContactEffect, collider.transform.position.XY(), 1f);
     }
 
     public void cbHealth(float amount)
@@ -114,13 +104,8 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
 
     public void ReturnPool()
     {
-        if (flight.collider is { } c)
-        {
-            c.enabled = false;
-        }
         damaged = false;
-        flight.End();
-        flight.Park(this);
+        flight.Land(this);
     }
 
     public void OnEndRoundEvent() => ReturnPool();

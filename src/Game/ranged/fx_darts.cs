@@ -60,13 +60,8 @@ public class fx_darts : Behaviour, IFlyingCopy
     public bool isTargeted;
 
     public float TimeColl = StuckSeconds;
-    public Collision2D? collCollTarget;
 
     public FlightLife flight { get; } = new();
-
-    private Action<Collision2D>? _onHit;
-    private Action? _endRound;
-    private Action<float>? _cbHealth;
 
     public StickmanRemakeMainController? mainController => flight.Owner;
 
@@ -75,15 +70,9 @@ public class fx_darts : Behaviour, IFlyingCopy
     /// <summary>The limb the dart is stuck in, while it is.</summary>
     public Transform? StuckIn => isTargeted ? transform.parent : null;
 
-    public override void Awake()
-    {
-        _onHit = DamageEvent;
-        _endRound = ReturnPool;
-        _cbHealth = CollisionCallback;
-        flight.Find(this, _onHit);
-    }
+    public override void Awake() => flight.Find(this, DamageEvent);
 
-    public override void OnDestroy() => flight.Lose(_onHit);
+    public override void OnDestroy() => flight.Lose();
 
     public void SetOnStart(StickmanRemakeMainController owner, int id) => Launch(owner, null);
 
@@ -93,7 +82,7 @@ public class fx_darts : Behaviour, IFlyingCopy
         Ready();
         damage = 2f * owner.damage;
         countFlyTime = flyTime;
-        return flight.Bind(owner, _endRound!, report);
+        return flight.Bind(owner, ReturnPool, report);
     }
 
     public void Init(float dmg) => damage = dmg;
@@ -209,30 +198,26 @@ public class fx_darts : Behaviour, IFlyingCopy
         {
             return;
         }
-        var other = collision.collider;
-        if (collision.relativeVelocity.LengthSquared() > Threshold)
+        var c = flight.contact.Set(collision);
+        if (c.relativeVelocity.LengthSquared() > Threshold)
         {
-            collCollTarget = collision;
-            var victim = other.GetComponentInParent<StickmanRemakeMainController>(true);
-            var part = other.GetComponentInParent<StickmanRemakeComponent>(true);
-            if (victim is not null && part is not null)
+            if (WeaponHits.Victim(c.collider!, out var part, partInParents: true) is { } victim && part is not null)
             {
                 Audio.PlayRandom(MeleeHit.MetalHit);
-                victim.StickmanHealthRemake?.GetDamage(owner.damage, part, _cbHealth);
-                var apart = owner.MyTranform.position.XY() - victim.MyTranform.position.XY();
-                STATIC.AddingForceReveserSymmetry(owner, victim, apart.normalized(), PushDistance, true, PushForce);
+                victim.StickmanHealthRemake?.GetDamage(owner.damage, part, flight.Feedback);
+                WeaponHits.PushApart(owner, victim, PushDistance, PushForce);
                 Stick(part.transform);
-                Spark(collision);
+                Spark(c);
                 return;
             }
         }
         else
         {
-            Spark(collision);
+            Spark(c);
             ReturnPool();
         }
         int items = LayerMask.NameToLayer(CONSTANT.ITEMS);
-        if (gameObject.layer == items && other.gameObject.layer == items)
+        if (gameObject.layer == items && c.collider!.gameObject.layer == items)
         {
             if (!owner.isAI)
             {
@@ -266,23 +251,15 @@ public class fx_darts : Behaviour, IFlyingCopy
         TimeColl = StuckSeconds;
     }
 
-    private static void Spark(Collision2D collision)
+    private static void Spark(MeleeContact c)
     {
-        var pool = Pooling.Instance;
-        if (collision.contactCount > 0 && pool.SpawnFlare(MeleeHit.ContactEffect) is { } fx)
+        if (c.pointCount > 0)
         {
-            fx.MyTransform.position = new Vector3(collision.GetContact(0).point, 0f);
-            pool.ReturnIflare(fx, 1f);
+            WeaponHits.Effect(MeleeHit.ContactEffect, c.points[0], 1f);
         }
     }
 
-    public void CollisionCallback(float amount)
-    {
-        if (collCollTarget is { } c)
-        {
-            CollisionManagerControllers.Instance.ObjectsCollisionEnter2D(c, amount);
-        }
-    }
+    public void CollisionCallback(float amount) => flight.Feedback(amount);
 
     /// <summary>The end of the dart; once per launch, later calls do nothing.</summary>
     public void ReturnPool()
@@ -338,7 +315,6 @@ public class fx_darts : Behaviour, IFlyingCopy
         isFollow = false;
         isTargeted = false;
         TimeColl = StuckSeconds;
-        collCollTarget = null;
     }
 
     private void Quiet()

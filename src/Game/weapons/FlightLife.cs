@@ -39,8 +39,13 @@ public sealed class FlightLife
     public WeaponComponentDamage? relay;
     public WeaponComponentTriggerDamage? triggerRelay;
 
+    /// <summary>The last contact, for the hit feedback.</summary>
+    public readonly MeleeContact contact = new();
+
     private UseCallback _report;
     private bool _reports;
+    private Action<Collision2D>? _onHit;
+    private Action<Collider2D>? _onTrigger;
 
     public StickmanRemakeMainController? Owner => binding.Owner;
 
@@ -58,23 +63,25 @@ public sealed class FlightLife
         if (relay is not null && onHit is not null)
         {
             relay.ElementDamageEvent += onHit;
+            _onHit = onHit;
         }
         if (triggerRelay is not null && onTrigger is not null)
         {
             triggerRelay.ElementDamageEvent += onTrigger;
+            _onTrigger = onTrigger;
         }
     }
 
-    /// <summary>At destruction.</summary>
-    public void Lose(Action<Collision2D>? onHit = null, Action<Collider2D>? onTrigger = null)
+    /// <summary>At destruction: the handlers Find subscribed are unsubscribed, the ties undone.</summary>
+    public void Lose()
     {
-        if (relay is not null && onHit is not null)
+        if (relay is not null && _onHit is not null)
         {
-            relay.ElementDamageEvent -= onHit;
+            relay.ElementDamageEvent -= _onHit;
         }
-        if (triggerRelay is not null && onTrigger is not null)
+        if (triggerRelay is not null && _onTrigger is not null)
         {
-            triggerRelay.ElementDamageEvent -= onTrigger;
+            triggerRelay.ElementDamageEvent -= _onTrigger;
         }
         binding.Unbind();
     }
@@ -145,6 +152,25 @@ public sealed class FlightLife
         End();
         Still();
     }
+
+    /// <summary>The end of a copy that keeps no other order: the flight ends, its collider and trail go off, it stops and is parked.</summary>
+    public void Land(IFlare copy)
+    {
+        End();
+        if (collider is not null)
+        {
+            collider.enabled = false;
+        }
+        if (trail is not null)
+        {
+            trail.enabled = false;
+        }
+        Still();
+        Park(copy);
+    }
+
+    /// <summary>The damage number and blood of a dealt hit, at the remembered contact.</summary>
+    public void Feedback(float dmg) => MeleeHit.Feedback(contact, dmg);
 
     /// <summary>Parks the copy in the effect pool at once.</summary>
     public void Park(IFlare copy)

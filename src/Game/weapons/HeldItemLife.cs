@@ -63,6 +63,7 @@ public sealed class HeldItemLife
     private Transform? _root;
     private IItems? _item;
     private Rigidbody2D? _body;
+    private Action<Collision2D>? _onHit;
 
     // ---- the owner ----
     public readonly OwnerBinding binding = new();
@@ -91,12 +92,14 @@ public sealed class HeldItemLife
         if (relay is not null && onHit is not null)
         {
             relay.ElementDamageEvent += onHit;
+            _onHit = onHit;
         }
     }
 
-    /// <summary>At destruction: unsubscribes the hit handler and undoes the binding.</summary>
-    public void Lose(Action<Collision2D>? onHit)
+    /// <summary>At destruction: unsubscribes the hit handler (the one Find subscribed unless given) and undoes the binding.</summary>
+    public void Lose(Action<Collision2D>? onHit = null)
     {
+        onHit ??= _onHit;
         if (relay is not null && onHit is not null)
         {
             relay.ElementDamageEvent -= onHit;
@@ -204,6 +207,20 @@ public sealed class HeldItemLife
         return null;
     }
 
+    /// <summary>
+    /// The held step of an item written over <see cref="IHeldItem.HeldAttack"/>: <see cref="Step"/>, then, held in a
+    /// fight, the class's attack logic and the facing.
+    /// </summary>
+    public void Held(float dt, Vector3 heldAt)
+    {
+        if (Step(dt, heldAt) is not { } owner)
+        {
+            return;
+        }
+        (_item as IHeldItem)?.HeldAttack(owner);
+        Face(owner.direction);
+    }
+
     /// <summary>The dropped countdowns; true when the return countdown has run out.</summary>
     public bool TickDropped(float dt)
     {
@@ -265,6 +282,38 @@ public sealed class HeldItemLife
 
     /// <summary>Undoes the binding: the owner's ties, the end-of-round subscription, any attack modifier; no owner.</summary>
     public void Unbind() => binding.Unbind();
+
+    /// <summary>
+    /// The drop of an item that keeps no other order: it lies loose and spins, its sequences stop, its own reset
+    /// runs, and it moves to the layer the pick-up scan looks at.
+    /// </summary>
+    public void Drop()
+    {
+        StartDrop();
+        (_item as Behaviour)?.StopAllCoroutines();
+        _item?.OnReset();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
+    /// <summary>The return of an item that keeps no other order: its sequences stop, its own reset runs, then <see cref="Park"/>.</summary>
+    public void Return()
+    {
+        (_item as Behaviour)?.StopAllCoroutines();
+        _item?.OnReset();
+        inited = false;
+        if (_item is not null)
+        {
+            Park(_item);
+        }
+    }
+
+    /// <summary>The pool parks an item that keeps no other order: its sequences stop, its own reset runs, then <see cref="Parked"/>.</summary>
+    public void ResetParked()
+    {
+        (_item as Behaviour)?.StopAllCoroutines();
+        _item?.OnReset();
+        Parked();
+    }
 
     /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
     public void Park(IItems item)

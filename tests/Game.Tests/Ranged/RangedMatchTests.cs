@@ -87,7 +87,7 @@ public class RangedMatchTests
         Assert.True(fx.host.RunUntil(() => staff.Frozen.Count > 0, 60));
         Assert.Same(player.transform, staff.Target);
         Assert.All(player.ListTranformLimb, t => Assert.True(IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)));
-        Assert.True(fx.host.RunUntil(() => !staff.attaking, 60 * 4));
+        Assert.True(fx.host.RunUntil(() => !staff.charge.attaking, 60 * 4));
         Assert.All(player.ListTranformLimb, t => Assert.False(IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)));
 
         enemy.EquipManagerRemake.DropAllItemImmediatly();

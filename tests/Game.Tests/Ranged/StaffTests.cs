@@ -16,7 +16,7 @@ public class StaffTests
     private static crystal_staff Freeze(WeaponArena a, StickmanRemakeMainController player)
     {
         var staff = (crystal_staff)WeaponArena.Equip(player, "IceStaff_1");
-        a.host.RunSeconds(staff.timeAttack + 0.1);
+        a.host.RunSeconds(staff.charge.timeAttack + 0.1);
         RangedFx.PullAndRelease(a, player, Vector2.UnitX);
         Assert.True(a.host.RunUntil(() => staff.Frozen.Count > 0, 90), "the freeze never began");
         return staff;
@@ -53,7 +53,7 @@ public class StaffTests
         }
         Assert.True(RangedFx.Health(ai) < health, "the freeze drains");
 
-        Assert.True(a.host.RunUntil(() => !staff.attaking, 60 * 3));
+        Assert.True(a.host.RunUntil(() => !staff.charge.attaking, 60 * 3));
         Assert.Equal(damage, player.damage, 3);
         Assert.Empty(staff.Frozen);
         foreach (var (body, type, constraints) in before)
@@ -170,14 +170,14 @@ public class StaffTests
                     a.Frames(1);
                     break;
                 case "S-":
-                    Assert.True(a.host.RunUntil(() => !((crystal_staff)item).attaking, 60 * 5));
+                    Assert.True(a.host.RunUntil(() => !((crystal_staff)item).charge.attaking, 60 * 5));
                     break;
                 case "G+":
                     ((crystal_staff_green)item).Attack(Vector2.UnitX);
                     a.Frames(1);
                     break;
                 case "G-":
-                    Assert.True(a.host.RunUntil(() => !((crystal_staff_green)item).attaking, 60 * 2));
+                    Assert.True(a.host.RunUntil(() => !((crystal_staff_green)item).charge.attaking, 60 * 2));
                     break;
                 case "P+":
                     power.PowerX2();
@@ -230,7 +230,7 @@ public class StaffTests
         }
         var staff = (crystal_staff_green)WeaponArena.Equip(player, "GreenStaff_1");
         float attack = player.damage;
-        a.host.RunSeconds(staff.timeAttack + 0.1);
+        a.host.RunSeconds(staff.charge.timeAttack + 0.1);
         // The fan follows the pull, not the stick at the release (at rest).
         RangedFx.PullAndRelease(a, player, new Vector2(x, y));
         Assert.True(a.host.RunUntil(() => RangedFx.Out<ProjectileMove_Fx>().Count > 0, 60));

@@ -52,19 +52,28 @@ public static class RangedTemplates
         }
     }
 
+    /// <summary>
+    /// A held item of class <typeparamref name="T"/> for a catalogue entry: the root with its "Held" node, the
+    /// drawing, the striking collider (<paramref name="striker"/> shapes it), the class with its id and kind.
+    /// </summary>
+    private static (T item, GameObject held) Held<T>(WeaponEntry e, BodyPartType socket, ShapeSprite art, string spriteName,
+        Action<GameObject> striker) where T : Behaviour, IHeldItem, new()
+    {
+        var (root, held) = HeldItemKit.Root(e, socket);
+        HeldItemKit.Art(held, "Sprite", art, spriteName + e.ID);
+        striker(held);
+        var item = root.AddComponent<T>();
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return (item, held);
+    }
+
     // ---- the bomb ----
 
     private static GameObject BuildBomb(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
-        var shell = e.Colour("primary", "#243B53");
-        var cap = e.Colour("secondary", "#F35627");
-        HeldItemKit.Art(held, "Sprite", RangedArt.Bomb(BombAt, BombRadius, shell, cap), "bomb-" + e.ID);
-        HeldItemKit.Striker<CircleCollider2D>(held, BombAt).radius = BombRadius;
-        var b = root.AddComponent<bomb>();
-        b.life.id = e.ID;
-        b.life.kind = e.Kind;
-        b.OriginColor = Color.white;
+        var art = RangedArt.Bomb(BombAt, BombRadius, e.Colour("primary", "#243B53"), e.Colour("secondary", "#F35627"));
+        var (b, held) = Held<bomb>(e, socket, art, "bomb-", h => HeldItemKit.Striker<CircleCollider2D>(h, BombAt).radius = BombRadius);
         b.nameFxBomb = e.Text("nameFxBomb", RangedEffectTemplates.ThrownBomb);
         b.numBomb = Math.Max(1, e.Int("numBomb", 1));
         b.force = e.Float("force", 50f);
@@ -72,27 +81,21 @@ public static class RangedTemplates
         // The throw's impulse on the thrown bomb's mass of 1: about 30 units a second flies a fighter's length or two.
         b.speed = e.Float("speed", 30f);
         b.Fx = HeldItemKit.Glow(held, RangedArt.FuseTip(BombAt, BombRadius), "Fx", Color.Hex("#FFF3B0"), Color.Hex("#FF6D00"), 0.7f);
-        return root;
+        return b.gameObject;
     }
 
     // ---- the boomerang ----
 
     private static GameObject BuildBoomerang(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
-        var wood = e.Colour("primary", "#C68B59");
-        var stripe = e.Colour("secondary", "#8B5A2B");
-        HeldItemKit.Art(held, "Sprite", RangedArt.Boomerang(new Vector2(0.4f, 0f), wood, stripe), "boomerang-" + e.ID);
-        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2(2.4f, 0f)).size = new Vector2(4.2f, 3.2f);
-        var b = root.AddComponent<boomerang>();
-        b.life.id = e.ID;
+        var art = RangedArt.Boomerang(new Vector2(0.4f, 0f), e.Colour("primary", "#C68B59"), e.Colour("secondary", "#8B5A2B"));
+        var (b, _) = Held<boomerang>(e, socket, art, "boomerang-", h => HeldItemKit.Striker<BoxCollider2D>(h, new Vector2(2.4f, 0f)).size = new Vector2(4.2f, 3.2f));
         // The boomerang reports itself a melee weapon (its holder walks at full speed), whatever the catalogue's kind.
         b.life.kind = WEAPON_TYPE.MEELE;
-        b.originColor = Color.white;
         b.nameBoomFx = e.Text("nameBoomFx", RangedEffectTemplates.BoomerangBody);
         b.speed = e.Float("speed", 3f);
         b.isswood = e.Bool("isswood", e.IDName.EndsWith("_2", StringComparison.Ordinal));
-        return root;
+        return b.gameObject;
     }
 
     // ---- the staffs ----
@@ -100,50 +103,41 @@ public static class RangedTemplates
     private static GameObject BuildIceStaff(WeaponEntry e, BodyPartType socket)
     {
         var ice = e.Colour("primary", "#9EEBFF");
-        var (root, _) = Staff(e, socket, "icestaff-", (s, at) => RangedArt.Crystal(s, at, ice, Color.Hex("#CBD2D9")), RangedArt.CrystalHeart(StaffLength),
-            Color.white, ice, 1.3f, r => r.AddComponent<crystal_staff>() is var c ? (c.life, c.charge) : default);
-        var staff = root.GetComponent<crystal_staff>()!;
+        var (staff, _) = Staff<crystal_staff>(e, socket, "icestaff-", (s, at) => RangedArt.Crystal(s, at, ice, Color.Hex("#CBD2D9")),
+            RangedArt.CrystalHeart(StaffLength), Color.white, ice, 1.3f);
         staff.id_eff = e.Text("id_eff", RangedEffectTemplates.Ice);
         staff.isSwood = e.Bool("isSwood", false);
         staff.timeFreeze = e.Float("timeFreeze", 3f);
         staff.percentSubHealth = Math.Clamp(e.Float("percentSubHealth", 1f), 0f, 100f);
-        return root;
+        return staff.gameObject;
     }
 
     private static GameObject BuildGreenStaff(WeaponEntry e, BodyPartType socket)
     {
         var orb = e.Colour("primary", "#57AE5B");
         var centre = RangedArt.OrbCentre(StaffLength);
-        var (root, held) = Staff(e, socket, "greenstaff-", (s, at) => RangedArt.Orb(s, at, orb, Color.Hex("#8BC34A")), centre,
-            Color.Hex("#E8FFD9"), orb, 1.4f, r => r.AddComponent<crystal_staff_green>() is var c ? (c.life, c.charge) : default);
-        var staff = root.GetComponent<crystal_staff_green>()!;
+        var (staff, held) = Staff<crystal_staff_green>(e, socket, "greenstaff-", (s, at) => RangedArt.Orb(s, at, orb, Color.Hex("#8BC34A")),
+            centre, Color.Hex("#E8FFD9"), orb, 1.4f);
         var point = new GameObject("pointAttack", held.transform);
         point.transform.localPosition = new Vector3(centre, 0f);
         staff.pointAttack = point.transform;
         staff.id_eff = e.Text("id_eff", RangedEffectTemplates.GreenShot);
         staff.isSwood = e.Bool("isSwood", false);
         staff.speedBullet = e.Float("speedBullet", 20f);
-        return root;
+        return staff.gameObject;
     }
 
-    /// <summary>
-    /// What both staffs are made of: the rod with its head, the striking collider the length of the staff, the
-    /// class (added by <paramref name="add"/>) with its id and kind, the glow and the charge at the head, the wait from the catalogue.
-    /// </summary>
-    private static (GameObject root, GameObject held) Staff(WeaponEntry e, BodyPartType socket, string spriteName,
-        Action<ShapeSprite, Vector2> head, Vector2 heart, Color core, Color colour, float glow, Func<GameObject, (HeldItemLife life, StaffCharge charge)> add)
+    /// <summary>What both staffs are made of: the rod with its head, a collider its length, the glow and the charge at the head, the wait.</summary>
+    private static (T staff, GameObject held) Staff<T>(WeaponEntry e, BodyPartType socket, string spriteName, Action<ShapeSprite, Vector2> head,
+        Vector2 heart, Color core, Color colour, float glow) where T : Behaviour, IHeldItem, IStaff, new()
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
-        var rod = e.Colour("secondary", "#2680C2");
-        HeldItemKit.Art(held, "Sprite", RangedArt.Staff(StaffLength, rod, head), spriteName + e.ID);
-        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2((heart.X - 1.8f) / 2f, 0f)).size = new Vector2(heart.X + 2.6f, 1.3f);
-        var (life, charge) = add(root);
-        life.id = e.ID;
-        life.kind = e.Kind;
-        charge.Fx = HeldItemKit.Glow(held, heart, "Fx", core, colour, glow, 10);
-        charge.particleStartAttack = Charge(held, heart, colour, core);
-        charge.timeAttack = e.Float("timeAttack", 5f);
-        return (root, held);
+        var art = RangedArt.Staff(StaffLength, e.Colour("secondary", "#2680C2"), head);
+        var (staff, held) = Held<T>(e, socket, art, spriteName,
+            h => HeldItemKit.Striker<BoxCollider2D>(h, new Vector2((heart.X - 1.8f) / 2f, 0f)).size = new Vector2(heart.X + 2.6f, 1.3f));
+        staff.charge.Fx = HeldItemKit.Glow(held, heart, "Fx", core, colour, glow, 10);
+        staff.charge.particleStartAttack = Charge(held, heart, colour, core);
+        staff.charge.timeAttack = e.Float("timeAttack", 5f);
+        return (staff, held);
     }
 
     /// <summary>The charge: motes drawn into the staff's head; its duration is the charge time.</summary>
@@ -176,7 +170,6 @@ public static class RangedTemplates
 
     private static GameObject BuildDarts(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
         var blade = Color.Hex("#CFD8E3");
         var wrap = e.Colour("primary", "#3C2F80");
         var glow = e.Colour("secondary", "#C3B5FF");
@@ -186,12 +179,7 @@ public static class RangedTemplates
             var d = new Vector2(MathF.Cos(a * Mathf.Deg2Rad), MathF.Sin(a * Mathf.Deg2Rad));
             RangedArt.Kunai(s, new Vector2(0.3f, 0f), d, wrap, blade);
         }
-        HeldItemKit.Art(held, "Sprite", s, "darts-" + e.ID);
-        HeldItemKit.Striker<BoxCollider2D>(held, new Vector2(2.6f, 0f)).size = new Vector2(4.4f, 2.2f);
-        var d2 = root.AddComponent<darts>();
-        d2.life.id = e.ID;
-        d2.life.kind = e.Kind;
-        d2.OriginColor = Color.white;
+        var (d2, held) = Held<darts>(e, socket, s, "darts-", h => HeldItemKit.Striker<BoxCollider2D>(h, new Vector2(2.6f, 0f)).size = new Vector2(4.4f, 2.2f));
         d2.nameFxDart = e.Text("nameFxDart", RangedEffectTemplates.Dart);
         d2.num = Math.Max(1, e.Int("num", 3));
         // The dash drives the hands along the stick: 2.5 units a second would barely stir a 15-unit fighter's hand;
@@ -200,6 +188,6 @@ public static class RangedTemplates
         d2.forceHand = e.Float("forceHand", 50f);
         d2.Fx = HeldItemKit.Glow(held, new Vector2(3.6f, 0f), "Fx", Color.white, glow, 1.2f);
         HeldItemKit.Trail(held, new Vector2(4.2f, 0f), glow, 0.9f, 0.3f);
-        return root;
+        return d2.gameObject;
     }
 }

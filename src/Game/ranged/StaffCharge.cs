@@ -94,3 +94,9 @@ public sealed class StaffCharge
         Finish();
     }
 }
+
+/// <summary>A staff: a held weapon with a charge.</summary>
+public interface IStaff
+{
+    StaffCharge charge { get; }
+}

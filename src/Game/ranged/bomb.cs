@@ -16,7 +16,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: Awake finds its parts; Inited binds it (starting disarmed, counting its first steps from 0);
 /// FixedUpdate is the held step; OnDrop / the return / the end of the round / parking end it.
 /// </summary>
-public class bomb : Behaviour, IHeldItem, IPoolParkable
+public class bomb : Behaviour, IHeldItem
 {
     /// <summary>Held steps a bomb waits after each throw and each reset before it can be armed again.</summary>
     public const int CooldownSteps = 85;
@@ -93,12 +93,8 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
         life.Show(OriginColor);
         life.Conceal(false);
         Fx?.SetActive(false);
-        life.Bind(owner, ReturnPoolimmediately);
+        life.Bind(owner);
     }
-
-    public void ReturnPool() => ReturnPoolimmediately();
-
-    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -111,10 +107,6 @@ public class bomb : Behaviour, IHeldItem, IPoolParkable
         life.Conceal(false);
         life.Unbind();
     }
-
-    public void ReturnPoolimmediately() => life.Return();
-
-    public void OnParked() => life.ResetParked();
 
     // ---- the held step ----
 

@@ -18,7 +18,7 @@ namespace Ragbrawl.Ranged;
 /// the held step and the flight control; Update faces it; OnDrop / the return / the end of the round / parking
 /// end it and any body in flight.
 /// </summary>
-public class boomerang : Behaviour, IMeleeItem, IPoolParkable
+public class boomerang : Behaviour, IMeleeItem
 {
     public const int FirstAttackSteps = 100;
 
@@ -95,7 +95,7 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
         life.Conceal(false);
         startLocalposition = transform.localPosition;
         life.Face(owner.direction);
-        life.Bind(owner, ReturnPoolimmediately);
+        life.Bind(owner);
         // A ranged kind slows its holder's walk (the boomerang is melee unless its kind is changed).
         if (life.kind == WEAPON_TYPE.RANGED && owner.StickmanRemakeMovemment is { } walk)
         {
@@ -103,10 +103,6 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
             _slowed = true;
         }
     }
-
-    public void ReturnPool() => ReturnPoolimmediately();
-
-    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -120,10 +116,6 @@ public class boomerang : Behaviour, IMeleeItem, IPoolParkable
         EndBody();
         life.Unbind();
     }
-
-    public void ReturnPoolimmediately() => life.Return();
-
-    public void OnParked() => life.ResetParked();
 
     // ---- the held step; the facing follows every frame ----
 

@@ -14,7 +14,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: Awake finds its parts; Inited binds it (disarmed, waiting); FixedUpdate is the held step;
 /// OnDrop / the return / the end of the round / parking end it, and unfreeze the target at once.
 /// </summary>
-public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
+public class crystal_staff : Behaviour, IMeleeItem, IStaff
 {
     /// <summary>The drain numbers float this far around the victim.</summary>
     private const float NumberSpread = 1.5f;
@@ -38,7 +38,7 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
     public float damage = 1f;
 
     /// <summary>The wait, the gesture, the charge (timeAttack 5 s).</summary>
-    public readonly StaffCharge charge = new();
+    public StaffCharge charge { get; } = new();
 
     /// <summary>The held state; returnDelay is timeWaitDestroy. Held at the hand's origin.</summary>
     public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
@@ -71,12 +71,8 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         life.Show(Color.white);
         transform.localPosition = Vector3.Zero;
         charge.Begin();
-        life.Bind(owner, ReturnPoolimmediately);
+        life.Bind(owner);
     }
-
-    public void ReturnPool() => ReturnPoolimmediately();
-
-    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -89,10 +85,6 @@ public class crystal_staff : Behaviour, IMeleeItem, IPoolParkable
         _drained = null;
         life.Unbind();
     }
-
-    public void ReturnPoolimmediately() => life.Return();
-
-    public void OnParked() => life.ResetParked();
 
     // ---- the held step ----
 

@@ -13,7 +13,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: Awake finds its parts; Inited binds it (disarmed, waiting, the fan facing forward); FixedUpdate
 /// is the held step; OnDrop / the return / the end of the round / parking end it.
 /// </summary>
-public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
+public class crystal_staff_green : Behaviour, IMeleeItem, IStaff
 {
     /// <summary>The fan: the aim turned counter-clockwise by each of these, in degrees, in this order.</summary>
     public static readonly float[] FanAngles = [100f, 80f, 60f, 40f, 20f, -20f, -40f, -100f, -80f, -60f, 0f];
@@ -38,7 +38,7 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
     public Vector3 startLocalposition;
 
     /// <summary>The wait, the gesture (its power is powerYoyo), the charge (timeAttack 5 s).</summary>
-    public readonly StaffCharge charge = new();
+    public StaffCharge charge { get; } = new();
 
     /// <summary>The held state; returnDelay is timeWaitDestroy.</summary>
     public HeldItemLife life { get; } = new() { layerOnRoot = false, colliderWhenTakeable = false };
@@ -65,25 +65,15 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IPoolParkable
         life.Show(Color.white);
         charge.Begin();
         charge.gesture.power = Vector2.UnitX;
-        life.Bind(owner, ReturnPoolimmediately);
+        life.Bind(owner);
     }
-
-    public void ReturnPool() => ReturnPoolimmediately();
-
-    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
-        StopAllCoroutines();
         charge.Stop();
-        life.isUsed = false;
         Target = null;
         life.Unbind();
     }
-
-    public void ReturnPoolimmediately() => life.Return();
-
-    public void OnParked() => life.ResetParked();
 
     // ---- the held step ----
 

@@ -17,7 +17,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: Awake finds its parts; Inited binds it (disarmed, both timers reloaded); Update is the held step
 /// (this weapon counts frames); OnDrop / the return / the end of the round / parking end it and every dart of its volley.
 /// </summary>
-public class darts : Behaviour, IMeleeItem, IPoolParkable
+public class darts : Behaviour, IMeleeItem
 {
     public const float DartInterval = 0.5f;
 
@@ -118,12 +118,8 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
         isAttack = true;
         startLocalposition = transform.localPosition;
         target = RangedTargets.For(owner);
-        life.Bind(owner, ReturnPoolimmediately);
+        life.Bind(owner);
     }
-
-    public void ReturnPool() => ReturnPoolimmediately();
-
-    public void OnDrop() => life.Drop();
 
     public void OnReset()
     {
@@ -136,10 +132,6 @@ public class darts : Behaviour, IMeleeItem, IPoolParkable
         target = null;
         life.Unbind();
     }
-
-    public void ReturnPoolimmediately() => life.Return();
-
-    public void OnParked() => life.ResetParked();
 
     // ---- the held step, once a frame ----
 

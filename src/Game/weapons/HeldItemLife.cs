@@ -163,6 +163,9 @@ public sealed class HeldItemLife
         }
     }
 
+    /// <summary>The binding of an item whose end of the round is its plain <see cref="Return"/>.</summary>
+    public void Bind(StickmanRemakeMainController owner) => Bind(owner, Return);
+
     /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
     public void Bind(StickmanRemakeMainController owner, Action onEndRound)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -16,53 +15,30 @@ namespace Ragbrawl.App;
 /// </summary>
 public static class WeaponTemplates
 {
-    public const string CataloguePath = "ScripAbleObjects/Weapon/DataWeapon";
+    public const string CataloguePath = WeaponCatalogue.Path;
 
     /// <summary>The fist on the hand part, in the part's frame.</summary>
-    public static readonly Vector2 Grip = new(0f, -0.2f);
+    public static readonly Vector2 Grip = HeldItemKit.Grip;
 
-    private const float Ink = 0.2f;
+    private const float Ink = HeldItemKit.Ink;
 
     /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
-    private const float HeldAngle = 180f;
-
-    /// <summary>One catalogue entry as the templates read it (the catalogue holds more than the slot does).</summary>
-    public sealed class Entry
-    {
-        public string ID = "";
-        public string IDName = "";
-        public string @class = "";
-        public string equipType = "hand_r";
-        public string weaponType = "MEELE";
-        public float damage;
-        public Dictionary<string, string> colors = [];
-        public Dictionary<string, JsonElement> @params = [];
-    }
-
-    private sealed class Catalogue
-    {
-        public Entry[] dataWeapons = [];
-    }
+    private const float HeldAngle = HeldItemKit.HeldAngle;
 
     /// <summary>The ids registered by the last <see cref="Register"/>, by class.</summary>
-    public static readonly List<Entry> Registered = [];
+    public static readonly List<WeaponEntry> Registered = [];
 
     public static void Register()
     {
         Resources.Register(CONSTANT.PATH_EFFECTS + MeleeHit.ContactEffect, ContactSpark);
         Registered.Clear();
-        var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
-        foreach (var e in catalogue?.dataWeapons ?? [])
+        foreach (var e in WeaponCatalogue.Load())
         {
             if (e.@class is not ("Weapon" or "Sword"))
             {
                 continue;
             }
-            if (!Enum.TryParse<BodyPartType>(e.equipType, out var socket))
-            {
-                Log.Error($"weapon catalogue: {e.ID} has an unknown socket \"{e.equipType}\"; it takes the right hand");
-                socket = BodyPartType.hand_r;
-            }
+            var socket = e.Socket();
             var entry = e;
             HeldItemTemplates.Register(e.IDName, e.ID, socket, () => e.@class == "Sword" ? BuildSword(entry, socket) : BuildWeapon(entry, socket));
             Registered.Add(e);
@@ -72,7 +48,7 @@ public static class WeaponTemplates
 
     // ---- the generic weapon ----
 
-    private static GameObject BuildWeapon(Entry e, BodyPartType socket)
+    private static GameObject BuildWeapon(WeaponEntry e, BodyPartType socket)
     {
         var (root, held) = Root(e, socket);
         var shape = WeaponShape(e);
@@ -80,11 +56,11 @@ public static class WeaponTemplates
         var w = root.AddComponent<Weapon>();
         w.SpriteRotate = art.transform;
         w.life.id = e.ID;
-        w.life.kind = Kind(e);
-        w.isswood = Bool(e, "isswood", false);
-        w.TimeAttack = Float(e, "TimeAttack", 5f);
-        w.force = Float(e, "force", 3f);
-        w.timingAttack = Float(e, "timingAttack", 1f);
+        w.life.kind = e.Kind;
+        w.isswood = e.Bool("isswood", false);
+        w.TimeAttack = e.Float("TimeAttack", 5f);
+        w.force = e.Float("force", 3f);
+        w.timingAttack = e.Float("timingAttack", 1f);
         w.bladeAngle = HeldAngle;
         Striker(held, shape.strikeCentre, shape.strikeSize);
         w.Fire = Flame(held, shape.tip, "Fire");
@@ -93,7 +69,7 @@ public static class WeaponTemplates
         return root;
     }
 
-    private static (ShapeSprite sprite, Vector2 strikeCentre, Vector2 strikeSize, Vector2 tip) WeaponShape(Entry e)
+    private static (ShapeSprite sprite, Vector2 strikeCentre, Vector2 strikeSize, Vector2 tip) WeaponShape(WeaponEntry e)
     {
         var main = Color.Hex(e.colors.GetValueOrDefault("primary", "#8B5A2B"));
         var dark = Color.Hex(e.colors.GetValueOrDefault("secondary", "#5C3A1A"));
@@ -146,7 +122,7 @@ public static class WeaponTemplates
 
     // ---- the sword ----
 
-    private static GameObject BuildSword(Entry e, BodyPartType socket)
+    private static GameObject BuildSword(WeaponEntry e, BodyPartType socket)
     {
         var (root, held) = Root(e, socket);
         var blade = Color.Hex(e.colors.GetValueOrDefault("primary", "#D9E2EC"));
@@ -188,10 +164,10 @@ public static class WeaponTemplates
         var sword = root.AddComponent<Sword>();
         sword.GoSprite = art.transform;
         sword.life.id = e.ID;
-        sword.life.kind = Kind(e);
-        sword.iswood = Bool(e, "iswood", false);
-        sword.timeAttack = Float(e, "timeAttack", 5f);
-        sword.timeAttacking = Float(e, "timeAttacking", 2f);
+        sword.life.kind = e.Kind;
+        sword.iswood = e.Bool("iswood", false);
+        sword.timeAttack = e.Float("timeAttack", 5f);
+        sword.timeAttacking = e.Float("timeAttacking", 2f);
         // A slash: quick enough to hit hard (squared speed far above the threshold), slow enough not to haul the fighter away.
         sword.speed2 = 22f;
         sword.bladeAngle = HeldAngle;
@@ -204,40 +180,12 @@ public static class WeaponTemplates
 
     // ---- shared parts ----
 
-    private static (GameObject root, GameObject held) Root(Entry e, BodyPartType socket)
-    {
-        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.gravityScale = 1f;
-        body.mass = 1f;
-        var eq = root.AddComponent<Equipable>();
-        eq.type = socket;
-        eq.direction = Direction.right;
-        eq.damage = e.damage;
-        var held = new GameObject("Held", root.transform) { layer = root.layer };
-        held.transform.localPosition = new Vector3(Grip, 0f);
-        held.transform.localRotation = Quat.Z(HeldAngle);
-        return (root, held);
-    }
+    private static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket) => HeldItemKit.Root(e.IDName, socket, e.damage);
 
-    private static GameObject Art(GameObject root, string name, ShapeSprite shape, string id)
-    {
-        var go = new GameObject(name, root.transform) { layer = root.layer };
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = shape.Build("weapon-" + id);
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 11;
-        return go;
-    }
+    private static GameObject Art(GameObject root, string name, ShapeSprite shape, string id) => HeldItemKit.Art(root, name, shape, "weapon-" + id);
 
     /// <summary>The striking collider and its relay.</summary>
-    private static void Striker(GameObject root, Vector2 centre, Vector2 size)
-    {
-        var go = new GameObject("Blade", root.transform) { layer = root.layer, tag = CONSTANT.TAG_WEAPON };
-        go.transform.localPosition = new Vector3(centre, 0f);
-        go.AddComponent<BoxCollider2D>().size = size;
-        go.AddComponent<WeaponComponentDamage>();
-    }
+    private static void Striker(GameObject root, Vector2 centre, Vector2 size) => HeldItemKit.Striker<BoxCollider2D>(root, centre).size = size;
 
     private static GameObject Flame(GameObject root, Vector2 at, string name)
     {
@@ -256,30 +204,9 @@ public static class WeaponTemplates
     }
 
     private static GameObject Glow(GameObject root, Vector2 at, string name)
-    {
-        var go = new GameObject(name, root.transform) { layer = root.layer };
-        go.transform.localPosition = new Vector3(at, 0f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, 0.9f, Paint.Radial(Vector2.Zero, 0.9f, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f))).Build("weapon-glow");
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 12;
-        go.SetActive(false);
-        return go;
-    }
+        => HeldItemKit.Glow(root, at, name, Color.Hex("#FFF3B0"), Color.Hex("#FFB000"));
 
-    private static void Trail(GameObject root, Vector2 at, Color colour)
-    {
-        var go = new GameObject("Trail", root.transform) { layer = root.layer };
-        go.transform.localPosition = new Vector3(at, 0f);
-        var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.25f;
-        trail.startWidth = 0.8f;
-        trail.endWidth = 0f;
-        trail.startColor = colour.WithAlpha(0.8f);
-        trail.endColor = colour.WithAlpha(0f);
-        trail.sortingLayerName = "Fighter";
-        trail.enabled = false;
-    }
+    private static void Trail(GameObject root, Vector2 at, Color colour) => HeldItemKit.Trail(root, at, colour);
 
     /// <summary>The spark at a weapon contact: a short burst of bright chips.</summary>
     private static GameObject ContactSpark()
@@ -301,12 +228,4 @@ public static class WeaponTemplates
         ps.sortingLayerName = "Effects";
         return root;
     }
-
-    private static WEAPON_TYPE Kind(Entry e) => Enum.TryParse<WEAPON_TYPE>(e.weaponType, out var k) ? k : WEAPON_TYPE.MEELE;
-
-    private static float Float(Entry e, string key, float fallback)
-        => e.@params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
-
-    private static bool Bool(Entry e, string key, bool fallback)
-        => e.@params.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
 }

@@ -59,7 +59,7 @@ public static class RangedTemplates
     private static (T item, GameObject held) Held<T>(WeaponEntry e, BodyPartType socket, ShapeSprite art, string spriteName,
         Action<GameObject> striker) where T : Behaviour, IHeldItem, new()
     {
-        var (root, held) = HeldItemKit.Root(e, socket);
+        var (root, held) = HeldItemKit.Root(e.IDName, socket, e.damage);
         HeldItemKit.Art(held, "Sprite", art, spriteName + e.ID);
         striker(held);
         var item = root.AddComponent<T>();

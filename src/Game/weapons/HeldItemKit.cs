@@ -75,17 +75,17 @@ public static class HeldItemKit
     /// <summary>The width of the black outline of weapon art.</summary>
     public const float Ink = 0.2f;
 
-    /// <summary>The item root (its own body, the socket kind, the catalogue's damage bonus) and its "Held" node.</summary>
-    public static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket)
+    /// <summary>The root of the item <paramref name="name"/> (its own body, the socket kind, the damage bonus) and its "Held" node.</summary>
+    public static (GameObject root, GameObject held) Root(string name, BodyPartType socket, float damage)
     {
-        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
         var body = root.AddComponent<Rigidbody2D>();
         body.gravityScale = 1f;
         body.mass = 1f;
         var eq = root.AddComponent<Equipable>();
         eq.type = socket;
         eq.direction = Direction.right;
-        eq.damage = e.damage;
+        eq.damage = damage;
         var held = new GameObject("Held", root.transform) { layer = root.layer };
         held.transform.localPosition = new Vector3(Grip, 0f);
         held.transform.localRotation = Quat.Z(HeldAngle);

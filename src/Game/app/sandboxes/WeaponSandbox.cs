@@ -78,11 +78,11 @@ public static class WeaponSandbox
         return enemy;
     }
 
-    /// <summary>Every held-item template, in catalogue order (w1, w2, ... w32).</summary>
+    /// <summary>Every held-item template of a catalogue entry, in catalogue order (w1, w2, ... w32).</summary>
     public static List<string> Armoury()
     {
-        var names = Resources.LoadAll(CONSTANT.PATH_ITEMS_Item).Select(t => t.name).ToList();
-        return [.. names.OrderBy(n => int.TryParse(HeldItemTemplates.Describe(n)?.id.TrimStart('w'), out int i) ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal)];
+        var names = Resources.LoadAll(CONSTANT.PATH_ITEMS_Item).Select(t => t.name).Where(n => HeldItemTemplates.Describe(n) is not null).ToList();
+        return [.. names.OrderBy(n => int.TryParse(HeldItemTemplates.Describe(n)!.Value.id.TrimStart('w'), out int i) ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal)];
     }
 
     /// <summary>Puts the held item <paramref name="name"/> in the fighter's hand, dropping what it held.</summary>

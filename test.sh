@@ -5,18 +5,27 @@ cd "$(dirname "$0")"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
+# Test backends (the Socket.IO telemetry server) run for this run only, in a folder of their own:
+# several runs may share the machine, so each backend picks a free port and writes its address there.
+fixtures_dir=$(mktemp -d "${TMPDIR:-/tmp}/ragbrawl-fixtures.XXXXXX")
+export RAGBRAWL_TELEMETRY_FIXTURE="$fixtures_dir/telemetry.json"
 fixtures_pid=""
 cleanup() {
-  if [ -n "$fixtures_pid" ]; then kill "$fixtures_pid" 2>/dev/null || true; fi
+  if [ -n "$fixtures_pid" ]; then
+    kill "$fixtures_pid" 2>/dev/null || true
+    wait "$fixtures_pid" 2>/dev/null || true
+  fi
+  # A failed run keeps the backends' output for a look.
+  if [ "${status:-1}" -eq 0 ]; then rm -rf "$fixtures_dir"; fi
 }
 trap cleanup EXIT
 
 if [ -x tests/fixtures/start.sh ]; then
-  # Test backends (e.g. the Socket.IO server) the game tests talk to.
-  tests/fixtures/start.sh >/tmp/ragbrawl-fixtures.log 2>&1 &
+  tests/fixtures/start.sh >"$fixtures_dir/fixtures.log" 2>&1 &
   fixtures_pid=$!
 fi
 
+status=1
 if ! dotnet build Ragbrawl.slnx -c Release -nologo -v q; then
   echo "tests: 0 passed, 1 failed"
   exit 1
@@ -41,6 +50,7 @@ for proj in tests/Engine.Tests/Engine.Tests.csproj tests/Game.Tests/Game.Tests.c
   rm -f "$out"
 done
 
+if [ "$status" -ne 0 ]; then echo "test backends' output: $fixtures_dir/fixtures.log"; fi
 if [ "$skipped" -gt 0 ]; then
   echo "tests: $passed passed, $failed failed, $skipped skipped"
 else

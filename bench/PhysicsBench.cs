@@ -123,6 +123,8 @@ public class PhysicsBench
             var p = Parts[i];
             var b = _bare.CreateBody(new AVec(at.X + p.pos.X, at.Y + p.pos.Y), 0f, BodyType.Dynamic);
             var f = b.CreateRectangle(p.size.X, p.size.Y, 1f, AVec.Zero);
+            // The engine's collider friction.
+            f.Friction = 0.4f;
             f.CollisionCategories = cat;
             f.CollidesWith = Category.All & ~cat;
             b.SleepingAllowed = false;
@@ -133,8 +135,9 @@ public class PhysicsBench
             bodies[i] = b;
             if (p.parent >= 0)
             {
-                var j = new RevoluteJoint(bodies[p.parent], b, bodies[p.parent].GetLocalPoint(b.GetWorldPoint(new AVec(p.anchor.X, p.anchor.Y))),
-                    new AVec(p.anchor.X, p.anchor.Y), false)
+                // The child first with the limits as given, as the engine's hinge makes it.
+                var j = new RevoluteJoint(b, bodies[p.parent], new AVec(p.anchor.X, p.anchor.Y),
+                    bodies[p.parent].GetLocalPoint(b.GetWorldPoint(new AVec(p.anchor.X, p.anchor.Y))), false)
                 {
                     LimitEnabled = true,
                 };

@@ -4,6 +4,30 @@ namespace Ragbrawl.Bench;
 
 public static class Program
 {
-    // dotnet run -c Release --project bench -- --filter '*FrameLoop*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench -- --filter '*FightFrame*'
+    public static void Main(string[] args)
+    {
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        foreach (var summary in summaries)
+        {
+            double frame = Mean(summary, nameof(FightFrameBench.FightFrame));
+            double bare = Mean(summary, nameof(FightFrameBench.BareAetherStep));
+            if (frame > 0 && bare > 0)
+            {
+                FightFrameBench.PrintRatios(frame, bare);
+            }
+        }
+    }
+
+    private static double Mean(BenchmarkDotNet.Reports.Summary summary, string method)
+    {
+        foreach (var report in summary.Reports)
+        {
+            if (report.BenchmarkCase.Descriptor.WorkloadMethod.Name == method && report.ResultStatistics is { } stats)
+            {
+                return stats.Mean;
+            }
+        }
+        return 0;
+    }
 }

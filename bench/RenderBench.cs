@@ -51,6 +51,7 @@ public class RenderBench
             ps.colorOverLifetime.enabled = true;
         }
         _host.render = false;
+        _host.effects = true;
         _host.RunFrames(120);
         _system = _host.runtime.FindSystem<RenderSystem>()!;
     }

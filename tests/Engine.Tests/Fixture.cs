@@ -24,6 +24,8 @@ internal static class Fx
 internal sealed class Probe : Behaviour
 {
     public static readonly List<string> Journal = [];
+
+    static Probe() => RuntimeStatics.OnRuntimeEnd(Journal.Clear);
     public string label = "";
 
     public override void Awake() => Journal.Add($"{label}:Awake");

@@ -8,7 +8,6 @@ public class LifecycleTests
     public void Callbacks_run_in_order_and_start_waits_past_same_frame_setup()
     {
         var host = Fx.Host();
-        Probe.Journal.Clear();
         var go = new GameObject("a");
         var p = go.AddComponent<Probe>();
         p.label = "p";
@@ -44,7 +43,6 @@ public class LifecycleTests
     public void Template_fields_are_set_before_awake_and_inactive_objects_awake_on_activation()
     {
         Fx.Host();
-        Probe.Journal.Clear();
         var t = new Template("Prefabs/Test/Thing", () =>
         {
             var root = new GameObject("Thing");

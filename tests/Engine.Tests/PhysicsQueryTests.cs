@@ -2,7 +2,7 @@ namespace Ragbrawl.Engine.Tests;
 
 public class PhysicsQueryTests
 {
-    private static Collider2D Wall(string name, float x, int layer, bool trigger = false)
+    private static BoxCollider2D Wall(string name, float x, int layer, bool trigger = false)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.position = new Vector3(x, 0f, 0f);

@@ -2,6 +2,14 @@ namespace Ragbrawl.Engine.Tests;
 
 public class RenderEffectsTests
 {
+    // Effects advance on a headless host only when asked (nothing is drawn there).
+    private static HeadlessHost EffectsHost()
+    {
+        var host = Fx.Host();
+        host.effects = true;
+        return host;
+    }
+
     private static ParticleSystem Particles(HeadlessHost host, Action<ParticleSystem> setup)
     {
         var ps = new GameObject("ps").AddComponent<ParticleSystem>();
@@ -21,7 +29,7 @@ public class RenderEffectsTests
     [InlineData(10, 0.5f, true, 1f, 125, 10, true)]
     public void Bursts_emit_their_count_and_particles_live_their_lifetime(int burst, float life, bool loop, float duration, int frames, int expected, bool playing)
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         var ps = Particles(host, p =>
         {
             p.main.loop = loop;
@@ -37,7 +45,7 @@ public class RenderEffectsTests
     [Fact]
     public void Rate_emission_stop_clear_emit_and_the_particle_cap()
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         var ps = Particles(host, p =>
         {
             p.main.startLifetime = 10f;
@@ -66,7 +74,7 @@ public class RenderEffectsTests
     [InlineData(true, 1)]
     public void Particles_follow_scaled_time_unless_told_otherwise(bool unscaled, int expectedAfterLife)
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         var ps = Particles(host, p =>
         {
             p.main.loop = false;
@@ -84,7 +92,7 @@ public class RenderEffectsTests
     [Fact]
     public void Particles_fall_with_gravity_and_fly_along_the_cone()
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         RenderFx.Camera(10f);
         var ps = Particles(host, p =>
         {
@@ -123,7 +131,7 @@ public class RenderEffectsTests
     [Fact]
     public void A_trail_follows_ages_out_and_clears()
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         RenderFx.Camera();
         var go = new GameObject("mover");
         var trail = go.AddComponent<TrailRenderer>();
@@ -163,7 +171,7 @@ public class RenderEffectsTests
     [Fact]
     public void World_text_sits_at_its_anchor_with_a_size_in_world_units()
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         var cam = RenderFx.Camera(10f);
         var t = new GameObject("dmg").AddComponent<WorldText>();
         t.text = "-12";
@@ -190,7 +198,7 @@ public class RenderEffectsTests
     [Fact]
     public void A_line_draws_one_quad_per_segment()
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
         RenderFx.Camera();
         var line = new GameObject("line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(0, 0, 0), new Vector3(1, 1, 0), new Vector3(2, 0, 0), new Vector3(2, 0, 0)]);
@@ -205,7 +213,8 @@ public class RenderEffectsTests
     [Fact]
     public void A_steady_scene_renders_without_allocating()
     {
-        var host = Fx.Host();
+        var host = EffectsHost();
+        SortingLayer.SetLayers(RenderFx.Layers);
         RenderFx.Camera();
         for (int i = 0; i < 50; i++)
         {

@@ -103,6 +103,9 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
 
 internal static class RenderFx
 {
+    /// <summary>A sorting-layer table like a game's, back to front.</summary>
+    public static readonly string[] Layers = ["Background", "Default", "Fighter", "Weapon", "Effects", "Foreground"];
+
     public static Camera Camera(float size = 10f, Vector3? at = null)
     {
         var go = new GameObject("cam") { tag = Engine.Camera.mainCameraTag };

@@ -22,6 +22,7 @@ public class RenderSortingTests
     public void Sprites_draw_by_layer_then_order_then_creation(string spec, string expected)
     {
         var host = Fx.Host();
+        SortingLayer.SetLayers(RenderFx.Layers);
         RenderFx.Camera();
         var all = new List<SpriteRenderer>();
         foreach (var e in spec.Split(' '))
@@ -64,27 +65,26 @@ public class RenderSortingTests
     }
 
     [Fact]
-    public void The_sorting_layer_table_can_be_replaced()
+    public void The_sorting_layer_table_can_be_replaced_and_a_new_runtime_starts_with_default_alone()
     {
         var host = Fx.Host();
+        SortingLayer.SetLayers(RenderFx.Layers);
         RenderFx.Camera();
-        try
-        {
-            var fx = RenderFx.Sprite("fx", Color.FromBytes(1, 0, 0), "Effects");
-            var bg = RenderFx.Sprite("bg", Color.FromBytes(2, 0, 0), "Background");
-            var unknown = RenderFx.Sprite("unknown", Color.FromBytes(3, 0, 0), "NoSuchLayer");
-            Assert.Equal("Default", unknown.sortingLayerName);
-            SortingLayer.SetLayers(["Effects", "Default", "Background"]);
-            host.Step();
-            var g = new RecordingGraphics();
-            host.runtime.Render(g);
-            Assert.Equal(["fx", "unknown", "bg"], DrawOrder(g, [fx, bg, unknown]));
-            Assert.Equal(0, SortingLayer.NameToID("Default"));
-        }
-        finally
-        {
-            SortingLayer.SetLayers(SortingLayer.DefaultLayers);
-        }
+        var fx = RenderFx.Sprite("fx", Color.FromBytes(1, 0, 0), "Effects");
+        var bg = RenderFx.Sprite("bg", Color.FromBytes(2, 0, 0), "Background");
+        var unknown = RenderFx.Sprite("unknown", Color.FromBytes(3, 0, 0), "NoSuchLayer");
+        Assert.Equal("Default", unknown.sortingLayerName);
+        SortingLayer.SetLayers(["Effects", "Default", "Background"]);
+        host.Step();
+        var g = new RecordingGraphics();
+        host.runtime.Render(g);
+        Assert.Equal(["fx", "unknown", "bg"], DrawOrder(g, [fx, bg, unknown]));
+        Assert.Equal(0, SortingLayer.NameToID("Default"));
+
+        // The engine itself knows no layer names: the next game registers its own.
+        Fx.Host();
+        Assert.Equal(["Default"], SortingLayer.layers);
+        Assert.Equal("Default", RenderFx.Sprite("late", Color.white, "Effects").sortingLayerName);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public class UILayoutTests
     public void A_corner_anchored_rectangle_stays_glued_to_its_corner_of_the_view_across_window_sizes(float ax, float ay)
     {
         var host = Fx.Host();
+        // Laid out as drawn (a headless host with no pointer lays out only for a draw or a raycast).
+        host.render = true;
         var canvas = UIFactory.CreateCanvas("C", matchWidthOrHeight: 1f);
         var corner = new Vector2(ax, ay);
         var inward = new Vector2(ax == 0 ? 20 : -20, ay == 0 ? 20 : -20);
@@ -70,22 +72,14 @@ public class UILayoutTests
     [Fact]
     public void A_world_space_canvas_rides_on_the_followed_object_through_the_projection()
     {
-        var saved = UISystem.worldToScreen;
-        try
-        {
-            var host = Fx.Host();
-            UISystem.worldToScreen = p => new Vector2(p.X * 10 + 640, p.Y * 10 + 360);
-            var fighter = new GameObject("Fighter");
-            var canvas = UIFactory.CreateWorldCanvas("Bar", fighter.transform, new Vector2(120, 20), new Vector2(0, 8));
-            var fill = UIFactory.Stretch(UIFactory.Create("Fill", canvas.transform));
-            fighter.transform.position = new Vector3(5, -2, 0);
-            host.Step();
-            Assert.Equal(new UIRect(690 - 60, 420 - 10, 120, 20), fill.screenRect);
-        }
-        finally
-        {
-            UISystem.worldToScreen = saved;
-        }
+        var host = Fx.Host();
+        UISystem.worldToScreen = p => new Vector2(p.X * 10 + 640, p.Y * 10 + 360);
+        var fighter = new GameObject("Fighter");
+        var canvas = UIFactory.CreateWorldCanvas("Bar", fighter.transform, new Vector2(120, 20), new Vector2(0, 8));
+        var fill = UIFactory.Stretch(UIFactory.Create("Fill", canvas.transform));
+        fighter.transform.position = new Vector3(5, -2, 0);
+        host.Step();
+        Assert.Equal(new UIRect(690 - 60, 420 - 10, 120, 20), fill.screenRect);
     }
 
     [Fact]

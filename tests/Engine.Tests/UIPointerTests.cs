@@ -4,7 +4,7 @@ namespace Ragbrawl.Engine.Tests;
 
 public class UIPointerTests
 {
-    public enum Stack
+    public enum Layering
     {
         LaterSiblingOnTop,
         HigherCanvasOnTop,
@@ -17,42 +17,42 @@ public class UIPointerTests
 
     // Two overlapping buttons at the window's centre: "low" built first, "high" second.
     [Theory]
-    [InlineData(Stack.LaterSiblingOnTop, 0, 1)]
-    [InlineData(Stack.HigherCanvasOnTop, 1, 0)]
-    [InlineData(Stack.ModalPanelAbove, 0, 0)]
-    [InlineData(Stack.GroupNotInteractableOnTop, 0, 0)]
-    [InlineData(Stack.GroupPassesRaycastsOnTop, 1, 0)]
-    [InlineData(Stack.ReleasedOutside, 0, 0)]
-    [InlineData(Stack.LabelChildBubblesToButton, 0, 1)]
-    public void Only_the_top_most_target_in_drawing_order_gets_the_click(Stack stack, int lowClicks, int highClicks)
+    [InlineData(Layering.LaterSiblingOnTop, 0, 1)]
+    [InlineData(Layering.HigherCanvasOnTop, 1, 0)]
+    [InlineData(Layering.ModalPanelAbove, 0, 0)]
+    [InlineData(Layering.GroupNotInteractableOnTop, 0, 0)]
+    [InlineData(Layering.GroupPassesRaycastsOnTop, 1, 0)]
+    [InlineData(Layering.ReleasedOutside, 0, 0)]
+    [InlineData(Layering.LabelChildBubblesToButton, 0, 1)]
+    public void Only_the_top_most_target_in_drawing_order_gets_the_click(Layering stack, int lowClicks, int highClicks)
     {
         var host = Fx.Host();
-        var lowCanvas = UIFx.PlainCanvas("LowCanvas", stack == Stack.HigherCanvasOnTop ? 5 : 0);
-        var highCanvas = stack == Stack.HigherCanvasOnTop ? UIFx.PlainCanvas("HighCanvas", 1) : lowCanvas;
+        var lowCanvas = UIFx.PlainCanvas("LowCanvas", stack == Layering.HigherCanvasOnTop ? 5 : 0);
+        var highCanvas = stack == Layering.HigherCanvasOnTop ? UIFx.PlainCanvas("HighCanvas", 1) : lowCanvas;
         int low = 0, high = 0;
         var lowBtn = UIFactory.CreateButton("Low", lowCanvas.transform, "LOW", Color.white, size: new Vector2(300, 200));
         lowBtn.onClick.AddListener(() => low++);
         var highBtn = UIFactory.CreateButton("High", highCanvas.transform, "HIGH", Color.white, size: new Vector2(300, 200));
         highBtn.onClick.AddListener(() => high++);
-        if (stack == Stack.ModalPanelAbove)
+        if (stack == Layering.ModalPanelAbove)
         {
             var modal = UIFactory.CreateImage("Modal", UIFx.PlainCanvas("ModalCanvas", 10).transform, new Color(0, 0, 0, 0.5f));
             UIFactory.Stretch(modal.rectTransform);
         }
-        if (stack == Stack.GroupNotInteractableOnTop)
+        if (stack == Layering.GroupNotInteractableOnTop)
         {
             highBtn.gameObject.AddComponent<CanvasGroup>().interactable = false;
         }
-        if (stack == Stack.GroupPassesRaycastsOnTop)
+        if (stack == Layering.GroupPassesRaycastsOnTop)
         {
             highBtn.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         }
-        if (stack == Stack.LabelChildBubblesToButton)
+        if (stack == Layering.LabelChildBubblesToButton)
         {
             highBtn.GetComponentInChildren<Text>()!.raycastTarget = true;
         }
         var centre = new Vector2(640, 360);
-        if (stack == Stack.ReleasedOutside)
+        if (stack == Layering.ReleasedOutside)
         {
             UIFx.Pointer(host, centre, true);
             UIFx.Pointer(host, new Vector2(50, 50), true);

@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -11,9 +10,19 @@ internal static class Fx
     public static HeadlessHost Host(string? dataDir = null, int seed = 1)
     {
         Log.ConsoleLevel = LogLevel.Error;
-        // A push watcher of an earlier test must not see this test's pushes.
-        STATIC.OnPassiveMove = null;
+        // A new host ends the runtime of the test before: whatever statics it set start over.
         return new HeadlessHost(new EngineOptions { dataDir = dataDir, inMemoryData = dataDir is null, seed = seed });
+    }
+
+    /// <summary>The repository's root folder (where Ragbrawl.slnx lies).</summary>
+    public static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbrawl.slnx")))
+        {
+            dir = dir.Parent;
+        }
+        return dir?.FullName ?? throw new InvalidOperationException("no Ragbrawl.slnx above " + AppContext.BaseDirectory);
     }
 
     public static string TempDir()

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Ragbrawl.Game.Tests;
 
 /// <summary>The built game started as players and CI start it.</summary>
 public class SmokeTests
 {
+    private static readonly string[] XvfbPaths = ["/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run"];
+
     private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Ragbrawl.dll");
 
     private static (int code, string output) RunGame(string? wrapper, params string[] args)
@@ -12,7 +15,11 @@ public class SmokeTests
         var psi = new ProcessStartInfo { FileName = wrapper ?? "dotnet", RedirectStandardError = true, RedirectStandardOutput = true };
         if (wrapper is not null)
         {
+            // xvfb-run -a takes the first free display from 99 up, and two runs starting together
+            // can pick the same one; start the search at a number of this process's own.
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add((200 + (Environment.ProcessId % 5000)).ToString(CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("dotnet");
         }
         psi.ArgumentList.Add(GameDll);
@@ -162,7 +169,7 @@ public class SmokeTests
     [Fact]
     public void The_window_opens_under_a_virtual_display_and_writes_a_screenshot()
     {
-        var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+        var xvfb = XvfbPaths.FirstOrDefault(File.Exists);
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Assert.True(xvfb is not null || hasDisplay, "needs a display or xvfb-run (apt-get install xvfb)");
         var dir = Fx.TempDir();

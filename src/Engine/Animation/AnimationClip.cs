@@ -340,31 +340,50 @@ public sealed class AnimationClip
                 t.gameObject.SetActive(v >= 0.5f);
                 return;
         }
-        var targets = colorTargets ?? t.gameObject.GetComponents<IColorTarget>();
-        foreach (var c in targets)
+        if (colorTargets is null)
         {
-            if (c is EngineObject eo && !eo.IsAlive)
+            // Looked up into one reused list (a rebind restores colours this way): no array per call.
+            var found = ColorScratch;
+            found.Clear();
+            t.gameObject.GetComponents(found);
+            for (int i = 0; i < found.Count; i++)
             {
-                continue;
+                WriteColor(found[i], p, v);
             }
-            var col = c.color;
-            switch (p)
-            {
-                case AnimatedProperty.ColorR:
-                    col.r = v;
-                    break;
-                case AnimatedProperty.ColorG:
-                    col.g = v;
-                    break;
-                case AnimatedProperty.ColorB:
-                    col.b = v;
-                    break;
-                default:
-                    col.a = v;
-                    break;
-            }
-            c.color = col;
+            found.Clear();
+            return;
         }
+        foreach (var c in colorTargets)
+        {
+            WriteColor(c, p, v);
+        }
+    }
+
+    private static readonly List<IColorTarget> ColorScratch = new(4);
+
+    private static void WriteColor(IColorTarget c, AnimatedProperty p, float v)
+    {
+        if (c is EngineObject eo && !eo.IsAlive)
+        {
+            return;
+        }
+        var col = c.color;
+        switch (p)
+        {
+            case AnimatedProperty.ColorR:
+                col.r = v;
+                break;
+            case AnimatedProperty.ColorG:
+                col.g = v;
+                break;
+            case AnimatedProperty.ColorB:
+                col.b = v;
+                break;
+            default:
+                col.a = v;
+                break;
+        }
+        c.color = col;
     }
 
     public override string ToString() => name;

@@ -38,6 +38,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private readonly Dictionary<string, ParamValue> _params = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, Bound[]> _bound = new();
+    private readonly HashSet<AnimationClip> _clipsBound = [];
     private readonly Dictionary<(Transform, AnimatedProperty), float> _defaults = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private bool _isBound;
@@ -195,7 +196,7 @@ public sealed class Animator : Behaviour
                 }
             }
         }
-        _bound.Clear();
+        // The bindings are resolved again in place (EnsureBound), not thrown away: pooled effects rebind at every start.
         _isBound = false;
         ResetParameters();
         EnsureBound();
@@ -238,9 +239,19 @@ public sealed class Animator : Behaviour
         }
         _isBound = true;
         var root = transform;
-        foreach (var clip in _controller.animationClips)
+        _clipsBound.Clear();
+        var states = _controller.states;
+        for (int s = 0; s < states.Count; s++)
         {
-            var arr = new Bound[clip.bindings.Count];
+            var clip = states[s].motion;
+            if (clip is null || !_clipsBound.Add(clip))
+            {
+                continue;
+            }
+            if (!_bound.TryGetValue(clip, out var arr) || arr.Length != clip.bindings.Count)
+            {
+                arr = new Bound[clip.bindings.Count];
+            }
             for (int i = 0; i < arr.Length; i++)
             {
                 var b = clip.bindings[i];
@@ -251,8 +262,9 @@ public sealed class Animator : Behaviour
                     arr[i] = new Bound(b, null, null);
                     continue;
                 }
+                // An object's colour targets are taken when it is first bound and kept while it stays the target.
                 var colors = b.property is >= AnimatedProperty.ColorR and <= AnimatedProperty.ColorA
-                    ? target.gameObject.GetComponents<IColorTarget>()
+                    ? (arr[i].target == target && arr[i].colors is { } known ? known : target.gameObject.GetComponents<IColorTarget>())
                     : null;
                 var key = (target, b.property);
                 if (!_defaults.ContainsKey(key))

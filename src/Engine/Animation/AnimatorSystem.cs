@@ -5,6 +5,7 @@ public sealed class AnimatorSystem : EngineSystem
 {
     private readonly List<Animator> _animators = new();
     private Animator[] _snapshot = [];
+    private int _snapshotCount;
     private bool _changed;
 
     public override int Order => 100;
@@ -33,11 +34,19 @@ public sealed class AnimatorSystem : EngineSystem
         // Events may enable or disable animators: walk a copy, refreshed only when the set changed.
         if (_changed)
         {
-            _snapshot = _animators.ToArray();
+            // Copied into the same array while it is big enough: the set changes whenever a pooled effect comes or goes.
+            if (_snapshot.Length < _animators.Count)
+            {
+                _snapshot = new Animator[Math.Max(16, _animators.Count * 2)];
+            }
+            _animators.CopyTo(_snapshot);
+            Array.Clear(_snapshot, _animators.Count, _snapshot.Length - _animators.Count);
+            _snapshotCount = _animators.Count;
             _changed = false;
         }
-        foreach (var a in _snapshot)
+        for (int i = 0; i < _snapshotCount; i++)
         {
+            var a = _snapshot[i];
             if (a.isActiveAndEnabled)
             {
                 a.Tick();

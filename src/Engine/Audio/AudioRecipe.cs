@@ -66,14 +66,18 @@ public sealed record AudioRecipe(string name, bool loop, IReadOnlyList<AudioLaye
         return result;
     }
 
+    // The recipe file's keys (the file format, not the member names).
+    private const string LoopKey = "loop";
+    private const string LayersKey = "layers";
+
     private static AudioRecipe Parse(string name, JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("a recipe is an object");
         }
-        bool loop = e.TryGetProperty("loop", out var l) && l.ValueKind == JsonValueKind.True;
-        if (!e.TryGetProperty("layers", out var layersEl) || layersEl.ValueKind != JsonValueKind.Array)
+        bool loop = e.TryGetProperty(LoopKey, out var l) && l.ValueKind == JsonValueKind.True;
+        if (!e.TryGetProperty(LayersKey, out var layersEl) || layersEl.ValueKind != JsonValueKind.Array)
         {
             throw new FormatException("no 'layers' array");
         }

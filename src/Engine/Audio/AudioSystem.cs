@@ -8,6 +8,7 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _sources = new();
     private AudioSource[] _snapshot = [];
+    private int _snapshotCount;
     private bool _changed;
     private AudioMixer? _mixer;
 
@@ -56,12 +57,20 @@ public sealed class AudioSystem : EngineSystem
     {
         if (_changed)
         {
-            _snapshot = _sources.ToArray();
+            // Copied into the same array while it is big enough: the set changes whenever a pooled effect comes or goes.
+            if (_snapshot.Length < _sources.Count)
+            {
+                _snapshot = new AudioSource[Math.Max(16, _sources.Count * 2)];
+            }
+            _sources.CopyTo(_snapshot);
+            Array.Clear(_snapshot, _sources.Count, _snapshot.Length - _sources.Count);
+            _snapshotCount = _sources.Count;
             _changed = false;
         }
         float dt = Time.unscaledDeltaTime;
-        foreach (var s in _snapshot)
+        for (int i = 0; i < _snapshotCount; i++)
         {
+            var s = _snapshot[i];
             if (!s.isDestroyed)
             {
                 s.Advance(dt, this);

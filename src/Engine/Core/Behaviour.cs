@@ -16,6 +16,15 @@ public abstract class Behaviour : Component
     internal bool enabledNow;
     internal readonly BehaviourHooks hooks;
 
+    /// <summary>Order of registration: the frame calls behaviours in it.</summary>
+    internal long registration;
+
+    /// <summary>In the runtime's queue of behaviours waiting for their Start.</summary>
+    internal bool startQueued;
+
+    /// <summary>Which of the runtime's callback lists hold this behaviour (one bit each).</summary>
+    internal byte callbackLists;
+
     protected Behaviour()
     {
         hooks = BehaviourHooks.For(GetType());
@@ -63,12 +72,14 @@ public abstract class Behaviour : Component
         if (want && !enabledNow)
         {
             enabledNow = true;
+            Runtime.Current.NoteEnabled(this);
             OnEngineEnable();
             Runtime.Current.SafeInvoke(this, static b => b.OnEnable(), "OnEnable");
         }
         else if (!want && enabledNow)
         {
             enabledNow = false;
+            Runtime.Current.NoteDisabled(this);
             OnEngineDisable();
             Runtime.Current.SafeInvoke(this, static b => b.OnDisable(), "OnDisable");
         }

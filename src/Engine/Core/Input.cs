@@ -50,9 +50,13 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Release(Key k) => _state.keys[(int)k] = false;
 
+    /// <summary>Whether a script has ever set the mouse: until then this input has no pointer at all.</summary>
+    public bool pointerUsed { get; private set; }
+
     /// <summary>The pointer's state at the next poll; a change of the button counts as a press or release there.</summary>
     public void SetMouse(Vector2 screenPos, bool held)
     {
+        pointerUsed = true;
         _state.mousePosition = screenPos;
         _state.mouseHeld = held;
     }

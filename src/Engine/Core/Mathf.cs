@@ -64,7 +64,7 @@ public static class Mathf
 }
 
 /// <summary>Vector helpers: a vector shorter than 1e-5 normalises to zero, never NaN.</summary>
-public static class VectorEx
+public static class VectorMath
 {
     public const float NormalizeEpsilon = 1e-5f;
 

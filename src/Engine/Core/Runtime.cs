@@ -2,7 +2,8 @@ namespace Ragbrawl.Engine;
 
 /// <summary>
 /// The frame loop and the registry of live behaviours. One runtime is current at a time; a host
-/// creates it, and tests make a fresh one per case.
+/// creates it, and tests make a fresh one per case. A runtime ends when the next one is created:
+/// its objects read as dead and the statics registered with <see cref="RuntimeStatics"/> start over.
 /// Frame order: input → pending Starts → physics steps (FixedUpdate, step waits, world step and
 /// its contacts) → Update → sequences and invokes → LateUpdate → animators → deferred destroys,
 /// scene loads and the preference flush → render.
@@ -22,6 +23,10 @@ public sealed class Runtime
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly List<GameObject> _builtObjects = new();
+    private readonly CallbackList _fixedUpdates = new(1);
+    private readonly CallbackList _updates = new(2);
+    private readonly CallbackList _lateUpdates = new(4);
+    private long _nextSerial;
     private bool _behavioursDirty;
     private int _buildDepth;
     private double _fixedAccumulator;
@@ -31,6 +36,9 @@ public sealed class Runtime
     internal readonly InvokeScheduler Invokes = new();
 
     public IInputBackend InputBackend { get; set; } = new ScriptedInput();
+
+    /// <summary>While set, counts what each callback, sequence and system allocates (see <see cref="AllocationProbe"/>).</summary>
+    public AllocationProbe? allocationProbe { get; set; }
 
     // Written by a quit signal's thread too.
     private volatile bool _quitRequested;
@@ -54,8 +62,9 @@ public sealed class Runtime
         if (_current is not null)
         {
             _current.ShutdownSystems();
-            // Whatever statics still hold from the old world must read as dead.
+            // Whatever statics still hold from the old world must read as dead, and start over.
             SceneManager.AbandonAll();
+            RuntimeStatics.EndRuntime();
         }
         Time.Reset();
         Input.Reset();
@@ -104,16 +113,52 @@ public sealed class Runtime
 
     internal void Register(Behaviour b)
     {
+        b.registration = ++_nextSerial;
         _behaviours.Add(b);
-        if (b.hooks.start || b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate)
-        {
-            _startQueue.Add(b);
-        }
-        else
+        if (!(b.hooks.start || b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate))
         {
             b.started = true;
         }
     }
+
+    /// <summary>The behaviour was switched on: it joins the lists of the callbacks it has.</summary>
+    internal void NoteEnabled(Behaviour b)
+    {
+        var h = b.hooks;
+        // Waits for its Start only while switched on: a parked object that never ran costs the frame nothing.
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            _startQueue.Add(b);
+        }
+        if (h.fixedUpdate)
+        {
+            _fixedUpdates.Add(b);
+        }
+        if (h.update)
+        {
+            _updates.Add(b);
+        }
+        if (h.lateUpdate)
+        {
+            _lateUpdates.Add(b);
+        }
+    }
+
+    /// <summary>The behaviour was switched off (or destroyed): the lists drop it after their next walk.</summary>
+    internal void NoteDisabled(Behaviour b)
+    {
+        if (b.callbackLists == 0)
+        {
+            return;
+        }
+        _fixedUpdates.MarkDirty();
+        _updates.MarkDirty();
+        _lateUpdates.MarkDirty();
+    }
+
+    /// <summary>Behaviours whose Update the frame calls now (switched on, with an Update).</summary>
+    public int UpdateCount => _updates.Count;
 
     // ---- building templates and scenes: Awake waits until the whole tree exists ----
 
@@ -198,34 +243,27 @@ public sealed class Runtime
         Input.BeginFrame(InputBackend);
         for (int i = 0; i < _systems.Count; i++)
         {
+            var probe = allocationProbe;
+            long start = probe?.Begin() ?? 0;
             _systems[i].BeginFrame();
+            probe?.End(_systems[i].GetType(), nameof(EngineSystem.BeginFrame), start);
         }
         RunStarts();
         RunFixedSteps(scaled);
 
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.enabledNow && b.started && b.hooks.update)
-            {
-                SafeInvoke(b, static x => x.Update(), "Update");
-            }
-        }
+        _updates.Walk(this, static x => x.Update(), "Update");
+        var seqProbe = allocationProbe;
+        long seqStart = seqProbe?.Begin() ?? 0;
         Sequences.RunFrame();
         Invokes.Run();
-        count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.enabledNow && b.started && b.hooks.lateUpdate)
-            {
-                SafeInvoke(b, static x => x.LateUpdate(), "LateUpdate");
-            }
-        }
+        seqProbe?.End(typeof(SequenceScheduler), "sequences and invokes", seqStart);
+        _lateUpdates.Walk(this, static x => x.LateUpdate(), "LateUpdate");
         for (int i = 0; i < _systems.Count; i++)
         {
+            var probe = allocationProbe;
+            long start = probe?.Begin() ?? 0;
             _systems[i].AfterLateUpdate();
+            probe?.End(_systems[i].GetType(), nameof(EngineSystem.AfterLateUpdate), start);
         }
         FlushDestroys();
         SceneManager.ProcessPendingLoad();
@@ -233,7 +271,10 @@ public sealed class Runtime
         CompactBehaviours();
         for (int i = 0; i < _systems.Count; i++)
         {
+            var probe = allocationProbe;
+            long start = probe?.Begin() ?? 0;
             _systems[i].EndFrame();
+            probe?.End(_systems[i].GetType(), nameof(EngineSystem.EndFrame), start);
         }
         Prefs.FlushIfDirty();
     }
@@ -257,15 +298,13 @@ public sealed class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = _startQueue[i];
-            if (b.isDestroyed || b.started)
+            if (b.isDestroyed || b.started || !b.enabledNow)
             {
+                // Switched off before its Start: it queues again when it is switched on.
+                b.startQueued = false;
                 continue;
             }
-            if (!b.enabledNow)
-            {
-                _startQueue[kept++] = b;
-                continue;
-            }
+            b.startQueued = false;
             b.started = true;
             if (b.hooks.start)
             {
@@ -303,19 +342,16 @@ public sealed class Runtime
             Time.inFixedStep = true;
             try
             {
-                int count = _behaviours.Count;
-                for (int i = 0; i < count; i++)
-                {
-                    var b = _behaviours[i];
-                    if (b.enabledNow && b.started && b.hooks.fixedUpdate)
-                    {
-                        SafeInvoke(b, static x => x.FixedUpdate(), "FixedUpdate");
-                    }
-                }
+                _fixedUpdates.Walk(this, static x => x.FixedUpdate(), "FixedUpdate");
+                var probe = allocationProbe;
+                long start = probe?.Begin() ?? 0;
                 Sequences.RunFixed();
+                probe?.End(typeof(SequenceScheduler), "physics-step waits", start);
                 for (int i = 0; i < _systems.Count; i++)
                 {
+                    start = probe?.Begin() ?? 0;
                     _systems[i].FixedStep((float)dt);
+                    probe?.End(_systems[i].GetType(), nameof(EngineSystem.FixedStep), start);
                 }
             }
             finally
@@ -327,6 +363,8 @@ public sealed class Runtime
 
     internal void SafeInvoke(Behaviour b, Action<Behaviour> call, string what)
     {
+        var probe = allocationProbe;
+        long start = probe?.Begin() ?? 0;
         try
         {
             call(b);
@@ -335,10 +373,13 @@ public sealed class Runtime
         {
             ReportException(b, what, e);
         }
+        probe?.End(b.GetType(), what, start);
     }
 
     internal void SafeCall(Behaviour b, Action<object> call, string what)
     {
+        var probe = allocationProbe;
+        long start = probe?.Begin() ?? 0;
         try
         {
             call(b);
@@ -351,6 +392,7 @@ public sealed class Runtime
         {
             ReportException(b, what, e);
         }
+        probe?.End(b.GetType(), what, start);
     }
 
     private static void ReportException(Behaviour b, string what, Exception e)
@@ -477,6 +519,7 @@ public sealed class Runtime
             if (b.enabledNow)
             {
                 b.enabledNow = false;
+                NoteDisabled(b);
                 b.OnEngineDisable();
                 SafeInvoke(b, static x => x.OnDisable(), "OnDisable");
             }

@@ -186,16 +186,20 @@ internal sealed class SequenceScheduler
             }
             var top = co.stack.Peek();
             bool more;
+            var probe = Runtime.Current.allocationProbe;
+            long start = probe?.Begin() ?? 0;
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception e)
             {
+                probe?.End(owner.GetType(), "sequence", start);
                 Log.Error($"sequence on '{owner.gameObject.name}' ({owner.GetType().Name}) failed: {e}");
                 Finish(co);
                 return;
             }
+            probe?.End(owner.GetType(), "sequence", start);
             if (co.done)
             {
                 return; // stopped from inside itself

@@ -194,13 +194,17 @@ public sealed class Transform : Component
 
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the string itself: animators resolve their paths at every rebind.
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (int i = 0; i < current!._children.Count; i++)
             {
-                if (current._children[i].gameObject.name == part)
+                if (part.SequenceEqual(current._children[i].gameObject.name))
                 {
                     next = current._children[i];
                     break;
@@ -211,8 +215,12 @@ public sealed class Transform : Component
                 return null;
             }
             current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public int GetSiblingIndex() => _parent is null ? gameObject.scene.RootIndex(gameObject) : _parent._children.IndexOf(this);

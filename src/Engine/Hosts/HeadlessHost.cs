@@ -14,8 +14,31 @@ public sealed class HeadlessHost
 
     public NullGraphics graphics { get; } = new();
 
-    /// <summary>Whether <see cref="RunFrames"/> also walks the render systems (drawing nothing).</summary>
-    public bool render { get; set; }
+    /// <summary>Whether <see cref="RunFrames"/> also walks the render systems (drawing nothing); drawing runs the effects too.</summary>
+    public bool render
+    {
+        get => _render;
+        set
+        {
+            _render = value;
+            if (value)
+            {
+                effects = true;
+            }
+        }
+    }
+
+    private bool _render;
+
+    /// <summary>
+    /// Whether particles and trails advance. Off by default: nothing is drawn and the game never reads them,
+    /// so a headless frame spends nothing on them (they use their own random stream, so the game plays the same).
+    /// </summary>
+    public bool effects
+    {
+        get => runtime.GetSystem<RenderSystem>().simulateEffects;
+        set => runtime.GetSystem<RenderSystem>().simulateEffects = value;
+    }
 
     public HeadlessHost(EngineOptions? options = null)
     {

@@ -1,7 +1,10 @@
 namespace Ragbrawl.Engine;
 
 /// <summary>
-/// A capsule filling <see cref="size"/>: two half-circles joined by a box along <see cref="direction"/>.
+/// A capsule filling <see cref="size"/> along <see cref="direction"/>, simulated as one eight-sided
+/// fixture: each round end is three edges tangent to the half-circle (at 45°, 90° and 135°), so the
+/// outline has the capsule's full length and width and bulges past the true curve by at most 8 % of
+/// the radius. One fixture instead of two circles and a box makes a third of the contact pairs.
 /// When the length is not above the width it is a circle of the width.
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
@@ -48,13 +51,21 @@ public sealed class CapsuleCollider2D : Collider2D
             return;
         }
         float half = (along - across) / 2f;
-        // Back to local units for the mapper (which re-applies the scale).
-        Vector2 axis = vertical ? new Vector2(0f, half * uy) : new Vector2(half * ux, 0f);
-        float rl = r / MathF.Max(s.X, s.Y);
-        sink.Circle(o + axis, rl);
-        sink.Circle(o - axis, rl);
-        Vector2 side = vertical ? new Vector2(r * ux, 0f) : new Vector2(0f, r * uy);
-        Span<Vector2> p = [o - axis - side, o - axis + side, o + axis + side, o + axis - side];
+        float k = r * TanEighthTurn;
+        // Built along y in scaled space (where the ends are round), counter-clockwise from the right side.
+        Span<Vector2> p =
+        [
+            new(r, half + k), new(k, half + r), new(-k, half + r), new(-r, half + k),
+            new(-r, -half - k), new(-k, -half - r), new(k, -half - r), new(r, -half - k),
+        ];
+        for (int i = 0; i < p.Length; i++)
+        {
+            var q = vertical ? p[i] : new Vector2(-p[i].Y, p[i].X);
+            // Back to local units for the mapper (which re-applies the scale).
+            p[i] = o + new Vector2(q.X * ux, q.Y * uy);
+        }
         sink.Polygon(p);
     }
+
+    private static readonly float TanEighthTurn = MathF.Tan(MathF.PI / 8f);
 }

@@ -17,17 +17,39 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
 
     internal int id;
+
+    /// <summary>Colliders sharing a non-zero group never collide with each other.</summary>
+    internal int ignoreGroup;
+
+    /// <summary>How many ignored pairs name this collider (at least): none means the pair filter need not look.</summary>
+    internal int ignoredPairs;
     internal PhysicsSystem? system;
     internal Rigidbody2D? body;
     internal Body? staticBody;
-    internal readonly List<Fixture> fixtures = new(1);
+    internal List<Fixture> fixtures = new(1);
     internal bool inSimulation;
     internal int appliedLayer = -1;
     internal int appliedMatrixVersion = -1;
     internal Transform? lastParent;
     internal Vector3 builtScale;
-    internal Vector2 builtRelPos;
-    internal float builtRelAngle;
+    internal Matrix4x4 builtChain;
+
+    // The fixtures of the last two times out of the simulation, kept to go back on the same body unchanged:
+    // a collider switched on and off (a kick, a pooled effect) or mirrored to and fro (a weapon turning with
+    // its holder) then costs no new shapes.
+    internal readonly SpareShapes[] spares = [new(), new()];
+
+    internal sealed class SpareShapes
+    {
+        public List<Fixture> fixtures = new(1);
+        public Body? body;
+        public Matrix4x4 chain;
+        public Vector3 scale;
+        public int version;
+    }
+
+    /// <summary>Bumped whenever a setting changes the shapes, so kept fixtures are not reused.</summary>
+    internal int shapeVersion;
     internal Vector2 staticPos;
     internal float staticAngle;
 
@@ -131,12 +153,14 @@ public abstract class Collider2D : Behaviour
     internal override void OnEngineEnable()
     {
         inSimulation = true;
+        system?.MarkLiveDirty();
         system?.Attach(this);
     }
 
     internal override void OnEngineDisable()
     {
         inSimulation = false;
+        system?.MarkLiveDirty();
         system?.Detach(this);
     }
 
@@ -152,8 +176,12 @@ public abstract class Collider2D : Behaviour
         if (inSimulation && system is not null && !isDestroyed)
         {
             system.Detach(this);
+            // After the detach: the shapes it keeps aside are the old ones and must not come back.
+            shapeVersion++;
             system.Attach(this);
+            return;
         }
+        shapeVersion++;
     }
 
     /// <summary>Adds the shapes in collider-local space (before scale) to the sink.</summary>

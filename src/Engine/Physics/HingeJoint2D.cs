@@ -5,7 +5,7 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 namespace Ragbrawl.Engine;
 
 /// <summary>
-/// A hinge between this object's body and <see cref="connectedBody"/> (or a world point), in degrees.
+/// A hinge between this object's body and <see cref="Joint2D.connectedBody"/> (or a world point), in degrees.
 ///
 /// Sign convention (the one the fighter's limit tables are written in): <see cref="jointAngle"/> =
 /// (connected body's rotation − own body's rotation) − the same difference in the reference pose

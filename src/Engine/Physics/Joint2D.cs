@@ -87,6 +87,7 @@ public abstract class Joint2D : Behaviour
     {
         system?.DestroyJoint(this);
         needsBuild = enabledNow;
+        system?.MarkLiveDirty();
     }
 
     /// <summary>Creates the engine joint between the two bodies (own body is B, connected or ground is A).</summary>

@@ -64,6 +64,13 @@ public static class Physics2D
     public static void IgnoreCollision(Collider2D collider1, Collider2D collider2, bool ignore = true)
         => Sys.IgnoreCollision(collider1, collider2, ignore);
 
+    /// <summary>
+    /// Stops every collision among the colliders (one body's own parts, say) as one group, which the physics
+    /// rejects before it makes any pair: far cheaper per step than a pairwise ignore of each two. Restoring
+    /// one pair later with <see cref="IgnoreCollision"/> works as for pairs.
+    /// </summary>
+    public static void IgnoreCollisionsAmong(IReadOnlyList<Collider2D> colliders) => Sys.IgnoreCollisionsAmong(colliders);
+
     public static bool GetIgnoreCollision(Collider2D collider1, Collider2D collider2) => Sys.GetIgnoreCollision(collider1, collider2);
 
     public static bool IsTouching(Collider2D collider1, Collider2D collider2) => Sys.IsTouching(collider1, collider2);

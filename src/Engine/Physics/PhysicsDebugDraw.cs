@@ -37,7 +37,7 @@ public sealed class PhysicsDebugDraw : EngineSystem
 
     private Vector2 S(Vector2 p) => new(_w * 0.5f + (p.X - center.X) * _ppu, _h * 0.5f - (p.Y - center.Y) * _ppu);
 
-    public override void Render(IGraphics g)
+    public override void Render(IGraphics graphics)
     {
         if (!enabled)
         {
@@ -48,8 +48,8 @@ public sealed class PhysicsDebugDraw : EngineSystem
         {
             return;
         }
-        _w = g.width;
-        _h = g.height;
+        _w = graphics.width;
+        _h = graphics.height;
         _ppu = _h / MathF.Max(unitsPerScreenHeight, 0.001f);
         Span<Vector2> pts = stackalloc Vector2[ConvexGeometry.MaxVerts];
         var colliders = sys.Colliders;
@@ -63,7 +63,7 @@ public sealed class PhysicsDebugDraw : EngineSystem
             var fill = FillFor(c);
             for (int k = 0; k < c.fixtures.Count; k++)
             {
-                DrawFixture(g, c.fixtures[k], fill, pts);
+                DrawFixture(graphics, c.fixtures[k], fill, pts);
             }
         }
         if (drawJoints)
@@ -77,7 +77,7 @@ public sealed class PhysicsDebugDraw : EngineSystem
                     continue;
                 }
                 var a = S(new Vector2(j.WorldAnchorA.X, j.WorldAnchorA.Y));
-                g.FillCircle(a, MathF.Max(3f, _ppu * 0.12f), JointColor);
+                graphics.FillCircle(a, MathF.Max(3f, _ppu * 0.12f), JointColor);
             }
         }
     }

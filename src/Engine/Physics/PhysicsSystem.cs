@@ -19,6 +19,13 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
     private readonly List<Joint2D> _joints = new(32);
+    // What a step walks: enabled bodies, colliders in the simulation and built (or to be built) joints.
+    // Parked objects stay registered but cost the step nothing; the lists are refiltered after a change.
+    private readonly List<Rigidbody2D> _liveBodies = new(64);
+    private readonly List<Collider2D> _liveColliders = new(64);
+    private readonly List<Joint2D> _liveJoints = new(32);
+    private bool _liveDirty = true;
+    private int _lastGroup;
     private readonly ShapeBuilder _builder = new();
     private int _nextId = 1;
     private bool _depthDirty;
@@ -40,12 +47,52 @@ public sealed class PhysicsSystem : EngineSystem
     public bool queriesHitTriggers = true;
     public bool queriesStartInColliders = true;
 
+    /// <summary>
+    /// Managed bytes allocated inside the physics engine's own step so far (its share of a frame's
+    /// allocations; the contact callbacks it makes into this system allocate nothing).
+    /// </summary>
+    public long worldStepAllocatedBytes { get; private set; }
+
+    /// <summary>While set, the time spent in the physics engine's own step is added up (benchmarks).</summary>
+    public bool timeWorldStep { get; set; }
+
+    /// <summary>Stopwatch ticks spent in the physics engine's own step while <see cref="timeWorldStep"/> was set.</summary>
+    public long worldStepTicks { get; set; }
+
+    /// <summary>Steps counted in <see cref="worldStepTicks"/>.</summary>
+    public long worldSteps { get; set; }
+
     /// <summary>Physics steps taken so far.</summary>
     public int stepCount => _step;
 
     internal IReadOnlyList<Collider2D> Colliders => _colliders;
 
     internal IReadOnlyList<Joint2D> Joints => _joints;
+
+    /// <summary>Bodies and colliders the next step walks (enabled ones; parked objects are left out).</summary>
+    internal int LiveBodyCount
+    {
+        get
+        {
+            if (_liveDirty)
+            {
+                RefreshLive();
+            }
+            return _liveBodies.Count;
+        }
+    }
+
+    internal int LiveColliderCount
+    {
+        get
+        {
+            if (_liveDirty)
+            {
+                RefreshLive();
+            }
+            return _liveColliders.Count;
+        }
+    }
 
     public override int Order => -100;
 
@@ -68,9 +115,13 @@ public sealed class PhysicsSystem : EngineSystem
 
     // ---- registry ----
 
+    /// <summary>A body, collider or joint came into the simulation or left it.</summary>
+    internal void MarkLiveDirty() => _liveDirty = true;
+
     internal void Register(Rigidbody2D rb)
     {
         _bodies.Add(rb);
+        _liveDirty = true;
         rb.depth = Depth(rb.transform);
         rb.lastParent = rb.transform.parent;
         _depthDirty = true;
@@ -111,6 +162,7 @@ public sealed class PhysicsSystem : EngineSystem
         }
         world.Remove(rb.body);
         _bodies.Remove(rb);
+        _liveDirty = true;
         foreach (var c in orphans)
         {
             Attach(c);
@@ -121,21 +173,32 @@ public sealed class PhysicsSystem : EngineSystem
     {
         c.id = _nextId++;
         _colliders.Add(c);
+        _liveDirty = true;
     }
 
     internal void Unregister(Collider2D c)
     {
         _colliders.Remove(c);
-        if (_ignoredPairs.Count > 0)
+        _liveDirty = true;
+        if (_ignoredPairs.Count > 0 && c.ignoredPairs > 0)
         {
             long id = c.id;
             _ignoredPairs.RemoveWhere(k => (k >> 32) == id || (k & 0xFFFFFFFFL) == id);
+            // Partners keep their count: it only tells the filter when a lookup is needed at all.
         }
     }
 
-    internal void Register(Joint2D j) => _joints.Add(j);
+    internal void Register(Joint2D j)
+    {
+        _joints.Add(j);
+        _liveDirty = true;
+    }
 
-    internal void Unregister(Joint2D j) => _joints.Remove(j);
+    internal void Unregister(Joint2D j)
+    {
+        _joints.Remove(j);
+        _liveDirty = true;
+    }
 
     private static int Depth(Transform t)
     {
@@ -188,14 +251,31 @@ public sealed class PhysicsSystem : EngineSystem
             c.staticPos = pos;
             c.staticAngle = angle;
         }
-        var m = ColliderToBody(ct, pos, angle);
         c.body = rb;
         c.lastParent = ct.parent;
         c.builtScale = ct.lossyScale;
-        c.builtRelPos = new Vector2(m.M41, m.M42);
-        c.builtRelAngle = MathF.Atan2(m.M12, m.M11);
-        _builder.Begin(target, c, m);
-        c.BuildShapes(_builder);
+        c.builtChain = rb is null ? Matrix4x4.Identity : LocalChain(ct, rb.transform);
+        var spare = FittingSpare(c, target);
+        if (spare is not null)
+        {
+            // Back on the same body in the same place and scale: the shapes it had there fit as they are.
+            (c.fixtures, spare.fixtures) = (spare.fixtures, c.fixtures);
+            spare.body = null;
+            for (int i = 0; i < c.fixtures.Count; i++)
+            {
+                target.Add(c.fixtures[i]);
+            }
+        }
+        else
+        {
+            var m = ColliderToBody(ct, pos, angle);
+            _builder.Begin(target, c, m);
+            c.BuildShapes(_builder);
+            if (rb is not null && rb.transform != ct)
+            {
+                PrebuildMirrored(c, target, m);
+            }
+        }
         ApplyFilter(c);
         if (rb is not null)
         {
@@ -206,6 +286,53 @@ public sealed class PhysicsSystem : EngineSystem
             }
         }
     }
+
+    /// <summary>
+    /// A collider on a child of its body also gets the shapes of its body turned round (x mirrored) up front,
+    /// kept aside: a held weapon turns with its holder, and the turn then builds nothing in the fight.
+    /// </summary>
+    private void PrebuildMirrored(Collider2D c, Body target, Matrix4x4 m)
+    {
+        var scale = new Vector3(-c.builtScale.X, c.builtScale.Y, c.builtScale.Z);
+        foreach (var s in c.spares)
+        {
+            if (s.body == target && s.version == c.shapeVersion && s.chain == c.builtChain && s.scale == scale && s.fixtures.Count > 0)
+            {
+                return;
+            }
+        }
+        var slot = c.spares[1];
+        var built = c.fixtures;
+        slot.fixtures.Clear();
+        c.fixtures = slot.fixtures;
+        _builder.Begin(target, c, m * Matrix4x4.CreateScale(-1f, 1f, 1f));
+        c.BuildShapes(_builder);
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            target.Remove(c.fixtures[i]);
+        }
+        slot.fixtures = c.fixtures;
+        c.fixtures = built;
+        slot.body = target;
+        slot.chain = c.builtChain;
+        slot.scale = scale;
+        slot.version = c.shapeVersion;
+    }
+
+    private static Collider2D.SpareShapes? FittingSpare(Collider2D c, Body target)
+    {
+        foreach (var s in c.spares)
+        {
+            if (s.fixtures.Count > 0 && SameSpareKey(s, c, target))
+            {
+                return s;
+            }
+        }
+        return null;
+    }
+
+    private static bool SameSpareKey(Collider2D.SpareShapes s, Collider2D c, Body body)
+        => s.body == body && s.version == c.shapeVersion && s.chain == c.builtChain && s.scale == c.builtScale;
 
     internal void Detach(Collider2D c)
     {
@@ -219,6 +346,33 @@ public sealed class PhysicsSystem : EngineSystem
             for (int i = 0; i < c.fixtures.Count; i++)
             {
                 owner.Remove(c.fixtures[i]);
+            }
+            if (c.staticBody is null && !c.isDestroyPending)
+            {
+                // Kept in place of a set for the same place and scale, else in a free slot, else in place of the older one.
+                Collider2D.SpareShapes? keep = null;
+                foreach (var s in c.spares)
+                {
+                    if (SameSpareKey(s, c, owner))
+                    {
+                        keep = s;
+                    }
+                }
+                foreach (var s in c.spares)
+                {
+                    keep ??= s.fixtures.Count == 0 ? s : null;
+                }
+                if (keep is null)
+                {
+                    keep = c.spares[1];
+                    c.spares[1] = c.spares[0];
+                    c.spares[0] = keep;
+                }
+                (c.fixtures, keep.fixtures) = (keep.fixtures, c.fixtures);
+                keep.body = owner;
+                keep.chain = c.builtChain;
+                keep.scale = c.builtScale;
+                keep.version = c.shapeVersion;
             }
             c.fixtures.Clear();
             if (c.body is not null && !c.body.isDestroyed && c.staticBody is null)
@@ -246,9 +400,15 @@ public sealed class PhysicsSystem : EngineSystem
         int layer = c.gameObject.layer & 31;
         var cat = (Category)(1 << layer);
         var with = (Category)layerMatrix[layer];
+        // A negative group never collides with itself; the engine tests it before the pair filter.
+        short group = (short)-c.ignoreGroup;
         for (int i = 0; i < c.fixtures.Count; i++)
         {
             var f = c.fixtures[i];
+            if (f.CollisionGroup != group)
+            {
+                f.CollisionGroup = group;
+            }
             if (f.CollisionCategories != cat)
             {
                 f.CollisionCategories = cat;
@@ -316,16 +476,93 @@ public sealed class PhysicsSystem : EngineSystem
         {
             return;
         }
+        bool grouped = a.ignoreGroup != 0 && a.ignoreGroup == b.ignoreGroup;
+        if (ignore && grouped)
+        {
+            return;
+        }
+        if (!ignore && grouped)
+        {
+            // Only this pair comes back: a leaves the group and keeps ignoring the rest of it pair by pair.
+            LeaveGroup(a, b);
+        }
         long key = Key(a, b);
         bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
         if (changed)
         {
+            int d = ignore ? 1 : -1;
+            a.ignoredPairs += d;
+            b.ignoredPairs += d;
             Refilter(a);
             Refilter(b);
         }
     }
 
-    internal bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null && _ignoredPairs.Contains(Key(a, b));
+    internal bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null
+        && ((a.ignoreGroup != 0 && a.ignoreGroup == b.ignoreGroup) || _ignoredPairs.Contains(Key(a, b)));
+
+    /// <summary>
+    /// Stops every collision among the colliders at once, as one group the engine filters before any
+    /// pair is made. A collider already in another group leaves it, still ignoring its old group-mates.
+    /// </summary>
+    internal void IgnoreCollisionsAmong(IReadOnlyList<Collider2D> colliders)
+    {
+        int group = NewGroup();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c is null || c.isDestroyed || c.ignoreGroup == group)
+            {
+                continue;
+            }
+            if (c.ignoreGroup != 0)
+            {
+                LeaveGroup(c, null);
+            }
+            c.ignoreGroup = group;
+            ApplyFilter(c);
+        }
+    }
+
+    private void LeaveGroup(Collider2D c, Collider2D? except)
+    {
+        int group = c.ignoreGroup;
+        c.ignoreGroup = 0;
+        ApplyFilter(c);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var o = _colliders[i];
+            if (o != c && o != except && o.ignoreGroup == group && _ignoredPairs.Add(Key(c, o)))
+            {
+                c.ignoredPairs++;
+                o.ignoredPairs++;
+            }
+        }
+        Refilter(c);
+    }
+
+    private int NewGroup()
+    {
+        if (_lastGroup < short.MaxValue)
+        {
+            return ++_lastGroup;
+        }
+        // Every number was handed out once: take the lowest one no collider holds now.
+        var used = new HashSet<int>();
+        foreach (var c in _colliders)
+        {
+            used.Add(c.ignoreGroup);
+        }
+        for (int g = 1; g <= short.MaxValue; g++)
+        {
+            if (!used.Contains(g))
+            {
+                return g;
+            }
+        }
+        Log.Error("IgnoreCollisionsAmong: every collision group is in use; the new one shares the last");
+        return short.MaxValue;
+    }
 
     private bool OnContactFilter(Fixture fa, Fixture fb)
     {
@@ -333,7 +570,8 @@ public sealed class PhysicsSystem : EngineSystem
         {
             return true;
         }
-        return fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || !_ignoredPairs.Contains(Key(a, b));
+        return fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || a.ignoredPairs <= 0 || b.ignoredPairs <= 0
+            || !_ignoredPairs.Contains(Key(a, b));
     }
 
     // ---- contacts ----
@@ -594,45 +832,114 @@ public sealed class PhysicsSystem : EngineSystem
         _dt = dt;
         _step++;
         PreStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = timeWorldStep ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         world.Step(dt);
+        if (timeWorldStep)
+        {
+            worldStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            worldSteps++;
+        }
+        worldStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PostStep();
         CheckJointBreaks(dt);
         DeliverContacts();
     }
 
-    private void PreStep(float dt)
+    private void RefreshLive()
     {
-        // Bodies: depth order so parents write before children; teleports from moved transforms.
+        _liveDirty = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var rb = _bodies[i];
-            var parent = rb.transform.parent;
-            if (parent != rb.lastParent)
-            {
-                rb.lastParent = parent;
-                rb.depth = Depth(rb.transform);
-                _depthDirty = true;
-            }
-            if (rb.body.Enabled)
-            {
-                SyncFromTransform(rb, force: false);
-            }
+            NoteParent(_bodies[i]);
         }
         if (_depthDirty)
         {
             SortByDepth();
         }
+        _liveBodies.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].body.Enabled)
+            {
+                _liveBodies.Add(_bodies[i]);
+            }
+        }
+        _liveColliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = _colliders[i];
+            if (_colliders[i].inSimulation)
+            {
+                _liveColliders.Add(_colliders[i]);
+            }
+        }
+        _liveJoints.Clear();
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            if (_joints[i].needsBuild || _joints[i].joint is not null)
+            {
+                _liveJoints.Add(_joints[i]);
+            }
+        }
+    }
+
+    private void NoteParent(Rigidbody2D rb)
+    {
+        var parent = rb.transform.parent;
+        if (parent != rb.lastParent)
+        {
+            rb.lastParent = parent;
+            rb.depth = Depth(rb.transform);
+            _depthDirty = true;
+        }
+    }
+
+    private void PreStep(float dt)
+    {
+        if (_liveDirty)
+        {
+            RefreshLive();
+        }
+        // Bodies: depth order so parents write before children; teleports from moved transforms.
+        var bodies = _liveBodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            NoteParent(bodies[i]);
+        }
+        if (_depthDirty)
+        {
+            SortByDepth();
+            RefreshLive();
+        }
+        Body? teleported = null;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.body.Enabled && SyncFromTransform(rb, force: false, findContacts: false))
+            {
+                teleported = rb.body;
+            }
+        }
+        if (teleported is not null)
+        {
+            // The pairs of every body moved above, found in one pass instead of one full pass per moved body
+            // (a held weapon is placed by its script every step).
+            var at = teleported.Position;
+            teleported.SetTransform(ref at, teleported.Rotation);
+        }
+        var colliders = _liveColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
             if (c.inSimulation)
             {
                 SyncCollider(c);
             }
         }
-        for (int i = 0; i < _joints.Count; i++)
+        var joints = _liveJoints;
+        for (int i = 0; i < joints.Count; i++)
         {
-            var j = _joints[i];
+            var j = joints[i];
             if (j.needsBuild)
             {
                 BuildJoint(j);
@@ -643,9 +950,9 @@ public sealed class PhysicsSystem : EngineSystem
             }
         }
         var g = gravity;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var body = rb.body;
             if (!body.Enabled || body.BodyType == BodyType.Static)
             {
@@ -718,15 +1025,15 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
-    /// <summary>Teleports the body when its transform was moved since the body last wrote it.</summary>
-    internal void SyncFromTransform(Rigidbody2D rb, bool force)
+    /// <summary>Teleports the body when its transform was moved since the body last wrote it; true when it did.</summary>
+    internal bool SyncFromTransform(Rigidbody2D rb, bool force, bool findContacts = true)
     {
         var t = rb.transform;
         var p = t.position;
         float a = Quat.ZAngle(t.rotation);
         if (!force && p.X == rb.lastX && p.Y == rb.lastY && a == rb.lastAngle)
         {
-            return;
+            return false;
         }
         rb.lastX = p.X;
         rb.lastY = p.Y;
@@ -738,15 +1045,24 @@ public sealed class PhysicsSystem : EngineSystem
         var bp = body.Position;
         if (bp.X == p.X && bp.Y == p.Y && MathF.Abs(target - cur) < 1e-4f)
         {
-            return;
+            return false;
         }
-        body.SetTransform(new AVec(p.X, p.Y), target * Mathf.Deg2Rad);
+        var np = new AVec(p.X, p.Y);
+        if (findContacts)
+        {
+            body.SetTransform(ref np, target * Mathf.Deg2Rad);
+        }
+        else
+        {
+            body.SetTransformIgnoreContacts(ref np, target * Mathf.Deg2Rad);
+        }
         rb.frozenX = p.X;
         rb.frozenY = p.Y;
         if (body.Enabled && body.BodyType != BodyType.Static)
         {
             body.Awake = true;
         }
+        return true;
     }
 
     /// <summary>Writes the body's pose into its transform and remembers what the transform reports.</summary>
@@ -799,26 +1115,33 @@ public sealed class PhysicsSystem : EngineSystem
             return;
         }
         var rb = c.body;
-        if (rb is not null && rb.transform != ct)
+        if (rb is not null && rb.transform != ct && LocalChain(ct, rb.transform) != c.builtChain)
         {
-            // A collider on a child object: rebuild when it moved relative to its body.
-            var bt = rb.transform;
-            var m = ColliderToBody(ct, bt.position.XY(), Quat.ZAngle(bt.rotation));
-            var rel = new Vector2(m.M41, m.M42);
-            float ang = MathF.Atan2(m.M12, m.M11);
-            if ((rel - c.builtRelPos).LengthSquared() > 1e-8f || MathF.Abs(ang - c.builtRelAngle) > 1e-4f)
-            {
-                Detach(c);
-                Attach(c);
-            }
+            // A collider on a child object moved relative to its body. Told from the local poses between
+            // the two (which the body's own motion never touches), so a swinging weapon is not rebuilt
+            // for the rounding of its world pose.
+            Detach(c);
+            Attach(c);
         }
+    }
+
+    /// <summary>The pose of <paramref name="t"/> in the frame of its ancestor <paramref name="top"/>, from local poses alone.</summary>
+    private static Matrix4x4 LocalChain(Transform t, Transform top)
+    {
+        var m = Matrix4x4.Identity;
+        for (var x = t; x is not null && x != top; x = x.parent)
+        {
+            m *= Matrix4x4.CreateScale(x.localScale) * Matrix4x4.CreateFromQuaternion(x.localRotation) * Matrix4x4.CreateTranslation(x.localPosition);
+        }
+        return m;
     }
 
     private void PostStep()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _liveBodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var body = rb.body;
             if (!body.Enabled || body.BodyType == BodyType.Static)
             {
@@ -907,14 +1230,16 @@ public sealed class PhysicsSystem : EngineSystem
         j.joint = null;
         j.builtOwn = null;
         j.builtOther = null;
+        _liveDirty = true;
     }
 
     private void CheckJointBreaks(float dt)
     {
         float inv = 1f / dt;
-        for (int i = 0; i < _joints.Count; i++)
+        var joints = _liveJoints;
+        for (int i = 0; i < joints.Count; i++)
         {
-            var j = _joints[i];
+            var j = joints[i];
             if (j.joint is null || j.broken || (float.IsPositiveInfinity(j.breakForce) && float.IsPositiveInfinity(j.breakTorque)))
             {
                 continue;
@@ -1150,6 +1475,8 @@ public sealed class PhysicsSystem : EngineSystem
             {
                 continue;
             }
+            var probe = Runtime.Current.allocationProbe;
+            long start = probe?.Begin() ?? 0;
             try
             {
                 callback(b, kind, arg);
@@ -1158,6 +1485,7 @@ public sealed class PhysicsSystem : EngineSystem
             {
                 Log.Error($"{b.GetType().Name}.On{what}{kind}2D on '{go.name}' threw: {e}");
             }
+            probe?.End(b.GetType(), what, start);
         }
     }
 

@@ -398,6 +398,7 @@ public sealed class Rigidbody2D : Component
             system.SyncFromTransform(this, force: true);
         }
         body.Enabled = want;
+        system.MarkLiveDirty();
         if (want)
         {
             body.Awake = _sleepMode != RigidbodySleepMode2D.StartAsleep;

@@ -11,7 +11,7 @@ public readonly record struct MinMax(float min, float max)
 
     public float constant => max;
 
-    internal float Draw() => min == max ? min : Rng.Range(min, max);
+    internal float Draw() => min == max ? min : Rng.Visual.Range(min, max);
 }
 
 public enum ParticleSystemSimulationSpace
@@ -268,20 +268,20 @@ public sealed class ParticleSystem : Renderer
         if (!sh.enabled)
         {
             offset = Vector2.Zero;
-            dir = Rotate(Vector2.UnitY, Rng.Range(0f, 360f));
+            dir = Rotate(Vector2.UnitY, Rng.Visual.Range(0f, 360f));
         }
         else if (sh.shapeType == ParticleSystemShapeType.Circle)
         {
-            var inside = Rng.insideUnitCircle;
+            var inside = Rng.Visual.insideUnitCircle;
             offset = inside * sh.radius;
-            dir = inside.LengthSquared() > 1e-8f ? Vector2.Normalize(inside) : Rotate(Vector2.UnitY, Rng.Range(0f, 360f));
+            dir = inside.LengthSquared() > 1e-8f ? Vector2.Normalize(inside) : Rotate(Vector2.UnitY, Rng.Visual.Range(0f, 360f));
         }
         else
         {
             var axis = Rotate(Vector2.UnitY, sh.rotation);
-            dir = Rotate(axis, Rng.Range(-sh.angle, sh.angle));
+            dir = Rotate(axis, Rng.Visual.Range(-sh.angle, sh.angle));
             var across = new Vector2(axis.Y, -axis.X);
-            offset = across * Rng.Range(-sh.radius, sh.radius);
+            offset = across * Rng.Visual.Range(-sh.radius, sh.radius);
         }
         // Into the object's frame: its rotation, and mirroring by a negative x scale.
         var rot = tr.rotation;

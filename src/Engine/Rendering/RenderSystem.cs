@@ -95,8 +95,18 @@ public sealed class RenderSystem : EngineSystem
 
     public override void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
 
+    /// <summary>
+    /// Whether particles and trails advance. A host that draws nothing skips them (their state is only seen,
+    /// and they draw from their own random stream); the window always runs them, a headless host when asked.
+    /// </summary>
+    public bool simulateEffects { get; set; } = !Application.isHeadless;
+
     public override void EndFrame()
     {
+        if (!simulateEffects)
+        {
+            return;
+        }
         // Indexes, not foreach: a renderer may switch itself off at the end of its effect.
         for (int i = 0; i < _renderers.Count; i++)
         {

@@ -44,12 +44,12 @@ public readonly record struct Paint(PaintKind kind, Color from, Color to, Vector
         switch (kind)
         {
             case PaintKind.Linear:
-                {
-                    var e = b - a;
-                    float len2 = e.LengthSquared();
-                    float t = len2 <= 0f ? 0f : Vector2.Dot(p - a, e) / len2;
-                    return Color.Lerp(from, to, t);
-                }
+            {
+                var e = b - a;
+                float len2 = e.LengthSquared();
+                float t = len2 <= 0f ? 0f : Vector2.Dot(p - a, e) / len2;
+                return Color.Lerp(from, to, t);
+            }
             case PaintKind.Radial:
                 return Color.Lerp(from, to, radius <= 0f ? 1f : Vector2.Distance(p, a) / radius);
             default:
@@ -312,17 +312,17 @@ public sealed class ShapeSprite
             case Kind.Circle:
                 return Vector2.Distance(p, l.a) - l.r;
             case Kind.Capsule:
-                {
-                    var e = l.b - l.a;
-                    float len2 = e.LengthSquared();
-                    float t = len2 <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - l.a, e) / len2, 0f, 1f);
-                    return Vector2.Distance(p, l.a + e * t) - l.r;
-                }
+            {
+                var e = l.b - l.a;
+                float len2 = e.LengthSquared();
+                float t = len2 <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - l.a, e) / len2, 0f, 1f);
+                return Vector2.Distance(p, l.a + e * t) - l.r;
+            }
             case Kind.RoundedRect:
-                {
-                    var q = Vector2.Abs(p - l.a) - l.b + new Vector2(l.r);
-                    return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - l.r;
-                }
+            {
+                var q = Vector2.Abs(p - l.a) - l.b + new Vector2(l.r);
+                return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - l.r;
+            }
             default:
                 return PolygonDistance(l.points!, p) - l.r;
         }

@@ -1,9 +1,11 @@
 namespace Ragbrawl.Engine;
 
 /// <summary>
-/// The named sorting layers, back to front. A layer's id is stable for the process (renderers keep
-/// it); its value is its place in the current table. "Default" always exists and has id 0.
-/// Names not in the table draw as "Default", with a warning the first time.
+/// The named sorting layers, back to front, as the game registers them with <see cref="SetLayers"/>
+/// (the engine knows only "Default", which always exists and has id 0). A layer's id is stable for the
+/// process (renderers keep it); its value is its place in the current table. Names not in the table
+/// draw as "Default", with a warning the first time. The table belongs to the running game: a new
+/// runtime starts with "Default" alone.
 /// </summary>
 public static class SortingLayer
 {
@@ -13,10 +15,15 @@ public static class SortingLayer
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static string[] _order = [];
 
-    /// <summary>The game's table, back to front.</summary>
-    public static readonly string[] DefaultLayers = ["Background", "Default", "Fighter", "Weapon", "Effects", "Foreground"];
-
-    static SortingLayer() => SetLayers(DefaultLayers);
+    static SortingLayer()
+    {
+        SetLayers([]);
+        RuntimeStatics.OnRuntimeEnd(static () =>
+        {
+            SetLayers([]);
+            Warned.Clear();
+        });
+    }
 
     /// <summary>Layer names in drawing order (back first).</summary>
     public static IReadOnlyList<string> layers => _order;

@@ -9,7 +9,16 @@ namespace Ragbrawl.Engine;
 /// </summary>
 public sealed class WorldText : Renderer, IColorTarget
 {
-    public string text = "";
+    private CharText _text = new();
+
+    public string text
+    {
+        get => _text.Get();
+        set => _text.Set(value);
+    }
+
+    /// <summary>Sets the text from characters without making a string until it is read or drawn.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _text.Set(value);
 
     public float fontSize = 1f;
 
@@ -24,6 +33,14 @@ public sealed class WorldText : Renderer, IColorTarget
     public float outlineWidth;
 
     public Color outlineColor = Color.black;
+
+    /// <summary>
+    /// A second ring round the outline, in the same units (0: none). A light halo round a dark outline keeps a
+    /// coloured text readable on dark and light backgrounds alike.
+    /// </summary>
+    public float haloWidth;
+
+    public Color haloColor = Color.white;
 
     /// <summary>Size in world units of the text as drawn now (measured with the current backend).</summary>
     public Vector2 lastSize { get; private set; }
@@ -54,16 +71,26 @@ public sealed class WorldText : Renderer, IColorTarget
         {
             return;
         }
-        float o = outlineWidth * scale * ctx.ppu;
+        float o = MathF.Max(0f, outlineWidth) * scale * ctx.ppu;
+        float h = haloWidth * scale * ctx.ppu;
+        if (h >= 0.5f && haloColor.a > 0f)
+        {
+            Ring(g, f, pos, px, o + h, haloColor.WithAlpha(haloColor.a * c.a), 12);
+        }
         if (o >= 0.5f && outlineColor.a > 0f)
         {
-            var oc = outlineColor.WithAlpha(outlineColor.a * c.a);
-            for (int i = 0; i < 8; i++)
-            {
-                float a = i * MathF.PI / 4f;
-                g.DrawText(f, text, pos + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), px, oc);
-            }
+            Ring(g, f, pos, px, o, outlineColor.WithAlpha(outlineColor.a * c.a), 8);
         }
         g.DrawText(f, text, pos, px, c);
+    }
+
+    // The text drawn round its place at a radius, in the given colour: an outline.
+    private void Ring(IGraphics g, FontHandle? f, Vector2 pos, float px, float radius, Color colour, int copies)
+    {
+        for (int i = 0; i < copies; i++)
+        {
+            float a = i * MathF.Tau / copies;
+            g.DrawText(f, text, pos + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius), px, colour);
+        }
     }
 }

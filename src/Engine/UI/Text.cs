@@ -20,7 +20,7 @@ public enum HorizontalWrapMode
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _text = "";
+    private CharText _text = new();
 
     public int fontSize = 40;
     public TextAnchor alignment = TextAnchor.UpperLeft;
@@ -41,9 +41,12 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => _text.Get();
+        set => _text.Set(value);
     }
+
+    /// <summary>Sets the text from characters without making a string until it is read or drawn (see <see cref="CharText"/>).</summary>
+    public void SetText(ReadOnlySpan<char> value) => _text.Set(value);
 
     /// <summary>The size the last drawing used, in canvas units (differs from fontSize under best fit).</summary>
     public float drawnFontSize => _layout.canvasSize;
@@ -53,7 +56,7 @@ public sealed class Text : Graphic
 
     internal override void Draw(in UIDraw d)
     {
-        if (_text.Length == 0)
+        if (_text.IsEmpty)
         {
             return;
         }

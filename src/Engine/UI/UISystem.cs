@@ -15,9 +15,11 @@ public sealed class UISystem : EngineSystem
     /// <summary>
     /// World position to a UI screen point (bottom-left origin, y up), for world-space canvases and
     /// markers. The default projects through the main camera, or takes world x and y as screen points
-    /// when there is no camera; tests may assign their own.
+    /// when there is no camera; tests may assign their own, which lasts for their runtime.
     /// </summary>
     public static Func<Vector3, Vector2> worldToScreen = DefaultWorldToScreen;
+
+    static UISystem() => RuntimeStatics.OnRuntimeEnd(static () => worldToScreen = DefaultWorldToScreen);
 
     public static Vector2 DefaultWorldToScreen(Vector3 world)
     {
@@ -77,9 +79,18 @@ public sealed class UISystem : EngineSystem
 
     public override void BeginFrame()
     {
+        // A host with no pointer at all (headless, no script moving the mouse) has nothing to hit-test or hover:
+        // the layout waits until something asks for it (a draw or a raycast). Nothing the game reads depends on it.
+        if (Runtime.Current.InputBackend is ScriptedInput { pointerUsed: false })
+        {
+            _layoutStale = true;
+            return;
+        }
         Layout();
         ProcessPointer();
     }
+
+    private bool _layoutStale;
 
     public override void Render(IGraphics graphics)
     {
@@ -121,6 +132,7 @@ public sealed class UISystem : EngineSystem
     /// <summary>Places every rectangle of every active canvas and lists the graphics in drawing order.</summary>
     public void Layout()
     {
+        _layoutStale = false;
         if (_orderDirty)
         {
             _sorted.Clear();
@@ -198,6 +210,10 @@ public sealed class UISystem : EngineSystem
     /// <summary>The top-most raycast target under a screen point, in drawing order, as of the last layout.</summary>
     public RaycastResult Raycast(Vector2 screenPoint)
     {
+        if (_layoutStale)
+        {
+            Layout();
+        }
         if (!UIScreen.view.Contains(screenPoint))
         {
             // The bars show no UI, so nothing there takes the pointer.

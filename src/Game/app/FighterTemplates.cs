@@ -57,6 +57,14 @@ public static class FighterTemplates
     /// </summary>
     public const float HandSpeed = 40f;
 
+    /// <summary>
+    /// Where a right-hand weapon's hand is pulled, from the shoulder along the stick. Our hand part sits 5.8 units
+    /// out at full stretch: a point beyond it can never be reached, so the arm would keep towing the fighter after
+    /// it (at the default 7.5 an armed fighter holding the stick up rises off the floor). 5.2 is just short of full
+    /// stretch: the hand settles there and the weapon points where the stick does.
+    /// </summary>
+    public const float ArmedHandReach = 5.2f;
+
     /// <summary>Jump factor: 5.6 (impulse 280 on the 11.9 of a standard fighter, about 24 u/s) rises about one body height.</summary>
     public const float JumpForce = 5.6f;
 
@@ -205,18 +213,23 @@ public static class FighterTemplates
         GameObject? aiCanvas = null;
         if (!player)
         {
+            // Sized for the fight view (half-height 40, about 9 pixels a unit on a 720-line window): the figures stand
+            // about 20 pixels tall in white on a dark outline, which reads over every arena, light sky or dark cave.
             aiCanvas = Empty("AIHealthCanvas", root.transform, new Vector2(0f, 11f), 0f, ctx);
             var back = Empty("HealthBack", aiCanvas.transform, Vector2.Zero, 0f, ctx).AddComponent<SpriteRenderer>();
-            back.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(6.2f, 0.8f), 0.3f, Color.black).Build("fighter-bar-back");
+            back.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(8.6f, 1.5f), 0.6f, Color.Hex("#14101E"), new Outline(0.15f, Color.Hex("#FFF4D6")))
+                .Build("fighter-bar-back");
             back.sortingLayerName = "Fighter";
             back.sortingOrder = 20;
-            var bar = Empty("ImgHealth", aiCanvas.transform, new Vector2(-3f, 0f), 0f, ctx).AddComponent<SpriteRenderer>();
-            bar.sprite = new ShapeSprite().Rect(new Vector2(3f, 0f), new Vector2(6f, 0.6f), Color.Hex("#E63946")).Build("fighter-bar");
+            var bar = Empty("ImgHealth", aiCanvas.transform, new Vector2(-4f, 0f), 0f, ctx).AddComponent<SpriteRenderer>();
+            bar.sprite = new ShapeSprite().Rect(new Vector2(4f, 0f), new Vector2(8f, 0.9f), Color.Hex("#FF3B3B")).Build("fighter-bar");
             bar.sortingLayerName = "Fighter";
             bar.sortingOrder = 21;
-            var text = Empty("TxtHealth", aiCanvas.transform, new Vector2(0f, 1f), 0f, ctx).AddComponent<WorldText>();
-            text.fontSize = 0.9f;
-            text.outlineWidth = 0.06f;
+            var text = Empty("TxtHealth", aiCanvas.transform, new Vector2(0f, 2.1f), 0f, ctx).AddComponent<WorldText>();
+            text.fontSize = 2.3f;
+            text.color = Color.white;
+            text.outlineWidth = 0.3f;
+            text.outlineColor = Color.Hex("#14101E");
             text.sortingLayerName = "Fighter";
             text.sortingOrder = 22;
         }
@@ -320,6 +333,7 @@ public static class FighterTemplates
         ];
         move.rigidbody2D = rootBody;
         move.speedHand = HandSpeed;
+        move.armedHandReach = ArmedHandReach;
         move.jumpForce = JumpForce;
         move.massPointHand = HandMass;
         move.walkHeight = WalkHeight;

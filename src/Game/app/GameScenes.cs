@@ -2,6 +2,7 @@ using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
+using Ragbrawl.Services;
 
 namespace Ragbrawl.App;
 
@@ -19,9 +20,9 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The fight scene: the match flow's objects, the data tables, the screen manager and the match
-    /// facade (which spawns the player in its menu pose and opens the menu); with --autoplay the
-    /// match runner that presses the buttons.
+    /// The fight scene: the match flow's objects, the data tables, the flag pictures, the screen manager and
+    /// the match facade (which spawns the player in its menu pose and opens the menu at its first frame), then
+    /// every seam filled (<see cref="GameWiring"/>); with --autoplay the player who presses the buttons.
     /// </summary>
     public static void BuildGameplay()
     {
@@ -35,9 +36,14 @@ public static class GameScenes
         {
             _ = new GameObject("DataGame").AddComponent<DataGame>();
         }
+        var flags = DataFlags.Instance ?? new GameObject("DataFlags").AddComponent<DataFlags>();
         _ = new GameObject("MenuManager").AddComponent<MenuManager>();
-        _ = new GameObject("GameStartManagers").AddComponent<GameStartManagers>();
+        var facade = new GameObject("GameStartManagers").AddComponent<GameStartManagers>();
+        GameWiring.WireGameScene(facade, flags);
         _ = new GameObject("MenuBackdrop").AddComponent<MenuBackdrop>();
+        // The telemetry link and the push start-up keep their first copy across scene loads.
+        _ = new GameObject("NetMonobehavior").AddComponent<NetMonobehavior>();
+        _ = new GameObject("FirebaseInitialize").AddComponent<FirebaseInitialize>();
         var options = Application.options;
         if (options.autoplay || options.matches is not null)
         {

@@ -1,58 +1,86 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Ranged;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.App;
 
 /// <summary>
-/// The held melee weapon templates under "Prefabs/Items/Item/" + the catalogue's IDName: every catalogue
-/// entry of class "Weapon" (clubs, pipes, bats, spears) or "Sword" gets one, with its values and colours
-/// from the catalogue and a drawn silhouette of its own. Also the contact spark "CollisionEffect".
-/// Geometry: the item's origin sits on the hand part's origin, which is the fist. Everything the weapon
-/// shows and strikes with hangs under one "Held" node at <see cref="Grip"/>, turned half round, so a weapon
-/// drawn along +x from its grip points forward out of a hanging fist (the hand's -x) for a fighter facing right.
+/// Registers the held-item templates under "Prefabs/Items/Item/" + the catalogue's IDName: every catalogue entry
+/// of a class the game builds gets one from that class's builder, plus the weapons' effect templates. The generic
+/// weapon (clubs, pipes, bats, spears) and the sword are drawn here; the other classes' builders sit beside them
+/// in the weapons folder. Geometry and art: <see cref="WeaponTemplateKit"/>.
 /// </summary>
 public static class WeaponTemplates
 {
-    public const string CataloguePath = WeaponCatalogue.Path;
+    public const string CataloguePath = "ScripAbleObjects/Weapon/DataWeapon";
 
-    /// <summary>The fist on the hand part, in the part's frame.</summary>
-    public static readonly Vector2 Grip = HeldItemKit.Grip;
+    private const float Ink = WeaponTemplateKit.Ink;
 
-    private const float Ink = HeldItemKit.Ink;
+    private const float HeldAngle = WeaponTemplateKit.HeldAngle;
 
-    /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
-    private const float HeldAngle = HeldItemKit.HeldAngle;
+    /// <summary>The builder of each catalogue class the game has.</summary>
+    private static readonly Dictionary<string, Func<WeaponEntry, BodyPartType, GameObject>> Builders = new()
+    {
+        ["Weapon"] = BuildWeapon,
+        ["Sword"] = BuildSword,
+        ["Hammer_Thor"] = HammerTemplate.Build,
+        ["reaping_hook"] = HookTemplate.Build,
+        ["mace"] = MaceTemplate.Build,
+        ["siphoning_strike"] = SiphonTemplate.Build,
+        ["bomb"] = RangedTemplates.BuildBomb,
+        ["boomerang"] = RangedTemplates.BuildBoomerang,
+        ["crystal_staff"] = RangedTemplates.BuildIceStaff,
+        ["crystal_staff_green"] = RangedTemplates.BuildGreenStaff,
+        ["darts"] = RangedTemplates.BuildDarts,
+    };
 
-    /// <summary>The ids registered by the last <see cref="Register"/>, by class.</summary>
+    private sealed class Catalogue
+    {
+        public WeaponEntry[] dataWeapons = [];
+    }
+
+    /// <summary>The entries registered by the last <see cref="Register"/>.</summary>
     public static readonly List<WeaponEntry> Registered = [];
 
     public static void Register()
     {
-        Resources.Register(CONSTANT.PATH_EFFECTS + MeleeHit.ContactEffect, ContactSpark);
+        Resources.Register(CONSTANT.PATH_EFFECTS + MeleeHit.ContactEffect, WeaponTemplateKit.ContactSpark);
+        HammerTemplate.RegisterEffects();
+        HookTemplate.RegisterEffects();
+        MaceTemplate.RegisterEffects();
+        SiphonTemplate.RegisterEffects();
+        RangedTemplates.RegisterEffects();
         Registered.Clear();
-        foreach (var e in WeaponCatalogue.Load())
+        var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
+        foreach (var e in catalogue?.dataWeapons ?? [])
         {
-            if (e.@class is not ("Weapon" or "Sword"))
+            if (!Builders.TryGetValue(e.@class, out var build))
             {
                 continue;
             }
-            var socket = e.Socket();
+            if (!Enum.TryParse<BodyPartType>(e.equipType, out var socket))
+            {
+                Log.Error($"weapon catalogue: {e.ID} has an unknown socket \"{e.equipType}\"; it takes the right hand");
+                socket = BodyPartType.hand_r;
+            }
             var entry = e;
-            HeldItemTemplates.Register(e.IDName, e.ID, socket, () => e.@class == "Sword" ? BuildSword(entry, socket) : BuildWeapon(entry, socket));
+            HeldItemTemplates.Register(e.IDName, e.ID, socket, () => build(entry, socket));
+            // The screens show the weapon itself wherever the catalogue names its pictures.
+            IconCatalogue.Register(e.Icon, () => WeaponTemplateKit.Picture(entry));
+            IconCatalogue.Register(e.Icon_lucky, () => WeaponTemplateKit.Picture(entry));
             Registered.Add(e);
         }
-        Ranged.RangedTemplates.Register();
     }
 
     // ---- the generic weapon ----
 
     private static GameObject BuildWeapon(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = Root(e, socket);
+        var (root, held) = WeaponTemplateKit.Root(e, socket);
         var shape = WeaponShape(e);
-        var art = Art(held, "SpriteRotate", shape.sprite, e.IDName);
+        var art = WeaponTemplateKit.Art(held, "SpriteRotate", shape.sprite, e.IDName);
         var w = root.AddComponent<Weapon>();
         w.SpriteRotate = art.transform;
         w.life.id = e.ID;
@@ -62,10 +90,10 @@ public static class WeaponTemplates
         w.force = e.Float("force", 3f);
         w.timingAttack = e.Float("timingAttack", 1f);
         w.bladeAngle = HeldAngle;
-        Striker(held, shape.strikeCentre, shape.strikeSize);
-        w.Fire = Flame(held, shape.tip, "Fire");
-        w.Fx_Hand = Glow(held, Vector2.Zero, "Fx_Hand");
-        Trail(held, shape.tip, Color.Hex(e.colors.GetValueOrDefault("primary", "#FFFFFF")));
+        WeaponTemplateKit.Striker(held, shape.strikeCentre, shape.strikeSize);
+        w.Fire = WeaponTemplateKit.Flame(held, shape.tip, "Fire");
+        w.Fx_Hand = WeaponTemplateKit.Glow(held, Vector2.Zero, "Fx_Hand");
+        WeaponTemplateKit.Trail(held, shape.tip, Color.Hex(e.colors.GetValueOrDefault("primary", "#FFFFFF")));
         return root;
     }
 
@@ -124,7 +152,7 @@ public static class WeaponTemplates
 
     private static GameObject BuildSword(WeaponEntry e, BodyPartType socket)
     {
-        var (root, held) = Root(e, socket);
+        var (root, held) = WeaponTemplateKit.Root(e, socket);
         var blade = Color.Hex(e.colors.GetValueOrDefault("primary", "#D9E2EC"));
         var hilt = Color.Hex(e.colors.GetValueOrDefault("secondary", "#C49A2C"));
         var g = Vector2.Zero;
@@ -160,7 +188,7 @@ public static class WeaponTemplates
                     .Circle(g + new Vector2(-0.9f, 0f), 0.32f, hilt, Outline.Black(Ink));
                 break;
         }
-        var art = Art(held, "GoSprite", s, e.IDName);
+        var art = WeaponTemplateKit.Art(held, "GoSprite", s, e.IDName);
         var sword = root.AddComponent<Sword>();
         sword.GoSprite = art.transform;
         sword.life.id = e.ID;
@@ -171,61 +199,10 @@ public static class WeaponTemplates
         // A slash: quick enough to hit hard (squared speed far above the threshold), slow enough not to haul the fighter away.
         sword.speed2 = 22f;
         sword.bladeAngle = HeldAngle;
-        Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
-        sword.Fire = Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
-        sword.Fx = Glow(held, g + new Vector2(len, 0f), "Fx");
-        Trail(held, g + new Vector2(len, 0f), blade);
-        return root;
-    }
-
-    // ---- shared parts ----
-
-    private static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket) => HeldItemKit.Root(e.IDName, socket, e.damage);
-
-    private static GameObject Art(GameObject root, string name, ShapeSprite shape, string id) => HeldItemKit.Art(root, name, shape, "weapon-" + id);
-
-    /// <summary>The striking collider and its relay.</summary>
-    private static void Striker(GameObject root, Vector2 centre, Vector2 size) => HeldItemKit.Striker<BoxCollider2D>(root, centre).size = size;
-
-    private static GameObject Flame(GameObject root, Vector2 at, string name)
-    {
-        var go = new GameObject(name, root.transform) { layer = root.layer };
-        go.transform.localPosition = new Vector3(at, 0f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite()
-            .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
-                Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
-            .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
-            .Build("weapon-fire");
-        sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 10;
-        go.SetActive(false);
-        return go;
-    }
-
-    private static GameObject Glow(GameObject root, Vector2 at, string name)
-        => HeldItemKit.Glow(root, at, name, Color.Hex("#FFF3B0"), Color.Hex("#FFB000"));
-
-    private static void Trail(GameObject root, Vector2 at, Color colour) => HeldItemKit.Trail(root, at, colour);
-
-    /// <summary>The spark at a weapon contact: a short burst of bright chips.</summary>
-    private static GameObject ContactSpark()
-    {
-        var root = new GameObject(MeleeHit.ContactEffect);
-        root.AddComponent<Ragbrawl.Match.Flares>();
-        var ps = new GameObject("Particles", root.transform).AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = true;
-        ps.main.loop = false;
-        ps.main.duration = 0.3f;
-        ps.main.startLifetime = new MinMax(0.15f, 0.35f);
-        ps.main.startSpeed = new MinMax(8f, 18f);
-        ps.main.startSize = new MinMax(0.4f, 0.9f);
-        ps.main.startColor = Color.Hex("#FFE066");
-        ps.main.maxParticles = 16;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.1f;
-        ps.emission.SetBursts(new ParticleBurst(0f, 10));
-        ps.sortingLayerName = "Effects";
+        WeaponTemplateKit.Striker(held, g + new Vector2(len / 2f + 0.5f, 0f), new Vector2(len - 1f, width + 0.2f));
+        sword.Fire = WeaponTemplateKit.Flame(held, g + new Vector2(len * 0.6f, 0f), "Fire");
+        sword.Fx = WeaponTemplateKit.Glow(held, g + new Vector2(len, 0f), "Fx");
+        WeaponTemplateKit.Trail(held, g + new Vector2(len, 0f), blade);
         return root;
     }
 }

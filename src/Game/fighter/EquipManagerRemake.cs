@@ -93,7 +93,7 @@ public class EquipManagerRemake : Behaviour
         var owner = mainController;
         if (owner is not null && owner.isAI)
         {
-            int ai = WeaponSeams.Match?.AttackAI ?? -1;
+            int ai = FighterSeams.match.Value?.AttackAI ?? -1;
             return ai > 0 ? ai : DefaultOpponentAttack;
         }
         return PlayerLevelAttack();

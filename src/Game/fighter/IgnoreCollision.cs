@@ -23,13 +23,8 @@ public sealed class IgnoreCollision : Behaviour
     public void Inited()
     {
         colliders = [.. gameObject.GetComponentsInChildren<Collider2D>()];
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            for (int j = i + 1; j < colliders.Count; j++)
-            {
-                Physics2D.IgnoreCollision(colliders[i], colliders[j], true);
-            }
-        }
+        // One collision group for the whole fighter: the physics drops those pairs before making them.
+        Physics2D.IgnoreCollisionsAmong(colliders);
     }
 
     /// <summary>Registers (or unregisters) a foreign collider against the whole fighter.</summary>

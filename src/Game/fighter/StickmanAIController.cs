@@ -31,6 +31,9 @@ public class StickmanAIController : Behaviour
         set => collisionIgrnoreAllEnemies = value;
     }
 
+    // Said once per process: the drops that make these tokens are not built yet.
+    private static bool s_warnedNoTokens;
+
     public Template[] ArrayWeapon => arrayWeapon ??= Resources.LoadAll(CONSTANT.PATH_INSTANCE_ITEMS);
 
     public LayerMask GetLayerMaskItemPickUp => layerMaskItemsPickup;
@@ -103,7 +106,11 @@ public class StickmanAIController : Behaviour
         var all = ArrayWeapon;
         if (all.Length == 0)
         {
-            Log.Warning($"AI power-up: no weapon templates under \"{CONSTANT.PATH_INSTANCE_ITEMS}\"");
+            if (!s_warnedNoTokens)
+            {
+                s_warnedNoTokens = true;
+                Log.Warning($"AI power-up: no weapon templates under \"{CONSTANT.PATH_INSTANCE_ITEMS}\"; no weapon is dropped");
+            }
             return;
         }
         var name = all[Rng.Range(0, all.Length)].name;
@@ -132,18 +139,7 @@ public class StickmanAIController : Behaviour
         {
             return;
         }
-        PowerUpTemplates.Register();
-        Audio.Play("sfx_buff_get");
-        var pool = Pooling.Instance;
-        for (int id = 0; id < 2; id++)
-        {
-            pool.SpawnFlare(PowerUpTemplates.Skill1)?.SetOnStart(owner, id);
-        }
-        if (pool.SpawnFlare("SkillEffect") is { } fx)
-        {
-            fx.MyTransform.position = owner.transform.position;
-            pool.ReturnIflare(fx, 1.5f);
-        }
+        Skill_1.StartPair(owner);
     }
 
     public void Shield()
@@ -159,12 +155,12 @@ public class StickmanAIController : Behaviour
         }
     }
 
-    // STAND-IN: the sky drop with its marker and countdown (ObjectsControllers.InstanceObject) belongs to the
-    // in-fight drops, not built yet. Until it is, the item simply falls in from above the fighter.
+    // The sky drop belongs to the in-fight drops; a scene without it gets no drop.
     private void SkyDrop(Transform item)
     {
-        var p = transform.position;
-        item.position = new Vector3(p.X, p.Y + 25f, 0f);
-        item.gameObject.SetActive(true);
+        if (FighterSeams.skyDrop.Value is { } drop)
+        {
+            drop.InstanceObject(item, transform);
+        }
     }
 }

@@ -60,7 +60,16 @@ public class StickmanAIHealthBar : Behaviour
         if (TxtHealth is not null)
         {
             // One decimal at most: a long float tail over a fighter's head reads as noise.
-            TxtHealth.text = CurrentHealth.ToString("0.#", CultureInfo.InvariantCulture) + "/" + h.maxHealth.ToString("0.#", CultureInfo.InvariantCulture);
+            // Formatted into the stack and handed over as characters: a blow's new health makes no string.
+            Span<char> buf = stackalloc char[64];
+            if (CurrentHealth.TryFormat(buf, out int a, "0.#", CultureInfo.InvariantCulture) && a < buf.Length - 1)
+            {
+                buf[a++] = '/';
+                if (h.maxHealth.TryFormat(buf[a..], out int b, "0.#", CultureInfo.InvariantCulture))
+                {
+                    TxtHealth.SetText(buf[..(a + b)]);
+                }
+            }
         }
     }
 

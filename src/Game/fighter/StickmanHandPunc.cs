@@ -94,7 +94,7 @@ public class StickmanHandPunc : Behaviour
             }
             if (myRemakeComponent is not null)
             {
-                victim.StickmanHealthRemake?.GetDamage(owner.damage, hitPart, cbHealth, myRemakeComponent);
+                victim.StickmanHealthRemake?.GetDamage(owner.damage, hitPart, _cbHealth ??= cbHealth, myRemakeComponent);
             }
             var away = owner.transform.position.XY() - victim.transform.position.XY();
             STATIC.AddingForceReveserSymmetry(owner, victim, away.normalized(), KnockbackDistance, false, KnockbackForce);
@@ -133,6 +133,9 @@ public class StickmanHandPunc : Behaviour
         timeCanSub = timeCanSubItem;
         numDropItem--;
     }
+
+    // Made once: a method group passed per hit would make a delegate on every blow.
+    private Action<float>? _cbHealth;
 
     /// <summary>The damage callback: the contact and the amount go to the hit feedback.</summary>
     public void cbHealth(float dmg)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 
@@ -43,6 +42,7 @@ public sealed class StickmanHealthRemake : Behaviour
     public bool inited;
 
     private bool _hitGuard;
+    private double _guardUntil;
 
     public event OnChangeHealthDelegate? OnchangeHealthEvent;
 
@@ -68,7 +68,7 @@ public sealed class StickmanHealthRemake : Behaviour
     }
 
     /// <summary>True for 0.2 s of scaled time after an accepted hit.</summary>
-    public bool HitGuard => _hitGuard;
+    public bool HitGuard => GuardUp();
 
     public bool IInited
     {
@@ -141,12 +141,12 @@ public sealed class StickmanHealthRemake : Behaviour
     }
 
     private bool CanTakeHit()
-        => inited && !blockHealth && !_hitGuard && stickmanRemake is not null && stickmanRemake.isCanDamage;
+        => inited && !blockHealth && !GuardUp() && stickmanRemake is not null && stickmanRemake.isCanDamage;
 
     private void Apply(float dmg, float amount, StickmanRemakeComponent part, Action<float>? cbHealth)
     {
         _hitGuard = true;
-        _monoBehavior.Instance.StartCoroutine(Guard());
+        _guardUntil = Time.timeAsDouble + GuardSeconds;
         var owner = stickmanRemake!;
         if (amount == 0f)
         {
@@ -173,10 +173,15 @@ public sealed class StickmanHealthRemake : Behaviour
         OnChagneHealthEffectEvent?.Invoke(dmg, amount, part);
     }
 
-    private IEnumerator Guard()
+    // The guard lapses on its own clock (scaled time, as a wait of that many seconds), read where hits are
+    // taken: a timed sequence per hit would allocate on every blow of a fight.
+    private bool GuardUp()
     {
-        yield return new WaitForSeconds(GuardSeconds);
-        _hitGuard = false;
+        if (_hitGuard && Time.timeAsDouble >= _guardUntil)
+        {
+            _hitGuard = false;
+        }
+        return _hitGuard;
     }
 
     /// <summary>Raises the health-changed event (the fighter's reset uses it too).</summary>

@@ -24,7 +24,7 @@ public class StickmanLegDash : Behaviour
     /// <summary>The walkers' swing speed while a leg dashes.</summary>
     public const float DashWalkerSpeed = 2500f;
 
-    private const string HitEffect = "vfx_Hit_Spell02Green_Mobile";
+    private const string HitEffect = EffectTemplates.LegDashHit;
 
     public Rigidbody2D? rigidbody2DLeg;
 
@@ -307,12 +307,15 @@ public class StickmanLegDash : Behaviour
         }
         if (myRemakeComponent is not null)
         {
-            victim.StickmanHealthRemake?.GetDamage(owner.damage, hitPart, cbHealth, myRemakeComponent);
+            victim.StickmanHealthRemake?.GetDamage(owner.damage, hitPart, _cbHealth ??= cbHealth, myRemakeComponent);
         }
         var away = owner.transform.position.XY() - victim.transform.position.XY();
         STATIC.AddingForceReveserSymmetry(owner, victim, away.normalized(), StickmanHandPunc.KnockbackDistance, false, StickmanHandPunc.KnockbackForce);
         collider2D = null;
     }
+
+    // Made once: a method group passed per hit would make a delegate on every blow.
+    private Action<float>? _cbHealth;
 
     public void cbHealth(float dmg)
     {

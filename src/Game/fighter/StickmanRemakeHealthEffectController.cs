@@ -45,10 +45,6 @@ public class StickmanRemakeHealthEffectController : Behaviour
 
     public bool inited;
 
-    public Coroutine? coroutine1;
-    public Coroutine? coroutine2;
-    public Coroutine? coroutine3;
-    public Coroutine? coroutine4;
 
     public bool isDisplayHealth1;
 
@@ -127,15 +123,7 @@ public class StickmanRemakeHealthEffectController : Behaviour
         {
             return;
         }
-        var host = _monoBehavior.Instance;
-        foreach (var c in new[] { coroutine1, coroutine2, coroutine3, coroutine4 })
-        {
-            if (c is not null)
-            {
-                host.StopCoroutine(c);
-            }
-        }
-        coroutine1 = coroutine2 = coroutine3 = coroutine4 = null;
+        _fades.Clear();
         isDisplayHealth1 = isDisplayHealth2 = false;
         SetColor(Alpha0Color);
         IsEnableTeleport(false);
@@ -290,11 +278,10 @@ public class StickmanRemakeHealthEffectController : Behaviour
             return;
         }
         Flash(t, out var bone, out var flash);
-        var host = _monoBehavior.Instance;
         isDisplayHealth1 = true;
-        coroutine1 = bone is null ? null : host.StartCoroutine(FadeOut(bone, FadeSeconds, () => isDisplayHealth1 = false));
+        StartFade(bone, ClearsBone);
         isDisplayHealth2 = true;
-        coroutine2 = flash is null ? null : host.StartCoroutine(FadeOut(flash, FadeSeconds, () => isDisplayHealth2 = false));
+        StartFade(flash, ClearsFlash);
 
         switch (part.sTICKMANTYPE)
         {
@@ -312,7 +299,6 @@ public class StickmanRemakeHealthEffectController : Behaviour
     /// <summary>Flashes every part of the type (a punch that knocks a weapon away flashes the fist).</summary>
     public void OnChangeHealthEffectByComponent(STICKMANTYPE type)
     {
-        var host = _monoBehavior.Instance;
         foreach (var t in stickmanRemakeHealthEffect)
         {
             if (t.STICKMANTYPE != type)
@@ -320,8 +306,8 @@ public class StickmanRemakeHealthEffectController : Behaviour
                 continue;
             }
             Flash(t, out var bone, out var flash);
-            coroutine3 = bone is null ? null : host.StartCoroutine(FadeOut(bone, FadeSeconds, null));
-            coroutine4 = flash is null ? null : host.StartCoroutine(FadeOut(flash, FadeSeconds, null));
+            StartFade(bone, 0);
+            StartFade(flash, 0);
         }
     }
 
@@ -351,9 +337,10 @@ public class StickmanRemakeHealthEffectController : Behaviour
             TimeUpGold = 1f;
             isCanUpGold = false;
             // Two coins share the turned direction: the burst leans to one side.
-            foreach (var dir in new[] { Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f) })
+            Span<Vector2> dirs = [Turn(towardPlayer, -50f), towardPlayer, Turn(towardPlayer, -50f)];
+            foreach (var dir in dirs)
             {
-                if (HeadHitGoldSeam.Spawn(GoldName) is { } coin)
+                if (Pooling.Instance.SpawnIGold(GoldName) is { } coin)
                 {
                     coin.Mytransform.position = new Vector3(at.X + Rng.Range(-1.5f, 1.5f), at.Y + Rng.Range(-1.5f, 1.5f), at.Z);
                     coin.SetOnStart(1, dir);
@@ -382,18 +369,22 @@ public class StickmanRemakeHealthEffectController : Behaviour
     /// <summary>Distance between the player's fighter and the round's opponent, and the way from the opponent to the player.</summary>
     private (float distance, Vector2 towardPlayer) Gap()
     {
-        var enemy = FighterSeams.Match?.CurrenEnemy;
+        var enemy = FighterSeams.match.Value?.CurrenEnemy;
         if (enemy is null && mainController is { isAI: true } self)
         {
             enemy = self.transform;
         }
-        Transform? player = null;
-        foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
+        // The match's own player first (a head hit comes mid-fight: no scene scan); the scan without a match.
+        Transform? player = StickmanRemakeMovemment.PlayerOf() is { isMe: true } known && known.gameObject.activeInHierarchy ? known.transform : null;
+        if (player is null)
         {
-            if (f.isMe && f.gameObject.activeInHierarchy)
+            foreach (var f in FindObjectsOfType<StickmanRemakeMainController>())
             {
-                player = f.transform;
-                break;
+                if (f.isMe && f.gameObject.activeInHierarchy)
+                {
+                    player = f.transform;
+                    break;
+                }
             }
         }
         if (enemy is null || player is null)
@@ -412,25 +403,75 @@ public class StickmanRemakeHealthEffectController : Behaviour
         isblockSlow = false;
     }
 
-    /// <summary>Alpha from 1 to 0 over the time (scaled), then exactly 0.</summary>
-    private static IEnumerator FadeOut(SpriteRenderer sr, float time, Action? done)
+    // ---- fades ----------------------------------------------------------------------------------
+
+    // The hit fades: alpha from 1 to 0 over FadeSeconds (scaled), then exactly 0. Each starts at once and goes
+    // on a frame at a time after the scripts' Update, as a sequence would, but a blow allocates nothing; a
+    // later fade of the same sprite runs after the earlier ones and so shows over them. Its end may clear a flag.
+    private const byte ClearsBone = 1;
+    private const byte ClearsFlash = 2;
+
+    private struct Fade
     {
-        float t = 0f;
-        while (t < time)
+        public SpriteRenderer sr;
+        public float t;
+        public int startFrame;
+        public byte clears;
+    }
+
+    private readonly List<Fade> _fades = new(32);
+
+    private void StartFade(SpriteRenderer? sr, byte clears)
+    {
+        if (sr is null || !Alive(sr))
         {
-            if (!Alive(sr))
+            return;
+        }
+        sr.color = sr.color.WithAlpha(1f);
+        _fades.Add(new Fade { sr = sr, startFrame = Time.frameCount, clears = clears });
+    }
+
+    public override void LateUpdate()
+    {
+        int kept = 0;
+        for (int i = 0; i < _fades.Count; i++)
+        {
+            var f = _fades[i];
+            if (f.startFrame != Time.frameCount && !StepFade(ref f))
             {
-                yield break;
+                continue;
             }
-            sr.color = sr.color.WithAlpha(1f - t / time);
-            yield return null;
-            t += Time.deltaTime;
+            _fades[kept++] = f;
         }
-        if (Alive(sr))
+        _fades.RemoveRange(kept, _fades.Count - kept);
+    }
+
+    /// <summary>One frame of a fade; false once it is over.</summary>
+    private bool StepFade(ref Fade f)
+    {
+        f.t += Time.deltaTime;
+        if (f.t < FadeSeconds)
         {
-            sr.color = sr.color.WithAlpha(0f);
+            if (!Alive(f.sr))
+            {
+                return false;
+            }
+            f.sr.color = f.sr.color.WithAlpha(1f - f.t / FadeSeconds);
+            return true;
         }
-        done?.Invoke();
+        if (Alive(f.sr))
+        {
+            f.sr.color = f.sr.color.WithAlpha(0f);
+        }
+        if (f.clears == ClearsBone)
+        {
+            isDisplayHealth1 = false;
+        }
+        else if (f.clears == ClearsFlash)
+        {
+            isDisplayHealth2 = false;
+        }
+        return false;
     }
 
     // ---- helpers ---------------------------------------------------------------------------------

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 using Ragbrawl.Screens;
 
 namespace Ragbrawl.Fighter;
@@ -354,7 +355,7 @@ public class StickmanRemakeMainController : Behaviour
         Shadow?.SetActive(true);
         if (isAI)
         {
-            var match = FighterSeams.Match;
+            var match = FighterSeams.match.Value;
             if (match is not null && match.CurrenEnemy == transform)
             {
                 match.LoadDataEnemyForGame();
@@ -385,6 +386,9 @@ public class StickmanRemakeMainController : Behaviour
             Dash();
         }
     }
+
+    // The movement's knock-back goes on while the movement itself is switched off (as a sequence of it would).
+    public override void LateUpdate() => StickmanRemakeMovemment?.PushTick();
 
     public override void OnDisable() => WriteSnapshot();
 
@@ -452,7 +456,7 @@ public class StickmanRemakeMainController : Behaviour
         }
         if (isAI)
         {
-            FighterSeams.Match?.LoadDataEnemyForGame();
+            FighterSeams.match.Value?.LoadDataEnemyForGame();
             direction = -1;
             GoCanvas?.SetActive(false);
             Shadow?.SetActive(true);
@@ -464,7 +468,7 @@ public class StickmanRemakeMainController : Behaviour
         }
         StickmanRemakeHingleJoin2DController?.SetHingleJoin2dsFromDirection(1);
         UpdateDamageAndHP();
-        if (FighterSeams.Match is { takeReving: true } m)
+        if (FighterSeams.match.Value is { takeReving: true } m)
         {
             m.takeReving = false;
         }
@@ -702,11 +706,11 @@ public class StickmanRemakeMainController : Behaviour
             pool.ReturnIStickman(this, 1.5f);
             OnJoinBreak2DMainCharactor();
         }
-        FighterSeams.Match?.BlockDamage();
-        if (FighterSeams.Slowmotion is { } slow)
+        FighterSeams.match.Value?.BlockDamage();
+        if (SlowmotionManager.instance is { } slow)
         {
             slow.StopSlowmotion();
-            slow.CreateSlowmotion(new FighterSlowmotionRequest(0.15f, 0.01f, 1f, 0.25f, CbEndSlowMotion));
+            slow.CreateSlowmotion(new SlowmotionManager.SlowmotionParams(0.15f, 0.01f, 1f, 0.25f, null, CbEndSlowMotion));
         }
     }
 
@@ -745,7 +749,7 @@ public class StickmanRemakeMainController : Behaviour
 
     public void CbEndSlowMotion()
     {
-        var match = FighterSeams.Match;
+        var match = FighterSeams.match.Value;
         if (match is null)
         {
             return;
@@ -784,6 +788,13 @@ public class StickmanRemakeMainController : Behaviour
         dashing = true;
         while (left > 0f)
         {
+            // No dash while time stands still, however it began: without physics steps every frame's impulse
+            // would pile up on the hands and let fly at the first step after the pause.
+            if (Time.timeScale <= 0f)
+            {
+                yield return null;
+                continue;
+            }
             left -= Time.deltaTime;
             if (StickmanRemakeMovemment is { } move)
             {

@@ -31,6 +31,9 @@ public class StickmanRemakeMovemment : Behaviour
     public float RangeAutoAttack = 30f;
     public float jumpForce = 10f;
     public float speedHand = 500f;
+
+    /// <summary>How far from the shoulder a right-hand weapon's hand is pulled along the stick (a template value).</summary>
+    public float armedHandReach = 7.5f;
     public float speedMove = 50f;
     public float gravityPointHand = 0.5f;
     public float massPointHand = 1f;
@@ -632,7 +635,7 @@ public class StickmanRemakeMovemment : Behaviour
         {
             return;
         }
-        var t0 = STATIC.GetPointFromPoint(7.5f, new Vector3(d, 0f), limbs[7].position).XY();
+        var t0 = STATIC.GetPointFromPoint(armedHandReach, new Vector3(d, 0f), limbs[7].position).XY();
         if (limbs[9].GetComponent<Rigidbody2D>() is { } arm9)
         {
             arm9.angularVelocity = 0f;
@@ -648,16 +651,19 @@ public class StickmanRemakeMovemment : Behaviour
             shoulder9.useMotor = false;
         }
         float dt = Time.fixedDeltaTime;
+        // Empty hands lead with hand 0 along the stick; a left-hand item leads with hand 1; a right-hand weapon's
+        // hand is pulled toward the point out from the shoulder along the stick, so the weapon points where the
+        // stick does.
         switch (HeldSocket())
         {
             case null:
                 Hand2[0].MovePosition(Hand2[0].position + d * dt * speedHand);
                 break;
-            case "hand_l":
+            case BodyPartType.hand_l:
                 Hand2[1].MovePosition(Hand2[1].position + d * dt * speedHand);
                 break;
-            case "hand_r":
-                Hand2[0].MovePosition(Hand2[0].position + (t0 - Hand2[0].position) * dt * speedHand);
+            case BodyPartType.hand_r:
+                Hand2[0].MovePosition(Hand2[0].position + ArmedPull(t0 - Hand2[0].position, dt));
                 break;
         }
         if (shoulder9 is not null && d.X != 0f)
@@ -670,9 +676,28 @@ public class StickmanRemakeMovemment : Behaviour
 
     private bool _handsStopped;
 
-    // STAND-IN: the weapon slot does not list held items yet; until it does every fighter is empty-handed.
-    // Replace with the socket kind of the first held item once the weapon slot offers it.
-    private static string? HeldSocket() => null;
+    /// <summary>
+    /// The step of an armed hand toward its aim point: in proportion to the way left, but never faster than empty
+    /// hands move. A hanging hand starts up to 12 units from that point on our 15-unit fighter, and a proportional
+    /// pull from that far would tow the whole fighter into the air.
+    /// </summary>
+    private Vector2 ArmedPull(Vector2 toAim, float dt)
+    {
+        var pull = toAim * dt * speedHand;
+        float max = dt * speedHand;
+        return pull.LengthSquared() > max * max ? Vector2.Normalize(pull) * max : pull;
+    }
+
+    /// <summary>The socket kind of the first held item; null with empty hands.</summary>
+    internal BodyPartType? HeldSocket()
+    {
+        var held = Owner?.EquipManagerRemake?.IventoriesEquiped;
+        if (held is not { Count: > 0 } || !held[0].IsAlive)
+        {
+            return null;
+        }
+        return held[0].GetComponent<Equipable>() is { } e ? e.type : BodyPartType.body;
+    }
 
     // Walking within reach of a foe swings a random hand skill (the skill controller ignores it mid-attack).
     private void AutoAttack() => Owner?.StickmanRemakeSkillController?.AttackingAllRandom();
@@ -688,36 +713,65 @@ public class StickmanRemakeMovemment : Behaviour
         }
         onOutControl = true;
         isMovingPassive = true;
-        StartCoroutine(IEMoveToPositionPassive(target, isWeapon, damage));
+        var from = rigidbody2D?.position ?? transform.position.XY();
+        _push = new Push((target - from).normalized(), damage * 5f, isWeapon, ForcePassive, Time.frameCount);
+        _pushing = true;
+        PushStep();
     }
 
-    private IEnumerator IEMoveToPositionPassive(Vector2 target, bool isWeapon, float damage)
+    // The knock-back in progress: its first push at once, then one a frame after the scripts' Update (the
+    // fighter's controller ticks it, switched on or off as this component may be), as a sequence of this
+    // component would run, but without making one per blow.
+    private record struct Push(Vector2 dir, float force, bool isWeapon, float duration, int startFrame)
     {
-        float duration = ForcePassive;
-        onOutControl = true;
-        var from = rigidbody2D?.position ?? transform.position.XY();
-        var dirv = (target - from).normalized();
-        float force = damage * 5f;
-        float progress = 0f;
-        while (true)
+        public float progress;
+    }
+
+    private Push _push;
+    private bool _pushing;
+
+    internal void PushTick()
+    {
+        if (_pushing && Time.frameCount != _push.startFrame)
         {
-            if (Owner is null || Owner.death)
-            {
-                break;
-            }
-            progress += Time.deltaTime / duration;
-            // Compared with the duration, not with 1: the push lasts duration squared.
-            if (progress >= duration)
-            {
-                break;
-            }
-            if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body)
-            {
-                body.velocity = Vector2.Zero;
-                body.AddForce(dirv * (isWeapon ? force / 2f : force), ForceMode2D.Force);
-            }
-            yield return null;
+            PushStep();
         }
+    }
+
+    public override void OnDisable()
+    {
+        // A fighter taken out of the scene (parked) ends its push, and may be knocked back again when it returns.
+        if (_pushing && !gameObject.activeInHierarchy)
+        {
+            _pushing = false;
+            isMovingPassive = false;
+        }
+    }
+
+    private void PushStep()
+    {
+        if (Owner is null || Owner.death)
+        {
+            EndPush();
+            return;
+        }
+        _push.progress += Time.deltaTime / _push.duration;
+        // Compared with the duration, not with 1: the push lasts duration squared.
+        if (_push.progress >= _push.duration)
+        {
+            EndPush();
+            return;
+        }
+        if (rigidbody2D is { bodyType: RigidbodyType2D.Dynamic } body)
+        {
+            body.velocity = Vector2.Zero;
+            body.AddForce(_push.dir * (_push.isWeapon ? _push.force / 2f : _push.force), ForceMode2D.Force);
+        }
+    }
+
+    private void EndPush()
+    {
+        _pushing = false;
         isMovingPassive = false;
         onOutControl = false;
     }
@@ -742,10 +796,10 @@ public class StickmanRemakeMovemment : Behaviour
         return false;
     }
 
-    /// <summary>The player's fighter: the match facade's; without a facade (sandboxes, tests) the live fighter that is not an AI.</summary>
+    /// <summary>The player's fighter: the match facade's; without a facade (sandboxes) the live fighter that is not an AI.</summary>
     public static StickmanRemakeMainController? PlayerOf()
     {
-        if (GameStartManagers.Instance is { } gsm && gsm.PStickmanRemakeMainController is { } p && p)
+        if (FighterSeams.match.Value?.PStickmanRemakeMainController is { } p && p)
         {
             return p;
         }
@@ -761,12 +815,12 @@ public class StickmanRemakeMovemment : Behaviour
 
     private static readonly List<StickmanRemakeMainController> OpponentBuffer = new(4);
 
-    // The match facade's opponent; without a facade (sandboxes, tests) the live opponents of the scene.
+    // The match facade's opponent; without a facade (sandboxes) the live opponents of the scene.
     // Filled afresh on each call (no iterator: this runs every step).
     private static List<StickmanRemakeMainController> Opponents()
     {
         OpponentBuffer.Clear();
-        if (GameStartManagers.Instance is { } gsm && gsm.CurrenEnemy is { } current && current
+        if (FighterSeams.match.Value?.CurrenEnemy is { } current && current
             && current.GetComponent<StickmanRemakeMainController>() is { } e)
         {
             if (e.isAI && !e.death)
@@ -840,7 +894,7 @@ public class StickmanRemakeMovemment : Behaviour
         }
         if (Owner is { isAI: true })
         {
-            return GameStartManagers.Instance?.PStickmanRemakeMainController is { } p && Alive(p) ? p : PlayerOf();
+            return PlayerOf();
         }
         foreach (var e in Opponents())
         {
@@ -963,6 +1017,69 @@ public class StickmanRemakeMovemment : Behaviour
             }
         }
         direction = dir;
+    }
+
+    /// <summary>
+    /// The walking entry of the rule-based and brain AIs, called every frame: a side below 0 walks left, above
+    /// 0 right, 0 stands (facing kept). Ignored out of control and while standing; swings at the player in
+    /// range. A fighter not yet assembled or dead is not walked (a corpse would glide along).
+    /// </summary>
+    public void AIMove(float side)
+    {
+        if (onOutControl)
+        {
+            return;
+        }
+        if (_standing)
+        {
+            walking = false;
+            return;
+        }
+        if (!Inited || Owner is not { death: false } owner)
+        {
+            return;
+        }
+        if (aiCanMoveWhenJump)
+        {
+            if (side < 0f)
+            {
+                MoveLeft();
+            }
+            else if (side > 0f)
+            {
+                MoveRight();
+            }
+            else
+            {
+                walking = false;
+            }
+        }
+        if (CheckPlayerInSide() && owner.StickmanRemakeSkillController is { } skills)
+        {
+            // Once per hand body.
+            skills.AttackingAllRandom();
+            skills.AttackingAllRandom();
+        }
+        _standing = false;
+        MovingStickman(new Vector2(owner.direction, 0f));
+    }
+
+    public void MoveLeft()
+    {
+        if (Owner is { } owner)
+        {
+            owner.direction = -1;
+            Move();
+        }
+    }
+
+    public void MoveRight()
+    {
+        if (Owner is { } owner)
+        {
+            owner.direction = 1;
+            Move();
+        }
     }
 
     /// <summary>Asks the opponent to walk away from the player for 2 s (after a revive or a resume).</summary>

@@ -154,10 +154,17 @@ public class StickmanRemakeSkillController : Behaviour
         GetPositionKill(type);
         var points = GetPositionKill(type);
         int dir = mainController.direction;
-        HRMoveFollow?.Moving(points, dir, attackSpeed, FinishAttack);
-        HLMoveFollow?.Moving(points, dir, attackSpeed, FinishAttack);
+        // One delegate for the fighter's life: a method group here would make two on every attack.
+        var finish = _finishAttack ??= FinishAttack;
+        HRMoveFollow?.Moving(points, dir, attackSpeed, finish);
+        HLMoveFollow?.Moving(points, dir, attackSpeed, finish);
         // The hinge controller's hand-limit switch (off here, back on in FinishAttack) has no effect yet and no member on this branch.
     }
+
+    private Action? _finishAttack;
+
+    private static readonly Vector3[] RingFacingRight = [-Vector3.UnitY, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitX];
+    private static readonly Vector3[] RingFacingLeft = [Vector3.UnitX, Vector3.UnitY, -Vector3.UnitX, -Vector3.UnitY];
 
     /// <summary>Fills and returns the target points of a pattern, measured from the hip.</summary>
     public List<Vector2> GetPositionKill(TYPESKILL type)
@@ -177,10 +184,7 @@ public class StickmanRemakeSkillController : Behaviour
                 path.Add(Point(5f, to, hip));
                 break;
             case TYPESKILL.Circle:
-                Vector3[] ring = facing >= 1
-                    ? [-Vector3.UnitY, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitX]
-                    : [Vector3.UnitX, Vector3.UnitY, -Vector3.UnitX, -Vector3.UnitY];
-                foreach (var d in ring)
+                foreach (var d in facing >= 1 ? RingFacingRight : RingFacingLeft)
                 {
                     path.Add(Point(5f, d, hip));
                 }

@@ -1,4 +1,3 @@
-using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 using Ragbrawl.Screens;

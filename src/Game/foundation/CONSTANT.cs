@@ -33,6 +33,7 @@ public static class CONSTANT
     public static readonly string ITEMS = "Items";
     public static readonly string BOTTLE = "Bottle";
     public static readonly string ITEMNOTCOLLISION = "ItemsNotCollision";
+    public static readonly string BULLETS = "Bullets";
     public static readonly string TAG_DAMAGE = "Damage";
     public static readonly string TAG_WEAPON = "Weapon";
     public static readonly string TAG_STICKMAN = "Stickman";

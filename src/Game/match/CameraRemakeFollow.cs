@@ -7,7 +7,9 @@ namespace Ragbrawl.Match;
 /// <summary>
 /// The fight camera on the main camera object. During a fight it follows its targets (the player
 /// off-centre towards the opponent) inside the arena's limits; between fights the match flow locks it
-/// and drives its position and size with real-time moves. The hit zoom dives in and back out.
+/// and drives its position and size with real-time moves. The hit zoom dives in and back out; while it
+/// lasts the camera frames the fighters' upper bodies and never dives so deep that one of them leaves
+/// the view (a fighter in the air or further off keeps the zoom shallower).
 /// Life cycle: Awake registers the camera and applies the fight size; Start computes the view limits;
 /// LateUpdate follows.
 /// </summary>
@@ -55,6 +57,18 @@ public sealed class CameraRemakeFollow : Behaviour
     public float speedZoomOut = 0.5f;
 
     private Camera? _camera;
+
+    /// <summary>Share of the view height the framed upper bodies may use: the HUD covers the top of the screen.</summary>
+    public const float HitFrameHeight = 0.62f;
+
+    /// <summary>Share of the view width the framed upper bodies may use.</summary>
+    public const float HitFrameWidth = 0.8f;
+
+    /// <summary>
+    /// How far (in half-heights) the view sits above the framed bodies' centre: the HUD along the top covers a
+    /// fifth of the screen, the banner along the bottom a tenth, so the free band is centred a little low.
+    /// </summary>
+    public const float HitFrameLift = 0.1f;
 
     /// <summary>The registered camera of the scene (a scene reload registers the new one).</summary>
     public static CameraRemakeFollow? Instance
@@ -104,21 +118,9 @@ public sealed class CameraRemakeFollow : Behaviour
         ListTarget.Add(p);
     }
 
-    public void AddTarget(Transform t)
-    {
-        if (!ListTarget.Contains(t))
-        {
-            ListTarget.Add(t);
-        }
-    }
+    public void AddTarget(Transform t) => FollowCameraSteps.AddOnce(ListTarget, t);
 
-    public void ClearTarget(Transform t)
-    {
-        if (!bLasthit)
-        {
-            ListTarget.Remove(t);
-        }
-    }
+    public void ClearTarget(Transform t) => FollowCameraSteps.Remove(ListTarget, t, bLasthit);
 
     public void RemoveAllTarget() => ListTarget.Clear();
 
@@ -193,7 +195,11 @@ public sealed class CameraRemakeFollow : Behaviour
             return;
         }
         Vector2 aim;
-        if (bFollowPlayer)
+        if (bZoomObject && HitFrame(out var centre, out _))
+        {
+            aim = centre;
+        }
+        else if (bFollowPlayer)
         {
             aim = ListTarget[0].position.XY();
         }
@@ -215,7 +221,7 @@ public sealed class CameraRemakeFollow : Behaviour
         var pos = transform.position;
         if (bSmoothness)
         {
-            transform.position = VectorEx.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
+            transform.position = VectorMath.MoveTowards(pos, target, fSmoothness * Time.deltaTime);
         }
         else if (SlowmotionManager.InstanceIfExist is { isRunningSlowmotion: true })
         {
@@ -245,38 +251,85 @@ public sealed class CameraRemakeFollow : Behaviour
         StartCoroutine(IEZoomInObject(bout, time));
     }
 
+    // Waits are read-only: one of each serves every zoom (a head hit zooms in the middle of a fight).
+    private static readonly WaitForSeconds ZoomHold = new(0.02f);
+    private static readonly WaitForSeconds ZoomOutWait = new(0.5f);
+
     private IEnumerator IEZoomInObject(bool bout, float time)
     {
         float progress = 0f;
         float span = time > 0f ? time : 0.0001f;
-        while (cam.orthographicSize > sizeZoom)
+        float deepest = HitZoomDepth();
+        while (cam.orthographicSize > deepest)
         {
             progress += Time.fixedDeltaTime / span;
-            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeZoom, Mathf.Clamp01(progress));
+            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, deepest, Mathf.Clamp01(progress));
             yield return null;
+            deepest = HitZoomDepth();
         }
         UpdateSize();
-        cam.orthographicSize = sizeZoom;
-        yield return new WaitForSeconds(0.02f);
+        cam.orthographicSize = deepest;
+        yield return ZoomHold;
         fZoomIn = false;
         if (bout)
         {
-            yield return IEZoomObjectOut();
+            // The zoom out, run in this same sequence (a nested one would be one more object per zoom).
+            float back = 0f;
+            while (cam.orthographicSize < sizeOr)
+            {
+                back += Time.deltaTime / 0.5f;
+                cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(back));
+                yield return null;
+            }
+            cam.orthographicSize = sizeOr;
+            bZoomObject = false;
         }
     }
 
-    private IEnumerator IEZoomObjectOut()
+    /// <summary>How deep the hit zoom may dive now: <see cref="sizeZoom"/>, or shallower to keep both upper bodies framed.</summary>
+    public float HitZoomDepth() => HitFrame(out _, out float fit) ? MathF.Min(sizeOr, MathF.Max(sizeZoom, fit)) : sizeZoom;
+
+    /// <summary>
+    /// The frame of a hit zoom: the centre of the fighters' heads and chests, set a little low so neither the HUD
+    /// nor the banner covers them, and the half-height that holds them all. False without two fighters to frame.
+    /// </summary>
+    public bool HitFrame(out Vector2 centre, out float size)
     {
-        float progress = 0f;
-        while (cam.orthographicSize < sizeOr)
+        centre = Vector2.Zero;
+        size = 0f;
+        int n = 0;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var t in ListTarget)
         {
-            progress += Time.deltaTime / 0.5f;
-            cam.orthographicSize = Mathf.Lerp(cam.orthographicSize, sizeOr, Mathf.Clamp01(progress));
-            yield return null;
+            if (!Alive(t) || t.GetComponent<StickmanRemakeMainController>() is not { } f || f.ListTranformLimb.Length <= HeadLimb)
+            {
+                continue;
+            }
+            foreach (int limb in FramedLimbs)
+            {
+                var p = f.ListTranformLimb[limb].position.XY();
+                min = Vector2.Min(min, p - new Vector2(FrameMargin));
+                max = Vector2.Max(max, p + new Vector2(FrameMargin));
+            }
+            n++;
         }
-        cam.orthographicSize = sizeOr;
-        bZoomObject = false;
+        if (n < 2)
+        {
+            return false;
+        }
+        var extent = (max - min) / 2f;
+        float aspect = cam.aspect > 0f ? cam.aspect : 16f / 9f;
+        size = MathF.Max(extent.Y / HitFrameHeight, extent.X / (aspect * HitFrameWidth));
+        // The content sits in the lower part of the view, clear of the HUD along the top.
+        centre = (min + max) / 2f + new Vector2(0f, size * HitFrameLift);
+        return true;
     }
+
+    // Head and chest (entries of the fighter's limb list), each with room round it for the head's size.
+    private const int HeadLimb = 6;
+    private static readonly int[] FramedLimbs = [HeadLimb, 1];
+    private const float FrameMargin = 2.5f;
 
     /// <summary>Eases the size to <paramref name="size"/> over 3 s of real time, then calls <paramref name="cb"/>.</summary>
     public void SetOrthoSizeCamera(float size, Action? cb = null) => StartCoroutine(IESetOrthoCamera(size, cb, 3f));
@@ -369,7 +422,7 @@ public sealed class CameraRemakeFollow : Behaviour
             }
         }
         cam.orthographicSize = sizeTemp;
-        yield return new WaitForSeconds(0.5f);
+        yield return ZoomOutWait;
         if (bOut)
         {
             yield return _ZoomOut();
@@ -405,16 +458,9 @@ public sealed class CameraRemakeFollow : Behaviour
         StartCoroutine(Shake());
     }
 
-    private IEnumerator Shake()
-    {
-        while (duration > 0f)
-        {
-            duration -= Time.unscaledDeltaTime;
-            transform.position = posOriginalShake + new Vector3(Rng.Range(-1.1f, 1.1f) * shakeamout, Rng.Range(-1.1f, 1.1f) * shakeamout, 0f);
-            yield return null;
-        }
-        transform.position = posOriginalShake;
-    }
+    private IEnumerator Shake() => FollowCameraSteps.Shake(transform, posOriginalShake, () => shakeamout, SpendShake);
+
+    private bool SpendShake() => FollowCameraSteps.SpendRealTime(ref duration);
 
     // ---- queries ----
 
@@ -437,9 +483,5 @@ public sealed class CameraRemakeFollow : Behaviour
         return null;
     }
 
-    public bool bCheckTarget(Vector3 pos)
-    {
-        var v = cam.WorldToViewportPoint(pos);
-        return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
-    }
+    public bool bCheckTarget(Vector3 pos) => FollowCameraSteps.InView(cam, pos);
 }

@@ -11,7 +11,7 @@ namespace Ragbrawl.Match;
 /// </summary>
 public sealed class CollisionManagerControllers : Behaviour
 {
-    private static CollisionManagerControllers? instance;
+    private static readonly RuntimeSlot<CollisionManagerControllers?> instance = new();
 
     public string EffectsName = "EffDisplayDamage";
     public string EffectBlood = "EffectBlood";
@@ -24,14 +24,14 @@ public sealed class CollisionManagerControllers : Behaviour
     {
         get
         {
-            if (Alive(instance))
+            if (Alive(instance.value))
             {
-                return instance!;
+                return instance.value!;
             }
             var found = FindObjectOfType<CollisionManagerControllers>();
             if (found is not null && !found._duplicate)
             {
-                instance = found;
+                instance.value = found;
                 return found;
             }
             using var immediate = Runtime.Current.Immediate();
@@ -41,7 +41,7 @@ public sealed class CollisionManagerControllers : Behaviour
 
     public override void Awake()
     {
-        if (!SceneSingleton.Claim(ref instance, this))
+        if (!SceneSingleton.Claim(instance, this))
         {
             _duplicate = true;
             return;

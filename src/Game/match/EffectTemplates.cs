@@ -5,7 +5,8 @@ namespace Ragbrawl.Match;
 
 /// <summary>
 /// The pooled effect templates of the hit feedback and the sky drop, under "Prefabs/Effects/":
-/// the floating texts, the blood burst and the drop's countdown marker.
+/// the floating texts, the blood burst, the leg dash's hit sparks, the double-damage burst and the drop's
+/// countdown marker.
 /// </summary>
 public static class EffectTemplates
 {
@@ -13,6 +14,8 @@ public static class EffectTemplates
     public const string DisplayNotice = "EffDisplayNotice";
     public const string Blood = "EffectBlood";
     public const string CastTimeItem = "_CastTimeItem";
+    public const string LegDashHit = "vfx_Hit_Spell02Green_Mobile";
+    public const string PowerUpBurst = "SkillEffect";
 
     /// <summary>Text sizes are in template units under a 0.01 scale: 300 draws 3 world units tall.</summary>
     public const float TextScale = 0.01f;
@@ -25,6 +28,33 @@ public static class EffectTemplates
         Resources.Register(CONSTANT.PATH_EFFECTS + DisplayNotice, static () => FloatingText(DisplayNotice));
         Resources.Register(CONSTANT.PATH_EFFECTS + Blood, BloodBurst);
         Resources.Register(CONSTANT.PATH_EFFECTS + CastTimeItem, Marker);
+        Resources.Register(CONSTANT.PATH_EFFECTS + LegDashHit, static () => Burst(LegDashHit, ["#7CFC5A", "#D9FFB0"], 5f, 18f, 24));
+        Resources.Register(CONSTANT.PATH_EFFECTS + PowerUpBurst, static () => Burst(PowerUpBurst, ["#FFD60A", "#FFF3B0"], 8f, 22f, 36));
+    }
+
+    /// <summary>A bright star of sparks thrown out from the point and fading, in two colours.</summary>
+    private static GameObject Burst(string name, string[] colours, float minSpeed, float maxSpeed, int sparks)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Flares>();
+        foreach (var colour in colours)
+        {
+            var ps = new GameObject("Sparks", root.transform).AddComponent<ParticleSystem>();
+            ps.main.loop = false;
+            ps.main.duration = 0.3f;
+            ps.main.startLifetime = new MinMax(0.25f, 0.55f);
+            ps.main.startSpeed = new MinMax(minSpeed, maxSpeed);
+            ps.main.startSize = new MinMax(0.6f, 1.4f);
+            ps.main.startColor = Color.Hex(colour);
+            ps.main.maxParticles = sparks;
+            ps.shape.shapeType = ParticleSystemShapeType.Circle;
+            ps.shape.radius = 0.4f;
+            ps.emission.SetBursts(new ParticleBurst(0f, sparks / 2));
+            ps.sizeOverLifetime.enabled = true;
+            ps.sizeOverLifetime.endMultiplier = 0.2f;
+            ps.sortingLayerName = "Effects";
+        }
+        return root;
     }
 
     private static GameObject FloatingText(string name)
@@ -34,8 +64,11 @@ public static class EffectTemplates
         textGo.transform.localScale = new Vector3(TextScale, TextScale, 1f);
         var text = textGo.AddComponent<WorldText>();
         text.fontSize = DamageFontSize;
-        text.outlineWidth = 34f;
+        // A dark outline in a light halo: the coloured figures read on the darkest arena and the brightest sky.
+        text.outlineWidth = 26f;
         text.outlineColor = Color.Hex("#14101E");
+        text.haloWidth = 20f;
+        text.haloColor = Color.Hex("#FFF8E7");
         text.sortingLayerName = "Foreground";
         text.sortingOrder = 10;
         // A pop, a rise and a late fade; the showing itself ends after 1 s of scaled time.

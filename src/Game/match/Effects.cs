@@ -115,10 +115,20 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0".
-    private static string Number(float dmg) => "-" + ((int)MathF.Truncate(dmg)).ToString(CultureInfo.InvariantCulture);
+    // The fraction is always dropped: 12.9 shows "-12", 0.5 shows "-0". The usual amounts are made once and kept.
+    private static string Number(float dmg)
+    {
+        int n = (int)MathF.Truncate(dmg);
+        if ((uint)n >= (uint)NumberTexts.Length)
+        {
+            return "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return NumberTexts[n] ??= "-" + n.ToString(CultureInfo.InvariantCulture);
+    }
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    private static readonly string?[] NumberTexts = new string?[1000];
+
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 

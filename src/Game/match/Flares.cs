@@ -40,7 +40,7 @@ public sealed class Flares : Behaviour, IFlare
     {
     }
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 }

@@ -30,8 +30,7 @@ public sealed class GameManager : GameManagerBase
         Revive = 13,
     }
 
-    private static GameManager? _game;
-    private static Runtime? s_runtime;
+    private static readonly RuntimeSlot<GameManager?> _game = new();
 
     public gameState currentState = gameState.None;
 
@@ -43,18 +42,14 @@ public sealed class GameManager : GameManagerBase
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                _game = null;
-            }
-            if (!Alive(_game))
+            if (!Alive(_game.value))
             {
                 using var immediate = Runtime.Current.Immediate();
                 var go = new GameObject("_gameManager");
-                _game = go.AddComponent<GameManager>();
+                _game.value = go.AddComponent<GameManager>();
                 DontDestroyOnLoad(go);
             }
-            return _game!;
+            return _game.value!;
         }
     }
 
@@ -63,11 +58,7 @@ public sealed class GameManager : GameManagerBase
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                _game = null;
-            }
-            return Alive(_game) && _game!.currentState == gameState.Fight;
+            return Alive(_game.value) && _game.value!.currentState == gameState.Fight;
         }
     }
 
@@ -86,6 +77,11 @@ public sealed class GameManager : GameManagerBase
         }
         p_previousState = currentState;
         currentState = gs;
+        if (p_previousState == gameState.Fight && gs != gameState.Fight)
+        {
+            // The fight stopped: the coins cashed during it go into the saved gold now.
+            Gold.BankCashed();
+        }
         Apply(gs);
     }
 

@@ -15,6 +15,12 @@ public sealed partial class GameStartManagers
     public const string WinText = "YOU WIN";
     public const string LoseText = "YOU LOSE";
 
+    /// <summary>The end-of-round event: every held item and power-up that listens ends itself.</summary>
+    internal void RaiseEndRound() => OnEndRoundEvent?.Invoke();
+
+    /// <summary>How many listen to the end-of-round event (for observers).</summary>
+    public int EndRoundListeners => OnEndRoundEvent?.GetInvocationList().Length ?? 0;
+
     /// <summary>1: the player has two round wins; 2: the opponents have; else 0.</summary>
     public int CheckWin()
     {
@@ -29,10 +35,10 @@ public sealed partial class GameStartManagers
     }
 
     /// <summary>The end of an opponent's death slow motion: the round is won.</summary>
-    public void EnemyKilled(Transform target)
+    public void EnemyKilled(Transform enemy)
     {
         OnEnemiesKilledEvent?.Invoke();
-        if (target != _currentEnemy || _roundDecided)
+        if (enemy != _currentEnemy || _roundDecided)
         {
             return;
         }
@@ -41,7 +47,7 @@ public sealed partial class GameStartManagers
         Audio.Play("SFX_Voice_You_Win");
         if (Cam is { } cam)
         {
-            cam.ClearTarget(target);
+            cam.ClearTarget(enemy);
             cam.bLock = true;
             cam.SetUnscalePositionCamera(Vector2.Zero);
             cam.SetOrthoSizeCamera(35f);
@@ -62,7 +68,7 @@ public sealed partial class GameStartManagers
             return;
         }
         _roundDecided = true;
-        OnEndRoundEvent?.Invoke();
+        RaiseEndRound();
         var player = Player;
         var enemy = Enemy;
         if (player is not null)
@@ -120,7 +126,6 @@ public sealed partial class GameStartManagers
             _reviveOpen = true;
             UIRevive.Show();
             UIRevive.Instance?.UIReviveCanvas?.Show();
-            StandInScreenFlow.AfterRevive(this, 5f);
             return;
         }
         LoseSequence();
@@ -216,7 +221,7 @@ public sealed partial class GameStartManagers
             cam.bLock = true;
         }
         SetPositionMainCharactor(BetweenRoundsPosition);
-        OnEndRoundEvent?.Invoke();
+        RaiseEndRound();
         if (roundInGame >= numRound)
         {
             return;
@@ -647,10 +652,8 @@ public sealed partial class GameStartManagers
     private void ReportLevel(int level, PassLevelStatus status)
     {
         LogManager.LogLevel(level, LevelDifficulty.Easy, Timeplaygame, status, "");
-        AttributionStandIn.TrackEvent("Level_event ", new Dictionary<string, string>
-        {
-            ["LEVEL"] = level.ToString(CultureInfo.InvariantCulture) + " pass level : " + status,
-        });
+        // The level's analytics event (the attribution service only hears about advertisements).
+        AnalyticsStandIn.LogEvent("Level_event ", "LEVEL", level.ToString(CultureInfo.InvariantCulture) + " pass level : " + status);
     }
 
     private static void ReturnPooledEffectsAndBullets()

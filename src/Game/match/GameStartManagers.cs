@@ -4,6 +4,7 @@ using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Screens;
+using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Match;
 
@@ -17,10 +18,11 @@ public delegate void OnShowResultDelegate();
 /// The match facade of the fight scene: the player, the roster, the current opponent, the round and
 /// win counters, the revive flags and the opponent's data row. This file holds the set-up and the round
 /// start; GameStartManagers.RoundEnd.cs the round end, results, revive, retry and next level.
-/// Life cycle: Awake fills the fighter and HUD seams; Start spawns the player in its menu pose and
-/// opens the menu and the loading screen; Update counts the play time; OnDestroy clears the seams.
+/// It answers the fighter's and the weapons' seams itself; the composition of the game scene puts it there.
+/// Life cycle: Awake registers the instance; Start spawns the player in its menu pose and opens the menu
+/// and the loading screen; Update counts the play time.
 /// </summary>
-public sealed partial class GameStartManagers : GameStartManagersBase, IFighterMatchSeam
+public sealed partial class GameStartManagers : GameStartManagersBase, IFighterMatchSeam, IWeaponMatchSeam
 {
     public static readonly Vector2 PlayerStart = new(-15f, -6f);
     public static readonly Vector2 EnemyStart = new(15f, -6f);
@@ -34,8 +36,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     private static readonly string[] ArenaMusic = ["m_map_1", "m_map_2", "m_map_3", "m_map_4", "m_map_5"];
 
-    private static GameStartManagers? _instance;
-    private static Runtime? s_runtime;
+    private static readonly RuntimeSlot<GameStartManagers?> _instance = new();
 
     private VariableJoystick? variableJoystick;
 
@@ -96,15 +97,11 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
+            if (!Alive(_instance.value))
             {
-                _instance = null;
+                _instance.value = FindObjectOfType<GameStartManagers>();
             }
-            if (!Alive(_instance))
-            {
-                _instance = FindObjectOfType<GameStartManagers>();
-            }
-            return _instance;
+            return _instance.value;
         }
     }
 
@@ -126,6 +123,19 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     {
         get => takeReving;
         set => takeReving = value;
+    }
+
+    int IFighterMatchSeam.AttackAI => dataForGame?.AttackAI ?? 0;
+
+    IReadOnlyList<Transform> IWeaponMatchSeam.enemiesCharactors => _enemiesCharactor;
+
+    IReadOnlyList<Transform> IFighterMatchSeam.enemiesCharactors => _enemiesCharactor;
+
+    // The held items listen with plain actions; each is wrapped the same way on both sides, so removal finds it.
+    event Action IWeaponMatchSeam.OnEndRoundEvent
+    {
+        add => OnEndRoundEvent += new OnEndRoundDelegate(value);
+        remove => OnEndRoundEvent -= new OnEndRoundDelegate(value);
     }
 
     public DataForGameCsv? DataForGameCsv => dataForGame;
@@ -160,34 +170,15 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
-        _instance = this;
+        _instance.value = this;
         Application.targetFrameRate = 60;
-        FighterSeams.Match = this;
-        FighterSeams.Slowmotion = new MatchSlowmotionSeam();
-        HudSeams.match = new MatchHudSeam(this);
-        MatchSeams.match = new MatchFlowScreenSeam(this);
-        MatchSeams.player = new PlayerFighterScreenSeam(this);
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(FighterSeams.Match, this))
+        if (ReferenceEquals(_instance.value, this))
         {
-            FighterSeams.Clear();
-        }
-        if (MatchSeams.match is MatchFlowScreenSeam screens && screens.facade == this)
-        {
-            MatchSeams.match = null!;
-            MatchSeams.player = null!;
-        }
-        if (HudSeams.match is MatchHudSeam seam && seam.facade == this)
-        {
-            HudSeams.match = null;
-        }
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
+            _instance.value = null;
         }
     }
 
@@ -199,6 +190,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         Audio.SoundVolume = setting.SFX;
         Audio.MusicVolume = setting.Music;
         background = FindObjectOfType<Background>();
+        KeepHitFeedbackParked();
         SetupMainStickman();
         UIMenu.Show();
         inMenu = true;
@@ -211,7 +203,6 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         }
         UILoadding.Show();
         UILoadding.Instance?.UILoaddingCanvas?.SetOnStart(3f, cbEndLoadding);
-        StandInScreenFlow.AfterLoading(this, 3f, cbEndLoadding);
     }
 
     public override void Update()
@@ -302,7 +293,6 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         {
             versus.ccb = cbStartGame;
         }
-        StandInScreenFlow.AfterVersus(this, 3.5f, cbStartGame);
     }
 
     public void SpawnUIGamePlay()
@@ -339,6 +329,20 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         UILoadingFight.Hide();
         Timeplaygame = 0;
         StartGame();
+    }
+
+    /// <summary>
+    /// The hit feedback a busy exchange has up at once (a number and two blood bursts a blow for 1 to 2 s, three
+    /// coins a head hit for up to 8 s): made before the first fight, so no fight frame instantiates one.
+    /// </summary>
+    private static void KeepHitFeedbackParked()
+    {
+        var pool = Pooling.Instance;
+        pool.KeepParkedEffects(EffectTemplates.DisplayDamage, 8);
+        pool.KeepParkedEffects(EffectTemplates.Blood, 10);
+        pool.KeepParkedEffects(EffectTemplates.LegDashHit, 6);
+        pool.KeepParkedEffects(Weapons.MeleeHit.ContactEffect, 4);
+        pool.KeepParkedCoins(StickmanRemakeHealthEffectController.GoldName, 12);
     }
 
     public void StartGame()
@@ -618,8 +622,8 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         }
     }
 
-    /// <summary>The win screen's reward buttons: the end-of-match gift chooser (not built yet) draws a gift here.</summary>
-    public void OpenRewared() => Log.Info("match: end-of-match gift chooser not built yet; no gift drawn");
+    /// <summary>The win screen's reward buttons: the end-of-match gift chooser draws a gift.</summary>
+    public void OpenRewared() => StandInGiftChooser.OnRandomDisplayGift();
 
     public void ResetTimePlayeGame() => Timeplaygame = 0;
 

@@ -13,7 +13,7 @@ namespace Ragbrawl.Match;
 /// </summary>
 public sealed class LevelControllers : Behaviour
 {
-    private static LevelControllers? instance;
+    private static readonly RuntimeSlot<LevelControllers?> instance = new();
 
     /// <summary>The levels in order; set on the scene object or read from the level resource.</summary>
     public LevelData[]? levelDatas;
@@ -29,7 +29,7 @@ public sealed class LevelControllers : Behaviour
     {
         get
         {
-            return Alive(instance) ? instance : FindObjectOfType<LevelControllers>();
+            return Alive(instance.value) ? instance.value : FindObjectOfType<LevelControllers>();
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class LevelControllers : Behaviour
 
     public override void Awake()
     {
-        if (!SceneSingleton.Claim(ref instance, this))
+        if (!SceneSingleton.Claim(instance, this))
         {
             _duplicate = true;
             return;

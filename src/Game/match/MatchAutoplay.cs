@@ -1,29 +1,41 @@
-using System.Collections;
 using System.Globalization;
 using System.Text;
 using Brix;
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
+using Ragbrawl.Engine.UI;
 using Ragbrawl.Screens;
+using VornakSDK.Advertising;
 
 namespace Ragbrawl.Match;
 
 /// <summary>
-/// Plays matches by itself (--autoplay): presses the menu's fight button, closes the first-play
-/// tutorial, and after each result starts the next match from the menu; with --matches N it quits
-/// after N matches. The player's fighter is steered by the AI (the facade starts it at each round).
-/// Each finished match is reported as one line to <see cref="report"/>.
-/// Life cycle: Start finds the facade and listens to its rounds and results; Update closes the tutorial.
+/// Plays the game by itself (--autoplay) as a player would, through the screens' own buttons and the pointer:
+/// FIGHT! from the menu after buying what the gold affords, the fight steered by the AI (the match facade hands
+/// the player's fighter to it), then COLLECT on the win screen, or on a lost match the level weapon taken, the lose
+/// screen's upgrade bought when affordable and REPLAY; the revive offer is declined and every advertisement card
+/// closed once it may be. With --matches N it quits after N matches. Each match is reported as one line to
+/// <see cref="report"/> once its result is settled: level, rounds, winner, simulated seconds, then the gold and the
+/// upgrade levels.
+/// Life cycle: Start puts the finger on the input and listens to the facade's rounds and results; Update looks at
+/// the screens and presses the next button; OnDestroy gives the input back.
 /// </summary>
 public sealed class MatchAutoplay : Behaviour
 {
-    /// <summary>Where the match lines go (the program prints them).</summary>
+    /// <summary>Real seconds between two presses: a button waits 0.25 s before it acts, a screen slides in.</summary>
+    public const float PressPause = 0.6f;
+
+    /// <summary>Presses of one button that may go unanswered before autoplay gives up.</summary>
+    public const int PatiencePresses = 40;
+
+    /// <summary>Where the match lines go (the program prints them); it goes with its runtime.</summary>
     public static Action<string>? report;
+
+    static MatchAutoplay() => RuntimeStatics.OnRuntimeEnd(static () => report = null);
 
     /// <summary>Matches to play; null plays until the window closes.</summary>
     public int? matches;
 
-    /// <summary>Real seconds the menu waits before the fight button is pressed.</summary>
+    /// <summary>Real seconds the menu is looked at before the first press.</summary>
     public float menuWait = 1f;
 
     public int played;
@@ -32,9 +44,16 @@ public sealed class MatchAutoplay : Behaviour
     public double simulatedSeconds;
 
     private GameStartManagers? _facade;
+    private AutoplayFinger? _finger;
     private readonly StringBuilder _rounds = new();
     private int _level;
     private double _matchStart;
+    private bool? _result;
+    private string? _line;
+    private bool _quitting;
+    private float _nextAt;
+    private string _lastPress = "";
+    private int _samePresses;
 
     public override void Start()
     {
@@ -46,7 +65,11 @@ public sealed class MatchAutoplay : Behaviour
         }
         _facade.RoundCounted += OnRound;
         _facade.MatchEnded += OnMatchEnded;
-        StartCoroutine(FromMenu(menuWait));
+        var runtime = Runtime.Current;
+        _finger = new AutoplayFinger(runtime.InputBackend);
+        runtime.InputBackend = _finger;
+        _nextAt = Time.unscaledTime + menuWait;
+        _matchStart = Time.realtimeSinceStartupAsDouble;
     }
 
     public override void OnDestroy()
@@ -56,15 +79,9 @@ public sealed class MatchAutoplay : Behaviour
             _facade.RoundCounted -= OnRound;
             _facade.MatchEnded -= OnMatchEnded;
         }
-    }
-
-    public override void Update()
-    {
-        if (_facade is { waitingTutorial: true } f)
+        if (_finger is not null && Runtime.HasCurrent && ReferenceEquals(Runtime.Current.InputBackend, _finger))
         {
-            // The player reads the tutorial and closes it.
-            Audio.Play("SFX_Click_Back");
-            f.cbEndtut();
+            Runtime.Current.InputBackend = _finger.inner;
         }
     }
 
@@ -75,37 +92,174 @@ public sealed class MatchAutoplay : Behaviour
         double seconds = Time.realtimeSinceStartupAsDouble - _matchStart;
         simulatedSeconds += seconds;
         played++;
-        var line = string.Create(CultureInfo.InvariantCulture,
+        // The level played: the stored index still is the match's (a won match advances it right after).
+        _level = (StorageLocal.Instance?.GetIdexMapActive() ?? 0) + 1;
+        _line = string.Create(CultureInfo.InvariantCulture,
             $"match {played}: level {_level} rounds {_rounds} winner {(won ? "player" : "opponent")} simulated {seconds:0.0} s");
-        Log.Info("autoplay: " + line);
-        report?.Invoke(line);
         _rounds.Clear();
-        if (matches is { } n && played >= n)
+        _result = won;
+    }
+
+    public override void Update()
+    {
+        if (_facade is null || _finger is null || _quitting || _finger.busy || Time.unscaledTime < _nextAt)
         {
-            StartCoroutine(QuitSoon());
             return;
         }
-        StartCoroutine(FromMenu(menuWait));
-    }
-
-    // The menu's fight button: a short look at the result or the menu, then the menu's own 0.55 s.
-    private IEnumerator FromMenu(float wait)
-    {
-        yield return new WaitForSecondsRealtime(wait + 0.55f);
-        var f = _facade;
-        if (f is null || !f.IsAlive)
+        if (CloseAdvertisement())
         {
-            yield break;
+            return;
         }
-        _level = (StorageLocal.Instance?.GetIdexMapActive() ?? 0) + 1;
-        _matchStart = Time.realtimeSinceStartupAsDouble;
-        f.OnStartGame();
-        UIMenu.Hide();
+        if (Open<UICongratulations>())
+        {
+            Press(Button(EButton.BTNCONGRATULATION), "congratulations");
+        }
+        else if (Open<UIRevive>())
+        {
+            // The revive offer is declined as soon as the no-thanks button shows.
+            Press(Dialog<UIRevive>.Instance?.UIReviveCanvas?.BtnNothanks?.rectTransform, "no thanks");
+        }
+        else if (Open<UIRewarded>())
+        {
+            Press(Button(EButton.UIREWAREDBTN_GET), "take the level weapon");
+        }
+        else if (Open<UIWin>())
+        {
+            Press(Button(EButton.NEXTLEVEL), "collect");
+        }
+        else if (Open<UIResult>())
+        {
+            LoseScreen();
+        }
+        else if (Open<UINetwork>())
+        {
+            Press(Button(EButton.UINETWORK_PLAYWITHCOM) ?? Button(EButton.UINETWORK_TRYAGAIN), "network");
+        }
+        else if (_facade.inMenu && Open<UIMenu>() && Dialog<UIMenu>.Instance?.UIMenuCanvas is { IsFight: false } menu)
+        {
+            Menu(menu);
+        }
     }
 
-    private static IEnumerator QuitSoon()
+    // ---- the screens ------------------------------------------------------------------------------
+
+    private void Menu(UIMenuCanvas menu)
     {
-        yield return null;
-        Application.Quit();
+        if (Settle())
+        {
+            return;
+        }
+        // The gold goes on upgrades first, the one that costs less first.
+        var affordable = new UIMenuBtnUpgrade?[] { menu.uIMenuBtnPower, menu.uIMenuBtnHealth }
+            .Where(b => b is { isHaveGold: true, block: false, Btn: not null } && UpgradeRules.Price(UpgradeRules.Table, b.Level) is not null)
+            .OrderBy(b => UpgradeRules.Price(UpgradeRules.Table, b!.Level))
+            .FirstOrDefault();
+        if (affordable is not null)
+        {
+            Press(affordable.Btn!.rectTransform, "upgrade " + affordable.GetType().Name);
+            return;
+        }
+        if (Press(Button(EButton.FIGHT), "fight"))
+        {
+            _matchStart = Time.realtimeSinceStartupAsDouble;
+        }
+    }
+
+    private void LoseScreen()
+    {
+        var screen = Dialog<UIResult>.Instance?.UIResultCanvas;
+        if (screen is not { inited: true })
+        {
+            return;
+        }
+        if (screen.isCanBuy && ScreenKit.Progress.game.gold >= screen.goldUpgrade)
+        {
+            var offered = screen.isPower ? screen.btnPower : screen.btnHealth;
+            Press(offered?.rectTransform, "lose-screen upgrade");
+            return;
+        }
+        if (Settle())
+        {
+            return;
+        }
+        if (Press(Button(EButton.UIBTNRESULT_RETRY), "replay"))
+        {
+            _matchStart = Time.realtimeSinceStartupAsDouble;
+        }
+    }
+
+    /// <summary>The match just left is reported once its screen is settled; after the last one the game quits.</summary>
+    private bool Settle()
+    {
+        if (_line is not null)
+        {
+            var p = ScreenKit.Progress;
+            var line = _line + string.Create(CultureInfo.InvariantCulture,
+                $" gold {p.game.gold} power {p.P_playerDataInfomation.levelPower} health {p.P_playerDataInfomation.levelHealth}");
+            _line = null;
+            Log.Info("autoplay: " + line);
+            report?.Invoke(line);
+        }
+        if (_result is not null && matches is { } n && played >= n)
+        {
+            _quitting = true;
+            Application.Quit();
+            return true;
+        }
+        _result = null;
+        return false;
+    }
+
+    /// <summary>An advertisement card covers the game: its close button once the countdown allows it.</summary>
+    private bool CloseAdvertisement()
+    {
+        if (!IronSourceManager.isShowingAd)
+        {
+            return false;
+        }
+        var sdk = IronSourceManager.Instance.sdk;
+        if (sdk.countdownDone && sdk.card is { isUp: true } card)
+        {
+            Press(card.closeButton.rectTransform, "close the advertisement");
+        }
+        return true;
+    }
+
+    // ---- pressing ---------------------------------------------------------------------------------
+
+    private static bool Open<T>() where T : Dialog<T> => Dialog<T>.Instance is { } d && d.IsAlive && d.gameObject.activeInHierarchy;
+
+    /// <summary>The live, pressable button posting <paramref name="value"/>, if one is on screen.</summary>
+    private static RectTransform? Button(EButton value)
+    {
+        foreach (var b in FindObjectsOfType<UIBtnCustom>())
+        {
+            if (b.eButton == value && b.gameObject.activeInHierarchy && b.Button is { interactable: true })
+            {
+                return b.GetComponent<RectTransform>();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Taps the middle of <paramref name="target"/>; false when there is nothing to tap yet.</summary>
+    private bool Press(RectTransform? target, string what)
+    {
+        if (target is null || !target.IsAlive || !target.gameObject.activeInHierarchy)
+        {
+            return false;
+        }
+        _samePresses = what == _lastPress ? _samePresses + 1 : 0;
+        _lastPress = what;
+        if (_samePresses >= PatiencePresses)
+        {
+            Log.Error($"autoplay: \"{what}\" was pressed {PatiencePresses} times and nothing happened; autoplay stops");
+            _quitting = true;
+            Application.Quit();
+            return false;
+        }
+        _finger!.Tap(UIScreen.ToWindow(target.screenRect.center));
+        _nextAt = Time.unscaledTime + PressPause;
+        return true;
     }
 }

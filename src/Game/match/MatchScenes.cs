@@ -1,4 +1,3 @@
-using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 
@@ -16,6 +15,8 @@ public static class MatchScenes
         ArenaTemplates.Register();
         EffectTemplates.Register();
         ResultEffectTemplates.Register();
+        DropTemplates.Register();
+        UpgradeEffectTemplates.Register();
     }
 
     /// <summary>The empty pass-through scene; the game manager hands over to the target from here.</summary>
@@ -46,6 +47,15 @@ public static class MatchScenes
         public Background background = null!;
     }
 
+    /// <summary>
+    /// How far a head hit zooms in: the half-height of the view at the deepest point. Our fighter stands about 15
+    /// units tall and the fight view's half-height is 40; the stock 3 would fill the screen with one limb or the
+    /// "HEAD PUNCH !" text. 16 shows 32 units by 57: the camera stays on its point ten units from the player toward
+    /// the opponent, so both fighters from the knees up, and the struck head with its text, stay in view up to about
+    /// 30 units apart, wider than any reach that lands a head hit, while the dive still reads as a zoom (2.5 times).
+    /// </summary>
+    public const float HitZoomSize = 16f;
+
     /// <summary>The main camera with the fight camera, its arena limits and the gold point.</summary>
     public static CameraRemakeFollow BuildCamera()
     {
@@ -62,6 +72,7 @@ public static class MatchScenes
         var gold = new GameObject("PointFlyGold", go.transform).transform;
         gold.localPosition = new Vector3(-60f, 34f, 10f);
         var follow = go.AddComponent<CameraRemakeFollow>();
+        follow.sizeZoom = HitZoomSize;
         follow.Top = top;
         follow.Bot = bot;
         follow.PointFlyGold = gold;

@@ -1,12 +1,11 @@
 using Brix;
-using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Screens;
 
 namespace Ragbrawl.Match;
 
 /// <summary>What the menu and end-of-match screens ask of the match flow, answered by the facade.</summary>
-internal sealed class MatchFlowScreenSeam(GameStartManagers facade) : IMatchFlowSeam
+public sealed class MatchFlowScreenSeam(GameStartManagers facade) : IMatchFlowSeam
 {
     public GameStartManagers facade { get; } = facade;
 
@@ -38,12 +37,11 @@ internal sealed class MatchFlowScreenSeam(GameStartManagers facade) : IMatchFlow
 
     public void LoadLevel(string nextScene, bool showPreloader) => GameManager.instance.LoadLevel(nextScene, showPreloader);
 
-    // The free-skin offer is its own screen, not built yet: the screens fall back to the menu.
-    public void OpenSkinFree() => Log.Info("match: the free-skin offer is not built yet; back to the menu");
+    public void OpenSkinFree() => StandInGiftChooser.OpenSkinFree();
 }
 
 /// <summary>What the screens ask of the player's fighter.</summary>
-internal sealed class PlayerFighterScreenSeam(GameStartManagers facade) : IPlayerFighterSeam
+public sealed class PlayerFighterScreenSeam(GameStartManagers facade) : IPlayerFighterSeam
 {
     private StickmanRemakeMainController? Player => facade.PStickmanRemakeMainController is { } p && p ? p : null;
 

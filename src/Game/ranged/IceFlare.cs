@@ -12,7 +12,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: pooled; SetOnStart arms it; StartFreeze places it on its limb and runs it; it parks itself at
 /// the end (or is parked with the other effects).
 /// </summary>
-public class IceFlare : Behaviour, IFlyingCopy
+public class IceFlare : Behaviour, IFlyingCopy, IPoolParkable
 {
     /// <summary>Frost particles, shown while the ice lasts.</summary>
     public GameObject? particle;
@@ -25,25 +25,25 @@ public class IceFlare : Behaviour, IFlyingCopy
 
     public StickmanRemakeMainController? mainController;
 
-    public FlightLife flight { get; } = new();
+    public FlyingCopyLife life { get; } = new();
 
-    public bool inited => flight.inited;
+    public bool inited => life.inited;
 
-    public override void Awake() => flight.Find(this);
+    public override void Awake() => life.Find(this, null);
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         mainController = owner;
         particle?.SetActive(false);
         // The ice touches nothing: it only needs to know it is out.
-        flight.inited = true;
+        life.inited = true;
     }
 
     public void StartFreeze(Transform limb, float seconds) => StartCoroutine(IEAttackFreeze(limb, seconds));
 
     public IEnumerator IEAttackFreeze(Transform limb, float seconds)
     {
-        if (!flight.inited)
+        if (!life.inited)
         {
             yield return null;
         }
@@ -70,14 +70,14 @@ public class IceFlare : Behaviour, IFlyingCopy
             yield return null;
         }
         particle?.SetActive(false);
-        flight.inited = false;
+        life.inited = false;
         mainController = null;
-        flight.Park(this);
+        life.Park(this);
     }
 
     void IPoolParkable.OnParked()
     {
         mainController = null;
-        flight.Parked();
+        life.Parked();
     }
 }

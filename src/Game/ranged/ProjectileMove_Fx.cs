@@ -12,7 +12,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: pooled; SetOnStart arms it (its damage from the holder's at that moment); Attack launches it;
 /// its first contact, the time-out, the end of the round or a park by the pool end it.
 /// </summary>
-public class ProjectileMove_Fx : Behaviour, IFlyingCopy
+public class ProjectileMove_Fx : Behaviour, IFlyingCopy, IPoolParkable
 {
     public const float PushDistance = 5.5f;
     public const float PushForce = 2500f;
@@ -35,33 +35,30 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
 
     public Vector2 direction = Vector2.UnitX;
 
-    public FlightLife flight { get; } = new() { timeOut = 5f };
+    /// <summary>Seconds a shot may fly without touching anything.</summary>
+    public const float FlightSeconds = 5f;
 
-    public StickmanRemakeMainController? mainController => flight.Owner;
+    public FlyingCopyLife life { get; } = new();
 
-    public bool inited => flight.inited;
+    public StickmanRemakeMainController? mainController => life.Owner;
 
-    public override void Awake() => flight.Find(this, ElementDamage);
+    public bool inited => life.inited;
 
-    public override void OnDestroy() => flight.Lose();
+    public override void Awake() => life.Find(this, ElementDamage);
+
+    public override void OnDestroy() => life.Lose(ElementDamage);
 
     void IFlare.Init(float dmg, bool isAI) => damage = dmg;
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         damage = owner.damage * 2f;
-        WeaponHits.Effect(StrMuzzle, transform.position.XY(), 1f);
-        flight.Bind(owner, returnPool);
-        if (flight.collider is { } c)
-        {
-            c.enabled = true;
-        }
+        Splash(StrMuzzle, transform.position.XY());
+        life.Bind(owner, returnPool);
+        life.Launch(default, FlightSeconds);
+        life.SetColliders(true);
         collided = false;
-        if (flight.trail is { } trail)
-        {
-            trail.Clear();
-            trail.enabled = true;
-        }
+        life.ShowTrails(true);
     }
 
     public void Attack(float acceleration, Vector2 dir)
@@ -69,18 +66,18 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
         speed = acceleration;
         direction = dir;
         attack = true;
-        flight.Still();
+        life.StopBody();
         transform.rotation = Quat.Z(MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg);
     }
 
     public override void FixedUpdate()
     {
-        if (flight.Tick(Time.fixedDeltaTime))
+        if (life.TimedOut(Time.fixedDeltaTime))
         {
             returnPool();
             return;
         }
-        if (!flight.inited || !attack || speed == 0f || flight.body is not { } body)
+        if (!life.inited || !attack || speed == 0f || life.body is not { } body)
         {
             return;
         }
@@ -92,11 +89,11 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
     /// <summary>The first contact ends the shot; a fighter reached first is hurt once.</summary>
     public void ElementDamage(Collision2D collision)
     {
-        if (!flight.inited || flight.Owner is not { } owner)
+        if (!life.inited || life.Owner is not { } owner)
         {
             return;
         }
-        var c = flight.contact.Set(collision);
+        var c = life.contact.Set(collision);
         var item = c.collider!.GetComponentInParent<IItems>(true);
         if (collided)
         {
@@ -108,23 +105,37 @@ public class ProjectileMove_Fx : Behaviour, IFlyingCopy
             // Once per contact point: the victim's hit guard lets only the first through.
             for (int i = 0; i < Math.Max(1, c.pointCount); i++)
             {
-                victim.StickmanHealthRemake?.GetDamage(damage, part, flight.Feedback);
+                victim.StickmanHealthRemake?.GetDamage(damage, part, collCB);
                 WeaponHits.PushApart(owner, victim, PushDistance, PushForce);
             }
         }
         if (c.pointCount > 0)
         {
-            WeaponHits.Effect(StrHit, c.points[0], 1f);
+            Splash(StrHit, c.points[0]);
         }
         Audio.Play("se_bt_rg_ball");
         returnPool();
     }
 
-    public void collCB(float amount) => flight.Feedback(amount);
+    public void collCB(float amount) => MeleeHit.Feedback(life.contact, amount);
 
     public void returnPool()
     {
         attack = false;
-        flight.Land(this);
+        life.Land(this);
+    }
+
+    public void OnParked()
+    {
+        attack = false;
+        life.Parked();
+    }
+
+    private static void Splash(string effect, Vector2 at)
+    {
+        if (effect.Length > 0)
+        {
+            FlyingCopyLife.EffectAt(effect, new Vector3(at, 0f), 1f);
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Ragbrawl.Ranged;
 /// </summary>
 public static class RangedArt
 {
-    private const float Ink = HeldItemKit.Ink;
+    private const float Ink = WeaponTemplateKit.Ink;
 
     /// <summary>A round bomb with a shine, a cap and a short fuse (the fuse points to -y).</summary>
     public static ShapeSprite Bomb(Vector2 c, float r, Color shell, Color cap)

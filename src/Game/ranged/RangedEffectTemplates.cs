@@ -34,7 +34,7 @@ public static class RangedEffectTemplates
     /// <summary>Air drag on the boomerang in flight: it slows to a hover about 30 units out, where the pull-back takes it.</summary>
     public const float BoomerangDrag = 2.5f;
 
-    private const float Ink = HeldItemKit.Ink;
+    private const float Ink = WeaponTemplateKit.Ink;
 
     public static void Register()
     {
@@ -67,7 +67,7 @@ public static class RangedEffectTemplates
         return c;
     }
 
-    private static void Picture(GameObject root, ShapeSprite shape, string name, int order = 20) => HeldItemKit.Art(root, "Sprite", shape, name, order);
+    private static void Picture(GameObject root, ShapeSprite shape, string name, int order = 20) => WeaponTemplateKit.Art(root, "Sprite", shape, name, order);
 
     // ---- the bomb ----
 
@@ -79,9 +79,9 @@ public static class RangedEffectTemplates
         body.angularDrag = 0.5f;
         Solid<CircleCollider2D>(root).radius = 1f;
         Picture(root, RangedArt.Bomb(Vector2.Zero, 1.05f, Color.Hex("#243B53"), Color.Hex("#F35627")), "bomb-thrown");
-        var spark = HeldItemKit.Glow(root, RangedArt.FuseTip(Vector2.Zero, 1.05f), "Fx", Color.Hex("#FFF3B0"), Color.Hex("#FF6D00"), 0.8f, 21);
+        var spark = WeaponTemplateKit.Glow(root, RangedArt.FuseTip(Vector2.Zero, 1.05f), "Fx", 0.8f, Color.Hex("#FFF3B0"), Color.Hex("#FF6D00"), 21);
         spark.SetActive(true);
-        var smoke = HeldItemKit.Trail(root, RangedArt.FuseTip(Vector2.Zero, 1.05f), Color.Hex("#9AA5B1"), 0.6f, 0.35f);
+        var smoke = WeaponTemplateKit.Trail(root, RangedArt.FuseTip(Vector2.Zero, 1.05f), Color.Hex("#9AA5B1"), 0.6f, 0.35f);
         smoke.enabled = true;
         root.AddComponent<fx_bomb>();
         return root;
@@ -128,7 +128,7 @@ public static class RangedEffectTemplates
         body.angularDrag = 0f;
         Solid<CircleCollider2D>(root).radius = 1.9f;
         Picture(root, RangedArt.Boomerang(new Vector2(-1.8f, 0f), Color.Hex("#C68B59"), Color.Hex("#8B5A2B")), "boomerang-flying");
-        var trail = HeldItemKit.Trail(root, new Vector2(1.8f, 1.6f), Color.white, 0.7f, 0.3f);
+        var trail = WeaponTemplateKit.Trail(root, new Vector2(1.8f, 1.6f), Color.white, 0.7f, 0.3f);
         trail.sortingOrder = 19;
         root.AddComponent<boomerang_fx>();
         return root;
@@ -187,7 +187,7 @@ public static class RangedEffectTemplates
         Picture(root, new ShapeSprite()
             .Circle(Vector2.Zero, 0.65f, Paint.Radial(new Vector2(0.15f, 0.1f), 0.7f, Color.Hex("#F1FFE8"), Color.Hex("#57AE5B")), Outline.Black(Ink * 0.7f))
             .Polygon([new(-0.3f, 0.5f), new(-1.4f, 0f), new(-0.3f, -0.5f)], Color.Hex("#8BC34A").WithAlpha(0.8f)), "green-shot", 22);
-        var trail = HeldItemKit.Trail(root, Vector2.Zero, Color.Hex("#8BC34A"), 0.9f, 0.25f);
+        var trail = WeaponTemplateKit.Trail(root, Vector2.Zero, Color.Hex("#8BC34A"), 0.9f, 0.25f);
         trail.sortingOrder = 21;
         var shot = root.AddComponent<ProjectileMove_Fx>();
         shot.StrMuzzle = GreenMuzzle;
@@ -202,8 +202,8 @@ public static class RangedEffectTemplates
         var (root, _) = Flyer(Dart, RigidbodyType2D.Kinematic);
         Solid<BoxCollider2D>(root).size = new Vector2(0.7f, 3.4f);
         Picture(root, RangedArt.Kunai(new ShapeSprite(), new Vector2(0f, -1.8f), Vector2.UnitY, Color.Hex("#3C2F80"), Color.Hex("#CFD8E3")), "dart", 22);
-        HeldItemKit.Glow(root, new Vector2(0f, 1.6f), "Fx", Color.white, Color.Hex("#C3B5FF"), 0.7f, 23);
-        var trail = HeldItemKit.Trail(root, new Vector2(0f, -1.2f), Color.Hex("#C3B5FF"), 0.5f, 0.2f);
+        WeaponTemplateKit.Glow(root, new Vector2(0f, 1.6f), "Fx", 0.7f, Color.white, Color.Hex("#C3B5FF"), 23);
+        var trail = WeaponTemplateKit.Trail(root, new Vector2(0f, -1.2f), Color.Hex("#C3B5FF"), 0.5f, 0.2f);
         trail.sortingOrder = 21;
         root.AddComponent<fx_darts>().speed = DartSpeed;
         return root;

@@ -1,19 +1,19 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
-using Ragbrawl.Match;
+using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Ranged;
 
 /// <summary>
 /// Whom a ranged attack goes for: an AI owner's goes for the player's fighter, the player's for the round's
-/// opponent, both as the match facade names them. A scene without a match (the weapon sandbox) has no facade;
-/// there the nearest active fighter of the other side is taken.
+/// opponent, both as the match names them through the weapons' seam. A scene without a match (the weapon
+/// sandbox) leaves the seam empty; there the nearest active fighter of the other side is taken.
 /// </summary>
 public static class RangedTargets
 {
     public static Transform? For(StickmanRemakeMainController owner)
     {
-        if (GameStartManagers.Instance is { } match)
+        if (WeaponSeams.match.Value is { } match)
         {
             var t = owner.isAI ? match.MainCharactor : match.CurrenEnemy;
             return t is not null && t.IsAlive ? t : null;

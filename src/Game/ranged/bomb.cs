@@ -74,7 +74,7 @@ public class bomb : Behaviour, IHeldItem
 
     public override void Awake() => life.Find(this, null, ElementDamageEvent);
 
-    public override void OnDestroy() => life.Lose();
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
     // ---- the life cycle ----
 

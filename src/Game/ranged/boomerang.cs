@@ -67,7 +67,7 @@ public class boomerang : Behaviour, IMeleeItem
     public StickmanRemakeMainController? mainController => life.Owner;
 
     /// <summary>The flying body while one is out.</summary>
-    public Transform? ChildBoom => _child is { } c && c.flight.IsLaunch(_childLaunch) ? c.transform : null;
+    public Transform? ChildBoom => _child is { } c && c.life.IsLaunch(_childLaunch) ? c.transform : null;
 
     public boomerang_fx? ChildBody => ChildBoom is null ? null : _child;
 
@@ -77,7 +77,7 @@ public class boomerang : Behaviour, IMeleeItem
         life.Find(this, null, ElementDamageEvent);
     }
 
-    public override void OnDestroy() => life.Lose();
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
     // ---- the life cycle ----
 
@@ -164,7 +164,7 @@ public class boomerang : Behaviour, IMeleeItem
         body.transform.position = new Vector3(transform.position.XY(), 0f);
         _childLaunch = body.Launch(owner, _onBodyContact!, life.ReportBack(BodyEnded));
         _child = body;
-        if (body.flight.body is { } rb)
+        if (body.life.body is { } rb)
         {
             // A force for one step: with the body's mass of 3 a throw of strength 3 leaves at the speed cap.
             rb.AddForce(gesture.power * speed * 5000f, ForceMode2D.Force);
@@ -187,7 +187,7 @@ public class boomerang : Behaviour, IMeleeItem
                 return;
             }
         }
-        if (body.flight.body is not { } rb)
+        if (body.life.body is not { } rb)
         {
             return;
         }
@@ -248,7 +248,7 @@ public class boomerang : Behaviour, IMeleeItem
     /// <summary>Each contact of the flying body, reported before its own hit.</summary>
     public void cbCollisionBoomFX(Collision2D contact)
     {
-        if (!moving || ChildBody is not { } body || body.flight.body is not { } rb)
+        if (!moving || ChildBody is not { } body || body.life.body is not { } rb)
         {
             return;
         }

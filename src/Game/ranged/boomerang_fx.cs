@@ -12,7 +12,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: pooled; Launch (SetOnStart and the holder's contact report) binds it; the catch, its time-out,
 /// the holder's reset, the end of the round or a park by the pool end it, and the holder hears of it once.
 /// </summary>
-public class boomerang_fx : Behaviour, IFlyingCopy
+public class boomerang_fx : Behaviour, IFlyingCopy, IPoolParkable
 {
     public const float Threshold = 20f;
     public const float KnockDistance = 7.5f;
@@ -27,36 +27,39 @@ public class boomerang_fx : Behaviour, IFlyingCopy
     public Action<Collision2D>? cbCollision;
 
     /// <summary>A boomerang that has come back no other way by then returns to its thrower.</summary>
-    public FlightLife flight { get; } = new() { timeOut = 4f };
+    public const float FlightSeconds = 4f;
 
-    public StickmanRemakeMainController? mainController => flight.Owner;
+    public FlyingCopyLife life { get; } = new();
 
-    public bool inited => flight.inited;
+    public StickmanRemakeMainController? mainController => life.Owner;
 
-    public override void Awake() => flight.Find(this, DamageEvent);
+    public bool inited => life.inited;
 
-    public override void OnDestroy() => flight.Lose();
+    public override void Awake() => life.Find(this, DamageEvent);
+
+    public override void OnDestroy() => life.Lose(DamageEvent);
 
     public void SetOnStart(StickmanRemakeMainController owner, int id) => Launch(owner, null, null);
 
     /// <summary>Binds the body to its thrower; <paramref name="report"/> runs once when the flight ends, however it ends.</summary>
     public int Launch(StickmanRemakeMainController owner, Action<Collision2D>? onContact, UseCallback? report)
     {
-        if (flight.trail is { } trail)
+        life.ShowTrails(true);
+        foreach (var trail in life.trails)
         {
             trail.startColor = (owner.isAI ? colorAI : colorPlayer).WithAlpha(0.9f);
-            trail.Clear();
-            trail.enabled = true;
         }
         cbCollision = onContact;
-        return flight.Bind(owner, ReturnPool, report);
+        int launch = life.Bind(owner, ReturnPool);
+        life.Launch(report ?? default, FlightSeconds);
+        return launch;
     }
 
     public void SetCallbackCollision(Action<Collision2D> callback) => cbCollision = callback;
 
     public override void FixedUpdate()
     {
-        if (flight.Tick(Time.fixedDeltaTime))
+        if (life.TimedOut(Time.fixedDeltaTime))
         {
             ReturnPool();
         }
@@ -65,16 +68,24 @@ public class boomerang_fx : Behaviour, IFlyingCopy
     public void ReturnPool()
     {
         cbCollision = null;
-        flight.Land(this);
+        life.Land(this);
+    }
+
+    /// <summary>Parked in bulk mid-flight: the boomerang that threw it is told, so it is never left hidden.</summary>
+    public void OnParked()
+    {
+        cbCollision = null;
+        life.ReportBack();
+        life.Parked();
     }
 
     public void DamageEvent(Collision2D collision)
     {
-        if (!flight.inited || flight.Owner is not { } owner)
+        if (!life.inited || life.Owner is not { } owner)
         {
             return;
         }
-        var c = flight.contact.Set(collision);
+        var c = life.contact.Set(collision);
         cbCollision?.Invoke(collision);
         if (!(c.relativeVelocity.LengthSquared() > Threshold))
         {
@@ -88,7 +99,7 @@ public class boomerang_fx : Behaviour, IFlyingCopy
             {
                 Audio.Play(MeleeHit.Kick[0]);
             }
-            victim.StickmanHealthRemake?.GetDamage(2f * owner.damage, part, flight.Feedback);
+            victim.StickmanHealthRemake?.GetDamage(2f * owner.damage, part, cbHealth);
             for (int i = 0; i < c.pointCount; i++)
             {
                 var away = victim.MyTranform.position.XY() - c.points[i];
@@ -109,7 +120,9 @@ public class boomerang_fx : Behaviour, IFlyingCopy
         }
         for (int i = 0; i < c.pointCount; i++)
         {
-            WeaponHits.Effect(MeleeHit.ContactEffect, c.points[i], 1.5f);
+            FlyingCopyLife.EffectAt(MeleeHit.ContactEffect, new Vector3(c.points[i], 0f), 1.5f);
         }
     }
+
+    public void cbHealth(float amount) => MeleeHit.Feedback(life.contact, amount);
 }

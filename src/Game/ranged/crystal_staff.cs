@@ -59,7 +59,7 @@ public class crystal_staff : Behaviour, IMeleeItem, IStaff
         life.Find(this, null, ElementDamageEvent);
     }
 
-    public override void OnDestroy() => life.Lose();
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
     // ---- the life cycle ----
 

@@ -52,7 +52,7 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IStaff
 
     public override void Awake() => life.Find(this, null, ElementDamageEvent);
 
-    public override void OnDestroy() => life.Lose();
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
     // ---- the life cycle ----
 

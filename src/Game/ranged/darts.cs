@@ -70,7 +70,7 @@ public class darts : Behaviour, IMeleeItem
     public StickmanRemakeMainController? mainController => life.Owner;
 
     /// <summary>The most recently launched dart, while it is out.</summary>
-    public fx_darts? dartChild => _volley.Count > 0 && _volley[^1].dart.flight.IsLaunch(_volley[^1].launch) ? _volley[^1].dart : null;
+    public fx_darts? dartChild => _volley.Count > 0 && _volley[^1].dart.life.IsLaunch(_volley[^1].launch) ? _volley[^1].dart : null;
 
     /// <summary>The darts of this use still out (flying or stuck).</summary>
     public int DartsOut
@@ -80,7 +80,7 @@ public class darts : Behaviour, IMeleeItem
             int n = 0;
             foreach (var (dart, launch) in _volley)
             {
-                if (dart.flight.IsLaunch(launch))
+                if (dart.life.IsLaunch(launch))
                 {
                     n++;
                 }
@@ -96,7 +96,7 @@ public class darts : Behaviour, IMeleeItem
         life.Find(this, null, ElementDamageEvent);
     }
 
-    public override void OnDestroy() => life.Lose();
+    public override void OnDestroy() => life.Lose(ElementDamageEvent);
 
     // ---- the life cycle ----
 
@@ -262,7 +262,7 @@ public class darts : Behaviour, IMeleeItem
     {
         for (int i = _volley.Count - 1; i >= 0; i--)
         {
-            if (!_volley[i].dart.flight.IsLaunch(_volley[i].launch))
+            if (!_volley[i].dart.life.IsLaunch(_volley[i].launch))
             {
                 _volley.RemoveAt(i);
             }
@@ -278,7 +278,7 @@ public class darts : Behaviour, IMeleeItem
         for (int i = _volley.Count - 1; i >= 0; i--)
         {
             var (dart, launch) = _volley[i];
-            if (dart.flight.IsLaunch(launch))
+            if (dart.life.IsLaunch(launch))
             {
                 dart.ReturnPool();
             }

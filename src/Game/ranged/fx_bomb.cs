@@ -7,13 +7,16 @@ namespace Ragbrawl.Ranged;
 
 /// <summary>
 /// A thrown bomb: flies from the hand with an impulse and a spin and explodes at its first contact with
-/// anything (its owner's side passes through it). A bomb thrown into the sky ends after its time-out.
+/// anything (its owner's side passes through it). A bomb thrown into the sky ends after <see cref="FlightSeconds"/>.
 /// Life cycle: pooled; SetOnStart binds it; Attack throws it; a contact, the time-out, the end of the round
 /// or a park by the pool end it.
 /// </summary>
-public class fx_bomb : Behaviour, IFlyingCopy
+public class fx_bomb : Behaviour, IFlyingCopy, IPoolParkable
 {
     public const string DefaultExplosion = "MineExplodeAoe";
+
+    /// <summary>Seconds a bomb may fly without touching anything.</summary>
+    public const float FlightSeconds = 6f;
 
     /// <summary>Twice the owner's damage at the throw; the explosion reads the owner's own.</summary>
     public float damage;
@@ -22,24 +25,22 @@ public class fx_bomb : Behaviour, IFlyingCopy
 
     public Action? cbEndAttack;
 
-    public FlightLife flight { get; } = new() { timeOut = 6f };
+    public FlyingCopyLife life { get; } = new();
 
-    public StickmanRemakeMainController? mainController => flight.Owner;
+    public StickmanRemakeMainController? mainController => life.Owner;
 
-    public bool inited => flight.inited;
+    public bool inited => life.inited;
 
-    public override void Awake() => flight.Find(this, DamageEvent);
+    public override void Awake() => life.Find(this, DamageEvent);
 
-    public override void OnDestroy() => flight.Lose();
+    public override void OnDestroy() => life.Lose(DamageEvent);
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
-        if (flight.collider is { } c)
-        {
-            c.enabled = true;
-        }
+        life.SetColliders(true);
         damage = 2f * owner.damage;
-        flight.Bind(owner, OnEndRoundEvent);
+        life.Bind(owner, OnEndRoundEvent);
+        life.Launch(default, FlightSeconds);
     }
 
     public void Init(float dmg) => damage = 2f * dmg;
@@ -47,7 +48,7 @@ public class fx_bomb : Behaviour, IFlyingCopy
     /// <summary>The throw: an impulse along the aim and a spin (the spin as a force for one step).</summary>
     public void Attack(float force, Vector2 dir, Action? callback)
     {
-        if (!flight.inited || flight.body is not { } body)
+        if (!life.inited || life.body is not { } body)
         {
             return;
         }
@@ -58,7 +59,7 @@ public class fx_bomb : Behaviour, IFlyingCopy
 
     public override void FixedUpdate()
     {
-        if (flight.Tick(Time.fixedDeltaTime))
+        if (life.TimedOut(Time.fixedDeltaTime))
         {
             ReturnPool();
         }
@@ -67,7 +68,7 @@ public class fx_bomb : Behaviour, IFlyingCopy
     public void ReturnPool()
     {
         cbEndAttack = null;
-        flight.Land(this);
+        life.Land(this);
     }
 
     public void OnEndRoundEvent()
@@ -76,10 +77,16 @@ public class fx_bomb : Behaviour, IFlyingCopy
         ReturnPool();
     }
 
+    public void OnParked()
+    {
+        cbEndAttack = null;
+        life.Parked();
+    }
+
     /// <summary>Any first contact: the explosion where the bomb is, then the bomb is gone.</summary>
     public void DamageEvent(Collision2D collision)
     {
-        if (!flight.inited || flight.Owner is not { } owner)
+        if (!life.inited || life.Owner is not { } owner)
         {
             return;
         }

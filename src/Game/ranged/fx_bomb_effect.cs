@@ -13,7 +13,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: pooled; SetOnStart binds it (with the bang); Play runs the burst for the fire's duration;
 /// its end, the end of the round or a park by the pool end it.
 /// </summary>
-public class fx_bomb_effect : Behaviour, IFlyingCopy
+public class fx_bomb_effect : Behaviour, IFlyingCopy, IPoolParkable
 {
     public const float KnockDistance = 10.5f;
     public const float KnockForce = 2500f;
@@ -30,30 +30,32 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
     /// <summary>The explosion has hurt somebody.</summary>
     public bool damaged;
 
-    public FlightLife flight { get; } = new();
+    public FlyingCopyLife life { get; } = new();
 
-    public StickmanRemakeMainController? mainController => flight.Owner;
+    public StickmanRemakeMainController? mainController => life.Owner;
 
-    public bool inited => flight.inited;
+    public bool inited => life.inited;
 
     public override void Awake()
     {
-        flight.Find(this, null, ElementDamage);
+        life.Find(this, null);
+        life.FindTrigger(this, ElementDamage);
         particleSystem ??= GetComponentInChildren<ParticleSystem>(true);
     }
 
-    public override void OnDestroy() => flight.Lose();
+    public override void OnDestroy()
+    {
+        life.LoseTrigger(ElementDamage);
+        life.Lose(null);
+    }
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
         Audio.Play("Explosion");
-        if (flight.collider is { } c)
-        {
-            c.enabled = true;
-        }
+        life.SetColliders(true);
         damaged = false;
         damage = owner.damage;
-        flight.Bind(owner, OnEndRoundEvent);
+        life.Bind(owner, OnEndRoundEvent);
     }
 
     public void Init(float dmg) => damage = dmg;
@@ -61,10 +63,7 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
     /// <summary>The blast: its trigger on, the fire played for its duration, then the end.</summary>
     public void Play()
     {
-        if (flight.collider is { } c)
-        {
-            c.enabled = true;
-        }
+        life.SetColliders(true);
         StartCoroutine(IEPlay());
     }
 
@@ -78,7 +77,7 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
     /// <summary>A collider entering the blast: the first fighter part is hurt and knocked away, nobody after it.</summary>
     public void ElementDamage(Collider2D collider)
     {
-        if (!flight.inited)
+        if (!life.inited)
         {
             return;
         }
@@ -91,7 +90,7 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
         victim.StickmanHealthRemake?.GetDamage(damage, part, cbHealth);
         var away = victim.MyTranform.position.XY() - transform.position.XY();
         STATIC.RepulseStickman(victim, true, away.normalized(), KnockDistance, KnockForce);
-        WeaponHits.Effect(MeleeHit.ContactEffect, collider.transform.position.XY(), 1f);
+        FlyingCopyLife.EffectAt(MeleeHit.ContactEffect, new Vector3(collider.transform.position.XY(), 0f), 1f);
     }
 
     public void cbHealth(float amount)
@@ -105,8 +104,14 @@ public class fx_bomb_effect : Behaviour, IFlyingCopy
     public void ReturnPool()
     {
         damaged = false;
-        flight.Land(this);
+        life.Land(this);
     }
 
     public void OnEndRoundEvent() => ReturnPool();
+
+    public void OnParked()
+    {
+        damaged = false;
+        life.Parked();
+    }
 }

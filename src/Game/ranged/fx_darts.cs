@@ -16,7 +16,7 @@ namespace Ragbrawl.Ranged;
 /// Life cycle: pooled; Launch binds it; Attack sends it; the time-out, a slow touch, a clash, the end of its
 /// stay in a limb, its weapon's reset, the end of the round or a park by the pool end it, once.
 /// </summary>
-public class fx_darts : Behaviour, IFlyingCopy
+public class fx_darts : Behaviour, IFlyingCopy, IPoolParkable
 {
     public const float Threshold = 20f;
     public const float StuckSeconds = 5f;
@@ -61,18 +61,24 @@ public class fx_darts : Behaviour, IFlyingCopy
 
     public float TimeColl = StuckSeconds;
 
-    public FlightLife flight { get; } = new();
+    public FlyingCopyLife life { get; } = new();
 
-    public StickmanRemakeMainController? mainController => flight.Owner;
+    private SpriteRenderer? _sprite;
 
-    public bool inited => flight.inited;
+    public StickmanRemakeMainController? mainController => life.Owner;
+
+    public bool inited => life.inited;
 
     /// <summary>The limb the dart is stuck in, while it is.</summary>
     public Transform? StuckIn => isTargeted ? transform.parent : null;
 
-    public override void Awake() => flight.Find(this, DamageEvent);
+    public override void Awake()
+    {
+        life.Find(this, DamageEvent);
+        _sprite = GetComponentInChildren<SpriteRenderer>(true);
+    }
 
-    public override void OnDestroy() => flight.Lose();
+    public override void OnDestroy() => life.Lose(DamageEvent);
 
     public void SetOnStart(StickmanRemakeMainController owner, int id) => Launch(owner, null);
 
@@ -82,7 +88,10 @@ public class fx_darts : Behaviour, IFlyingCopy
         Ready();
         damage = 2f * owner.damage;
         countFlyTime = flyTime;
-        return flight.Bind(owner, ReturnPool, report);
+        int launch = life.Bind(owner, ReturnPool);
+        // Its own flight time ends it (the growth counts no time); the report runs at whichever end.
+        life.Launch(report ?? default, 0f);
+        return launch;
     }
 
     public void Init(float dmg) => damage = dmg;
@@ -91,7 +100,7 @@ public class fx_darts : Behaviour, IFlyingCopy
     public void Attack(Transform? at, Transform follow, Action? callback)
     {
         // Not solid while it grows out of the weapon (a shape scaled to nothing has no area).
-        if (flight.collider is { } c)
+        if (life.collider is { } c)
         {
             c.enabled = false;
         }
@@ -113,14 +122,10 @@ public class fx_darts : Behaviour, IFlyingCopy
             clock += 50f * Time.deltaTime;
             yield return null;
         }
-        if (flight.trail is { } trail)
-        {
-            trail.Clear();
-            trail.enabled = true;
-        }
+        life.ShowTrails(true);
         isFollow = false;
         transform.localScale = Vector3.One;
-        if (flight.collider is { } c)
+        if (life.collider is { } c)
         {
             c.enabled = true;
         }
@@ -131,13 +136,13 @@ public class fx_darts : Behaviour, IFlyingCopy
 
     public override void Update()
     {
-        if (!flight.inited)
+        if (!life.inited)
         {
             return;
         }
         if (!GameManager.IsFight)
         {
-            flight.Still();
+            life.StopBody();
             return;
         }
         float dt = Time.deltaTime;
@@ -183,7 +188,7 @@ public class fx_darts : Behaviour, IFlyingCopy
         var to = target is not null && target.IsAlive ? target.position.XY() - transform.position.XY() : farPos.XY();
         var v = to.LengthSquared() > 0f ? Vector2.Normalize(to) : Vector2.UnitX;
         vectorToTarget = new Vector3(v, 0f);
-        if (flight.body is { } body)
+        if (life.body is { } body)
         {
             body.velocity = v * speed * 10f;
         }
@@ -194,17 +199,17 @@ public class fx_darts : Behaviour, IFlyingCopy
 
     public void DamageEvent(Collision2D collision)
     {
-        if (!flight.inited || isTargeted || flight.Owner is not { } owner)
+        if (!life.inited || isTargeted || life.Owner is not { } owner)
         {
             return;
         }
-        var c = flight.contact.Set(collision);
+        var c = life.contact.Set(collision);
         if (c.relativeVelocity.LengthSquared() > Threshold)
         {
             if (WeaponHits.Victim(c.collider!, out var part, partInParents: true) is { } victim && part is not null)
             {
                 Audio.PlayRandom(MeleeHit.MetalHit);
-                victim.StickmanHealthRemake?.GetDamage(owner.damage, part, flight.Feedback);
+                victim.StickmanHealthRemake?.GetDamage(owner.damage, part, CollisionCallback);
                 WeaponHits.PushApart(owner, victim, PushDistance, PushForce);
                 Stick(part.transform);
                 Spark(c);
@@ -230,19 +235,19 @@ public class fx_darts : Behaviour, IFlyingCopy
     /// <summary>Into the limb: no longer solid, no longer flying, carried by the limb where it struck.</summary>
     private void Stick(Transform limb)
     {
-        if (flight.collider is { } c)
+        if (life.collider is { } c)
         {
             c.isTrigger = true;
         }
-        flight.Still();
-        if (flight.body is { } body)
+        life.StopBody();
+        if (life.body is { } body)
         {
             body.bodyType = RigidbodyType2D.Kinematic;
             // Out of the simulation the dart is carried by the limb's node alone, wherever the limb goes.
             body.simulated = false;
         }
         transform.SetParent(limb, true);
-        if (flight.sprite is { } sprite)
+        if (_sprite is { } sprite)
         {
             sprite.color = sprite.color.WithAlpha(0.5f);
         }
@@ -255,16 +260,16 @@ public class fx_darts : Behaviour, IFlyingCopy
     {
         if (c.pointCount > 0)
         {
-            WeaponHits.Effect(MeleeHit.ContactEffect, c.points[0], 1f);
+            FlyingCopyLife.EffectAt(MeleeHit.ContactEffect, new Vector3(c.points[0], 0f), 1f);
         }
     }
 
-    public void CollisionCallback(float amount) => flight.Feedback(amount);
+    public void CollisionCallback(float amount) => MeleeHit.Feedback(life.contact, amount);
 
     /// <summary>The end of the dart; once per launch, later calls do nothing.</summary>
     public void ReturnPool()
     {
-        if (!flight.inited)
+        if (!life.inited)
         {
             return;
         }
@@ -273,15 +278,16 @@ public class fx_darts : Behaviour, IFlyingCopy
         var cb = cbEnd;
         cbEnd = null;
         cb?.Invoke();
-        flight.End();
+        life.ReportBack();
         target = null;
-        flight.Park(this);
+        life.Park(this);
     }
 
     void IPoolParkable.OnParked()
     {
         cbEnd = null;
-        flight.Parked();
+        life.ReportBack();
+        life.Parked();
         Quiet();
         target = null;
     }
@@ -289,25 +295,21 @@ public class fx_darts : Behaviour, IFlyingCopy
     /// <summary>Solid again, still, shown whole: as a new dart, for its next launch.</summary>
     private void Ready()
     {
-        if (flight.collider is { } c)
+        if (life.collider is { } c)
         {
             c.enabled = true;
             c.isTrigger = false;
         }
-        if (flight.body is { } body)
+        if (life.body is { } body)
         {
             body.bodyType = RigidbodyType2D.Kinematic;
             body.simulated = true;
         }
-        flight.Still();
+        life.StopBody();
         Fx?.SetActive(false);
-        if (flight.trail is { } trail)
-        {
-            trail.Clear();
-            trail.enabled = false;
-        }
+        life.ShowTrails(false);
         transform.rotation = Quaternion.Identity;
-        if (flight.sprite is { } sprite)
+        if (_sprite is { } sprite)
         {
             sprite.color = Color.white;
         }
@@ -322,15 +324,12 @@ public class fx_darts : Behaviour, IFlyingCopy
         isAttack = false;
         isFollow = false;
         isTargeted = false;
-        if (flight.collider is { } c)
+        if (life.collider is { } c)
         {
             c.enabled = false;
         }
-        if (flight.trail is { } trail)
-        {
-            trail.enabled = false;
-        }
+        life.ShowTrails(false);
         Fx?.SetActive(false);
-        flight.Still();
+        life.StopBody();
     }
 }

@@ -1,12 +1,11 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
-// The seam between the match HUD and the match flow. The fighters, the match facade, the sound
-// facade, the marker pool and the flag catalogue are built elsewhere; the HUD reaches them only
-// through these small contracts, which the match flow fills in (see HudSeams).
+// What the screens ask of the match flow and of the screens not built yet. The screens never name the
+// match facade or a fighter: they reach them through these contracts, which the composition of the game
+// scene fills (see ScreenSeams).
 
 /// <summary>A fighter as the HUD sees it (the fighter handle and its health intake adapt to this).</summary>
 public interface IHudFighter
@@ -57,128 +56,97 @@ public interface IHudMatch
     void ShowPause();
 }
 
-/// <summary>The sound facade as the screens use it.</summary>
-public interface IScreenAudio
+/// <summary>The match flow as the menu and the end-of-match screens drive it.</summary>
+public interface IMatchFlowSeam
 {
-    void Play(string fileName);
+    /// <summary>Fight set-up (GameStartManagers.OnStartGame): the menu's delayed start calls it.</summary>
+    void OnStartGame();
 
-    void PauseBackgroundMusic();
+    /// <summary>The end-of-match gift chooser (GameStartManagers.OpenRewared), after the win screen pays.</summary>
+    void OpenRewared();
 
-    /// <summary>Pauses every playing one-shot sound.</summary>
-    void Pause();
+    /// <summary>The revive offer was taken (GameStartManagers.takeRevive).</summary>
+    bool takeRevive { get; set; }
+
+    /// <summary>Brings the player back (GameStartManagers.Revive).</summary>
+    void Revive();
+
+    /// <summary>The revive offer was declined or ran out (GameStartManagers.BtnNoThanksRevive).</summary>
+    void BtnNoThanksRevive();
+
+    /// <summary>The lose screen's replay: the fight screens (GameStartManagers.SpawnUIGamePlay) ...</summary>
+    void SpawnUIGamePlay();
+
+    /// <summary>... and the level again (GameStartManagers.Retry).</summary>
+    void Retry();
+
+    /// <summary>The current level index (LevelControllers.GetIdexLevel), for the advertisement reports.</summary>
+    int GetIdexLevel();
+
+    /// <summary>The start weapon of the opponent's data row (GameStartManagers.dataForGame.WeaponStart).</summary>
+    string WeaponStart { get; }
+
+    /// <summary>The skin ids of the player and of the current opponent (GameStartManagers.GetIDSkin); -1 for none.</summary>
+    int PlayerSkinId { get; }
+
+    int EnemySkinId { get; }
+
+    /// <summary>Loads a scene, through the pass-through scene when asked (GameManager.LoadLevel).</summary>
+    void LoadLevel(string nextScene, bool showPreloader);
+
+    /// <summary>The free-skin offer, or the menu when every skin is owned (CheckRewaredEndGame.OpenSkinFree).</summary>
+    void OpenSkinFree();
 }
 
-/// <summary>The object pool's marker operations.</summary>
-public interface IMarkerPool
+/// <summary>The player's fighter as these screens use it.</summary>
+public interface IPlayerFighterSeam
 {
-    UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name);
+    /// <summary>Re-reads attack and health from the upgrade table.</summary>
+    void UpdateDamageAndHP();
 
-    void ReturnUIObjectsPrefabIcon(UIObjectsPrefabIcon icon, float delayTime);
+    /// <summary>Menu pose: the jump before a fight.</summary>
+    void JumpUp_Anim();
+
+    /// <summary>Menu pose: the cheer after an upgrade.</summary>
+    void Upgrade_Anim();
+
+    /// <summary>Drops every held item at once (EquipManagerRemake.DropAllItemImmediatly) ...</summary>
+    void DropAllItemImmediatly();
+
+    /// <summary>... and equips again from the saved profile (EquipManagerRemake.SetOnStartEquip).</summary>
+    void SetOnStartEquip();
 }
 
-/// <summary>
-/// Where the HUD finds the match flow. The match flow sets these when the game scene is built;
-/// every value belongs to the running game (a new engine runtime starts them over).
-/// </summary>
-public static class HudSeams
+/// <summary>The flag pictures (DataFlags).</summary>
+public interface IFlagCatalogue
 {
-    private static Runtime? s_runtime;
-    private static IHudMatch? s_match;
-    private static IScreenAudio? s_audio;
-    private static IMarkerPool? s_pool;
-    private static Func<int, IUISpriteSource?>? s_flags;
-    private static Func<Vector3>? s_camera;
+    int count { get; }
 
-    private static void Scope()
-    {
-        if (!RuntimeScope.Keep(ref s_runtime))
-        {
-            s_match = null;
-            s_audio = null;
-            s_pool = null;
-            s_flags = null;
-            s_camera = null;
-        }
-    }
+    IUISpriteSource? GetFlagByID(int id);
+}
 
-    /// <summary>The match facade; null outside a match (the HUD then shows nothing and decides nothing).</summary>
-    public static IHudMatch? match
-    {
-        get
-        {
-            Scope();
-            return s_match;
-        }
-        set
-        {
-            Scope();
-            s_match = value;
-        }
-    }
+/// <summary>The menu's side screens, built by their own screens.</summary>
+public interface IMenuSideScreens
+{
+    void ShowBoxSkin();
 
-    /// <summary>The sounds of the screens: the game's sound facade unless a test sets another.</summary>
-    public static IScreenAudio? audio
-    {
-        get
-        {
-            Scope();
-            return s_audio ??= new FacadeScreenAudio();
-        }
-        set
-        {
-            Scope();
-            s_audio = value;
-        }
-    }
+    void ShowBoxWeapon();
 
-    /// <summary>The marker pool: the scene's object pool unless a test sets another.</summary>
-    public static IMarkerPool markerPool
-    {
-        get
-        {
-            Scope();
-            return s_pool ??= new PoolingMarkerPool();
-        }
-        set
-        {
-            Scope();
-            s_pool = value;
-        }
-    }
+    void ShowSetting();
 
-    /// <summary>The flag catalogue: the flag picture of an index, or null.</summary>
-    public static Func<int, IUISpriteSource?>? flagById
-    {
-        get
-        {
-            Scope();
-            return s_flags;
-        }
-        set
-        {
-            Scope();
-            s_flags = value;
-        }
-    }
+    /// <summary>Closes each of the skin box, weapon box, daily login and settings screens that is open.</summary>
+    void HideAll();
 
-    private static readonly Func<Vector3> MainCameraPosition = static () => Camera.main?.transform.position ?? Vector3.Zero;
+    /// <summary>Opens the daily login (UIDailyLogin.Show and its SetOnStart).</summary>
+    void ShowDaily();
 
-    /// <summary>The camera's world position (for the off-screen markers): the main camera unless a test sets another; null (the screen centre) without a camera.</summary>
-    public static Func<Vector3>? cameraPosition
-    {
-        get
-        {
-            Scope();
-            return s_camera ?? (Camera.main is null ? null : MainCameraPosition);
-        }
-        set
-        {
-            Scope();
-            s_camera = value;
-        }
-    }
+    void HideDaily();
 
-    internal static void PlaySound(string name) => audio?.Play(name);
+    /// <summary>Shows or hides the daily login's panel.</summary>
+    void SetDailyPanel(bool isActive);
+
+    /// <summary>A daily reward can be claimed.</summary>
+    bool IsCheckDailyReady();
 }
 
 /// <summary>Rules the match flow shares with the HUD.</summary>
@@ -189,23 +157,4 @@ public static class HudRules
         => Ratio(player) >= Ratio(enemy);
 
     private static float Ratio(IHudFighter f) => f.maxHealth > 0f ? f.currenHealth / f.maxHealth : 0f;
-}
-
-/// <summary>The screens' sounds through the game's sound facade.</summary>
-public sealed class FacadeScreenAudio : IScreenAudio
-{
-    public void Play(string fileName) => Ragbrawl.Foundation.Audio.Play(fileName);
-
-    public void PauseBackgroundMusic() => Ragbrawl.Foundation.Audio.PauseBackgroundMusic();
-
-    public void Pause() => Ragbrawl.Foundation.Audio.Pause();
-}
-
-/// <summary>The markers through the scene's object pool.</summary>
-public sealed class PoolingMarkerPool : IMarkerPool
-{
-    public UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name) => Ragbrawl.Foundation.Pooling.Instance.SpawnObjectsPrefabIcon(name);
-
-    public void ReturnUIObjectsPrefabIcon(UIObjectsPrefabIcon icon, float delayTime)
-        => Ragbrawl.Foundation.Pooling.Instance.ReturnUIObjectsPrefabIcon(icon, delayTime);
 }

@@ -4,10 +4,10 @@ using VornakSDK.Advertising;
 
 namespace Ragbrawl.Screens;
 
-/// <summary>What the menu, end-of-match and popup screens share: sounds, music, advertisements and the click bus.</summary>
+/// <summary>What the screens share: sounds, music, effects, advertisements and the click bus.</summary>
 internal static class ScreenKit
 {
-    public static void Sound(string name) => HudSeams.PlaySound(name);
+    public static void Sound(string name) => Audio.Play(name);
 
     public static void MenuMusic()
     {
@@ -19,7 +19,30 @@ internal static class ScreenKit
 
     public static IronSourceManager Ads => IronSourceManager.Instance;
 
-    public static int LevelIndex => MatchSeams.match.GetIdexLevel();
+    /// <summary>The current level index (the match flow's, else the stored one).</summary>
+    public static int LevelIndex => ScreenSeams.match.Value?.GetIdexLevel() ?? Brix.StorageLocal.Instance?.GetIdexMapActive() ?? 0;
+
+    /// <summary>A pooled effect at a world position, returned after <paramref name="seconds"/> of real time.</summary>
+    public static void EffectAt(string name, Vector3 worldPosition, float seconds)
+    {
+        if (Pooling.Instance.SpawnFlare(name) is { } e)
+        {
+            e.MyTransform.position = worldPosition;
+            Pooling.Instance.ReturnIflare(e, seconds);
+        }
+    }
+
+    /// <summary>A pooled effect under a screen object at its origin, scale 0, returned after <paramref name="seconds"/> of real time.</summary>
+    public static void EffectUnder(string name, Transform parent, float seconds)
+    {
+        if (Pooling.Instance.SpawnFlare(name) is { } e)
+        {
+            e.MyTransform.SetParent(parent, false);
+            e.MyTransform.localPosition = Vector3.Zero;
+            e.MyTransform.localScale = Vector3.Zero;
+            Pooling.Instance.ReturnIflare(e, seconds);
+        }
+    }
 
     public static void Listen(EventID id, Action<object?> cb) => Brix.EventDispatcher.Instance.RegisterListener(id, cb);
 

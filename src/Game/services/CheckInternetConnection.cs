@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Services;
 
@@ -14,7 +13,8 @@ public sealed class CheckInternetConnection : Behaviour
     private static readonly TimeSpan GetTimeout = TimeSpan.FromSeconds(5);
 
     private static CheckInternetConnection? s_instance;
-    private static Runtime? s_runtime;
+
+    static CheckInternetConnection() => RuntimeStatics.OnRuntimeEnd(static () => s_instance = null);
 
     /// <summary>The last answer of <see cref="IsCheckConnectInternet"/>.</summary>
     public bool isCheckConnectInternet;
@@ -24,10 +24,6 @@ public sealed class CheckInternetConnection : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
             return Alive(s_instance) ? s_instance : null;
         }
         private set => s_instance = value;

@@ -63,7 +63,6 @@ public sealed class HeldItemLife
     private Transform? _root;
     private IItems? _item;
     private Rigidbody2D? _body;
-    private Action<Collision2D>? _onHit;
 
     // ---- the owner ----
     public readonly OwnerBinding binding = new();
@@ -83,23 +82,31 @@ public sealed class HeldItemLife
     {
         _item = item;
         _root = item.transform;
-        item.gameObject.GetComponentsInChildren(colliders, true);
+        relay = FindParts(item, colliders, onHit);
         collider = colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;
-        relay = item.GetComponentInChildren<WeaponComponentDamage>(true);
         trail = item.GetComponentInChildren<TrailRenderer>(true);
         sprite = (spriteNode ?? _root).GetComponentInChildren<SpriteRenderer>(true);
+    }
+
+    /// <summary>At destruction: unsubscribes the hit handler and undoes the binding.</summary>
+    public void Lose(Action<Collision2D>? onHit) => LoseParts(relay, onHit, binding);
+
+    /// <summary>The colliders under <paramref name="item"/>, and its relay with <paramref name="onHit"/> subscribed.</summary>
+    public static WeaponComponentDamage? FindParts(Component item, List<Collider2D> colliders, Action<Collision2D>? onHit)
+    {
+        item.gameObject.GetComponentsInChildren(colliders, true);
+        var relay = item.GetComponentInChildren<WeaponComponentDamage>(true);
         if (relay is not null && onHit is not null)
         {
             relay.ElementDamageEvent += onHit;
-            _onHit = onHit;
         }
+        return relay;
     }
 
-    /// <summary>At destruction: unsubscribes the hit handler (the one Find subscribed unless given) and undoes the binding.</summary>
-    public void Lose(Action<Collision2D>? onHit = null)
+    /// <summary>The hit handler off the relay and the binding undone (at destruction).</summary>
+    public static void LoseParts(WeaponComponentDamage? relay, Action<Collision2D>? onHit, OwnerBinding binding)
     {
-        onHit ??= _onHit;
         if (relay is not null && onHit is not null)
         {
             relay.ElementDamageEvent -= onHit;
@@ -147,19 +154,6 @@ public sealed class HeldItemLife
         if (collider is not null)
         {
             collider.enabled = true;
-        }
-    }
-
-    /// <summary>Hides the held item (no sprite, no collider) while a copy of it is out, or shows it again.</summary>
-    public void Conceal(bool hidden)
-    {
-        if (sprite is not null)
-        {
-            sprite.enabled = !hidden;
-        }
-        if (collider is not null)
-        {
-            collider.enabled = !hidden;
         }
     }
 
@@ -277,6 +271,14 @@ public sealed class HeldItemLife
         isRotating = true;
     }
 
+    /// <summary>The drop of a class whose drop is the common one: lying loose and spinning, its own reset (which unbinds), then "ItemsNotCollision".</summary>
+    public void Drop(Action onReset)
+    {
+        StartDrop();
+        onReset();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
     public void ReloadCountdowns()
     {
         countTimeCanTake = timeCanTake;
@@ -286,31 +288,39 @@ public sealed class HeldItemLife
     /// <summary>Undoes the binding: the owner's ties, the end-of-round subscription, any attack modifier; no owner.</summary>
     public void Unbind() => binding.Unbind();
 
-    /// <summary>
-    /// The drop of an item that keeps no other order: it lies loose and spins, its sequences stop, its own reset
-    /// runs, and it moves to the layer the pick-up scan looks at.
-    /// </summary>
-    public void Drop()
+    /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
+    public void Park(IItems item)
     {
-        StartDrop();
-        (_item as Behaviour)?.StopAllCoroutines();
-        _item?.OnReset();
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
+        use++;
+        Pooling.Instance.ReturnIItem(item, 0f);
     }
 
-    /// <summary>The return of an item that keeps no other order: its sequences stop, its own reset runs, then <see cref="Park"/>.</summary>
+    /// <summary>
+    /// The return at once of a class whose return is the common one: its sequences stopped, not bound, its
+    /// own reset (which unbinds), then parked.
+    /// </summary>
+    public void ReturnNow<T>(T item, Action onReset) where T : Behaviour, IItems
+    {
+        item.StopAllCoroutines();
+        inited = false;
+        onReset();
+        Park(item);
+    }
+
+    /// <summary>The return of an item written over <see cref="IHeldItem"/> whose return is the common one (as <see cref="ReturnNow"/>).</summary>
     public void Return()
     {
         (_item as Behaviour)?.StopAllCoroutines();
-        _item?.OnReset();
         inited = false;
+        _item?.OnReset();
         if (_item is not null)
         {
             Park(_item);
         }
     }
 
-    /// <summary>The pool parks an item that keeps no other order: its sequences stop, its own reset runs, then <see cref="Parked"/>.</summary>
+    /// <summary>The pool parks an item whose reset undoes what its attack holds (a frozen target, a copy out): sequences, reset, then <see cref="Parked()"/>.</summary>
     public void ResetParked()
     {
         (_item as Behaviour)?.StopAllCoroutines();
@@ -318,12 +328,11 @@ public sealed class HeldItemLife
         Parked();
     }
 
-    /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
-    public void Park(IItems item)
+    /// <summary>The pool parks an item that runs sequences: they stop, then as <see cref="Parked()"/>.</summary>
+    public void Parked(Behaviour item)
     {
-        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
-        use++;
-        Pooling.Instance.ReturnIItem(item, 0f);
+        item.StopAllCoroutines();
+        Parked();
     }
 
     /// <summary>The pool parks the item, by whatever path: nothing stays bound, nothing moves on.</summary>
@@ -346,6 +355,25 @@ public sealed class HeldItemLife
     public UseCallback ReportBack(Action callback) => new(this, use, callback);
 
     // ---- the contract members that only touch the parts ----
+
+    /// <summary>The held item hidden (no sprite, no collider) while a copy of it is out, or shown again.</summary>
+    public void Conceal(bool hidden)
+    {
+        ShowSprite(!hidden);
+        if (collider is not null)
+        {
+            collider.enabled = !hidden;
+        }
+    }
+
+    /// <summary>The sprite shown or hidden (an item whose copy is out is not seen).</summary>
+    public void ShowSprite(bool on)
+    {
+        if (sprite is not null)
+        {
+            sprite.enabled = on;
+        }
+    }
 
     public void Tint(Color color)
     {
@@ -390,6 +418,9 @@ public sealed class HeldItemLife
 public readonly struct UseCallback(HeldItemLife life, int use, Action callback)
 {
     public bool IsCurrent => life is not null && life.use == use;
+
+    /// <summary>Whether this report belongs to the current use of <paramref name="item"/>.</summary>
+    public bool IsOf(HeldItemLife item) => ReferenceEquals(life, item) && IsCurrent;
 
     /// <summary>Runs the callback when its use is still the item's current one; true when it ran.</summary>
     public bool Invoke()

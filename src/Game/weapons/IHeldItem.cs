@@ -77,7 +77,7 @@ public interface IHeldItem : IItems, IPoolParkable
 
     void IItems.Rotating(bool isrotate) => life.isRotating = isrotate;
 
-    void IItems.OnDrop() => life.Drop();
+    void IItems.OnDrop() => life.Drop(OnReset);
 
     void IItems.ReturnPoolimmediately() => life.Return();
 

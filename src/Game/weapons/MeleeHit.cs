@@ -59,6 +59,9 @@ public interface IMeleeWielder
     /// <summary>The damage one hit deals.</summary>
     float MeleeDamage { get; }
 
+    /// <summary>The weapon's own recoil factor (its template's force); the table says how much of it the hand takes.</summary>
+    float MeleeForce => 0f;
+
     /// <summary>The damage callback: the amount the victim took.</summary>
     void CollisionCallback(float dmg);
 }
@@ -71,6 +74,9 @@ public enum MeleeOutcome
     NoVictim = 2,
     Hit = 4,
     Clash = 8,
+
+    /// <summary>Fast enough to snap but not to reach a victim (the second threshold of a heavy weapon).</summary>
+    Glance = 16,
 }
 
 /// <summary>
@@ -85,8 +91,32 @@ public sealed record MeleeHitParams
     /// <summary>A slow contact ends the handler; otherwise it spawns contact effects and goes on to the clash.</summary>
     public bool SlowDoesNothing { get; init; }
 
-    /// <summary>A slow contact of the player's weapon plays a kick with contact effects, then ends the handler (an AI's is silent).</summary>
-    public bool SlowKickForPlayer { get; init; }
+    /// <summary>A slow contact's contact effects come only for the player's weapon.</summary>
+    public bool SlowPlayerOnly { get; init; }
+
+    /// <summary>A slow contact plays this (the player's weapon only).</summary>
+    public string? SlowSound { get; init; }
+
+    /// <summary>A slow contact ends the handler after its sound and effects (no clash step).</summary>
+    public bool SlowEnds { get; init; }
+
+    /// <summary>
+    /// Only a fast contact strictly above this squared speed reaches the victim lookup; a fast one at or below it
+    /// shows contact effects (any owner) and goes on to the clash. 0: every fast contact goes on.
+    /// </summary>
+    public float VictimThreshold { get; init; }
+
+    /// <summary>Never snap the weapon back (it keeps the held position its own step gives it).</summary>
+    public bool NoSnap { get; init; }
+
+    /// <summary>The hit part is looked up on the struck collider's object or its parents (else on the object itself).</summary>
+    public bool PartInParents { get; init; }
+
+    /// <summary>A fighter struck through a held item still counts as the victim (no test for a held item).</summary>
+    public bool NoItemTest { get; init; }
+
+    /// <summary>A weapon whose owner has died still hits (the guard tests only the weapon's own state).</summary>
+    public bool DeadOwnerHits { get; init; }
 
     /// <summary>Snap the weapon back to the hand on every contact (else on fast contacts only).</summary>
     public bool SnapEveryContact { get; init; }
@@ -98,6 +128,9 @@ public sealed record MeleeHitParams
     public bool SideRule { get; init; }
 
     public string[] HitSounds { get; init; } = [];
+
+    /// <summary>The hit sounds play for any owner, not only for the player's weapon.</summary>
+    public bool HitSoundsAnyOwner { get; init; }
 
     /// <summary>Damage once per contact point (else once per contact).</summary>
     public bool DamagePerPoint { get; init; }
@@ -111,10 +144,16 @@ public sealed record MeleeHitParams
 
     public bool EffectsAfterHit { get; init; }
 
-    /// <summary>A fast contact without a victim plays this (any owner).</summary>
+    /// <summary>The effects after a hit and without a victim: one, at the first contact point (else one at each point).</summary>
+    public bool FirstPointEffects { get; init; }
+
+    /// <summary>A fast contact without a victim plays this (any owner, unless <see cref="NoVictimPlayerOnly"/>).</summary>
     public string? NoVictimSound { get; init; }
 
     public bool NoVictimEffects { get; init; }
+
+    /// <summary>A fast contact without a victim does nothing (no sound, no effects) for an AI's weapon.</summary>
+    public bool NoVictimPlayerOnly { get; init; }
 
     public string[] ClashSounds { get; init; } = [];
 
@@ -124,8 +163,14 @@ public sealed record MeleeHitParams
     /// <summary>Contact effects after a clash (any owner).</summary>
     public bool ClashEffects { get; init; }
 
+    /// <summary>The clash sounds play for any owner, not only for the player's weapon.</summary>
+    public bool ClashAnyOwner { get; init; }
+
     /// <summary>Continuous force on the owner's hand away from the contact; 0 for none.</summary>
     public float Recoil { get; init; }
+
+    /// <summary>More recoil: this many times the weapon's own force (<see cref="IMeleeWielder.MeleeForce"/>).</summary>
+    public float RecoilOfForce { get; init; }
 }
 
 /// <summary>The melee hit rule: what a held melee weapon does when its relay reports a contact.</summary>
@@ -142,6 +187,9 @@ public static class MeleeHit
         "SFX_Weapon_Collision_04", "SFX_Weapon_Collision_05", "SFX_Weapon_Collision_06",
     ];
 
+    // One damage callback per weapon, made at its first hit: a method group per hit would allocate on every blow.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IMeleeWielder, Action<float>> Callbacks = new();
+
     public static MeleeOutcome Apply(MeleeHitParams p, IMeleeWielder w, MeleeContact c)
     {
         // 1. guards
@@ -155,64 +203,74 @@ public static class MeleeHit
             return MeleeOutcome.None;
         }
         var owner = w.MeleeOwner;
-        if (owner is null || !owner.IsAlive || owner.death || c.collider is null)
+        if (owner is null || !owner.IsAlive || (owner.death && !p.DeadOwnerHits) || c.collider is null)
         {
             return MeleeOutcome.None;
         }
         bool player = !owner.isAI;
         // 2.
-        if (p.SnapEveryContact)
+        if (p.SnapEveryContact && !p.NoSnap)
         {
             w.MeleeRoot.localPosition = Vector3.Zero;
         }
         // 3.
         float speed = c.relativeVelocity.LengthSquared();
-        var item = c.otherBody?.GetComponentInParent<IItems>(true);
+        var item = p.NoItemTest ? null : c.otherBody?.GetComponentInParent<IItems>(true);
         var outcome = MeleeOutcome.None;
         // 4.
         if (!(speed > p.Threshold))
         {
-            if (p.SlowKickForPlayer)
-            {
-                if (player)
-                {
-                    Audio.Play(Kick[0]);
-                    Effects(c);
-                }
-                return player ? MeleeOutcome.Slow : MeleeOutcome.None;
-            }
             if (p.SlowDoesNothing)
             {
                 return MeleeOutcome.None;
             }
-            Effects(c);
+            if (player && p.SlowSound is { } slowSound)
+            {
+                Audio.Play(slowSound);
+            }
+            if (player || !p.SlowPlayerOnly)
+            {
+                Effects(c);
+            }
             outcome = MeleeOutcome.Slow;
+            if (p.SlowEnds)
+            {
+                return outcome;
+            }
         }
         else
         {
             // 5.
-            if (!p.SnapEveryContact)
+            if (!p.SnapEveryContact && !p.NoSnap)
             {
                 w.MeleeRoot.localPosition = Vector3.Zero;
             }
             // 6.
-            var victim = FindVictim(p, owner, c, item, out var health, out var part);
-            if (victim is null)
+            if (!(speed > p.VictimThreshold))
             {
-                if (p.NoVictimSound is { } s)
+                // Fast enough to snap, too slow to hurt: only the contact effects.
+                Effects(c);
+                outcome = MeleeOutcome.Glance;
+            }
+            else if (FindVictim(p, owner, c, item, out var health, out var part) is not { } victim)
+            {
+                if (player || !p.NoVictimPlayerOnly)
                 {
-                    Audio.Play(s);
-                }
-                if (p.NoVictimEffects)
-                {
-                    Effects(c);
+                    if (p.NoVictimSound is { } s)
+                    {
+                        Audio.Play(s);
+                    }
+                    if (p.NoVictimEffects)
+                    {
+                        Effects(c, p.FirstPointEffects);
+                    }
                 }
                 outcome = MeleeOutcome.NoVictim;
             }
             else
             {
                 // 7.
-                if (player && p.HitSounds.Length > 0)
+                if ((player || p.HitSoundsAnyOwner) && p.HitSounds.Length > 0)
                 {
                     Audio.PlayRandom(p.HitSounds);
                 }
@@ -224,7 +282,7 @@ public static class MeleeHit
                 {
                     if (i < damages)
                     {
-                        health!.GetDamage(w.MeleeDamage, part!, w.CollisionCallback);
+                        health!.GetDamage(w.MeleeDamage, part!, Callbacks.GetValue(w, static k => ((IMeleeWielder)k).CollisionCallback));
                     }
                     if (i < pushes)
                     {
@@ -233,7 +291,7 @@ public static class MeleeHit
                 }
                 if (p.EffectsAfterHit)
                 {
-                    Effects(c);
+                    Effects(c, p.FirstPointEffects);
                 }
                 return MeleeOutcome.Hit | Recoil(p, w, c);
             }
@@ -242,7 +300,7 @@ public static class MeleeHit
         int items = LayerMask.NameToLayer(CONSTANT.ITEMS);
         if (w.MeleeRoot.gameObject.layer == items && c.collider.gameObject.layer == items)
         {
-            if (player && p.ClashSounds.Length > 0 && !(p.ClashUnlessPlaying && Audio.IsSoundPlaying(p.ClashSounds[0])))
+            if ((player || p.ClashAnyOwner) && p.ClashSounds.Length > 0 && !(p.ClashUnlessPlaying && Audio.IsSoundPlaying(p.ClashSounds[0])))
             {
                 Audio.PlayRandom(p.ClashSounds);
             }
@@ -256,11 +314,46 @@ public static class MeleeHit
         return outcome | Recoil(p, w, c);
     }
 
+    /// <summary>
+    /// The strike of a flying copy (a thrown head, a swing, a meteor): a contact faster than a squared speed of
+    /// 40 on a fighter's body part plays <paramref name="sounds"/> (any owner), deals <paramref name="damage"/>
+    /// to that part and pushes the owner and the victim apart once (5.5, as a weapon), where
+    /// <paramref name="pushNeedsPoint"/> asks for a contact point first. Returns the fighter struck, or null.
+    /// </summary>
+    public static StickmanRemakeMainController? Strike(StickmanRemakeMainController? owner, MeleeContact c, float damage,
+        Action<float> cbHealth, string[] sounds, bool pushNeedsPoint)
+    {
+        if (owner is null || !owner.IsAlive || c.collider is null || !(c.relativeVelocity.LengthSquared() > FlyingThreshold))
+        {
+            return null;
+        }
+        var victim = c.collider.GetComponentInParent<StickmanRemakeMainController>(true);
+        var part = c.collider.GetComponent<StickmanRemakeComponent>();
+        if (victim is null || part is null)
+        {
+            return null;
+        }
+        if (sounds.Length > 0)
+        {
+            Audio.PlayRandom(sounds);
+        }
+        victim.StickmanHealthRemake?.GetDamage(damage, part, cbHealth);
+        if (!pushNeedsPoint || c.pointCount > 0)
+        {
+            var dir = owner.MyTranform.position.XY() - victim.MyTranform.position.XY();
+            STATIC.AddingForceReveserSymmetry(owner, victim, dir.normalized(), 5.5f, true, 2500f);
+        }
+        return victim;
+    }
+
+    /// <summary>A flying copy's contact is fast when its squared relative speed is above this.</summary>
+    public const float FlyingThreshold = 40f;
+
     private static StickmanRemakeMainController? FindVictim(MeleeHitParams p, StickmanRemakeMainController owner, MeleeContact c,
         IItems? item, out StickmanHealthRemake? health, out StickmanRemakeComponent? part)
     {
         var other = c.collider!;
-        part = other.GetComponent<StickmanRemakeComponent>();
+        part = p.PartInParents ? other.GetComponentInParent<StickmanRemakeComponent>(true) : other.GetComponent<StickmanRemakeComponent>();
         var handle = other.GetComponentInParent<StickmanRemakeMainController>(true);
         health = p.LookupByHandle ? handle?.StickmanHealthRemake : other.GetComponentInParent<StickmanHealthRemake>(true);
         if (item is not null || part is null || handle is null || health is null)
@@ -276,27 +369,33 @@ public static class MeleeHit
 
     private static MeleeOutcome Recoil(MeleeHitParams p, IMeleeWielder w, MeleeContact c)
     {
-        if (p.Recoil != 0f && w.MeleeHand is { } hand && c.pointCount > 0)
+        float recoil = p.Recoil + p.RecoilOfForce * w.MeleeForce;
+        if (recoil != 0f && w.MeleeHand is { } hand && c.pointCount > 0)
         {
-            var d = hand.position - c.points[0];
-            hand.AddForce((d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero) * p.Recoil);
+            hand.AddForce((hand.position - c.points[0]).normalized() * recoil);
         }
         return MeleeOutcome.None;
     }
 
-    /// <summary>A pooled contact effect at each contact point, back to the pool after 1 s of real time.</summary>
-    public static void Effects(MeleeContact c)
+    /// <summary>A pooled contact effect at each contact point (or at the first only), back to the pool after 1 s of real time.</summary>
+    public static void Effects(MeleeContact c, bool firstPointOnly = false) => Effects(c, ContactEffect, firstPointOnly);
+
+    /// <summary>The pooled effect <paramref name="name"/> at each contact point (or at the first only), back after 1 s of real time.</summary>
+    public static void Effects(MeleeContact c, string name, bool firstPointOnly)
     {
         var pool = Pooling.Instance;
-        for (int i = 0; i < c.pointCount; i++)
+        int n = firstPointOnly ? Math.Min(1, c.pointCount) : c.pointCount;
+        for (int i = 0; i < n; i++)
         {
-            if (pool.SpawnFlare(ContactEffect) is { } fx)
+            if (pool.SpawnFlare(name) is { } fx)
             {
                 fx.MyTransform.position = new Vector3(c.points[i], 0f);
                 pool.ReturnIflare(fx, 1f);
             }
         }
     }
+
+    private static readonly List<Vector2> FeedbackPoints = new(2);
 
     /// <summary>The damage number and blood for a dealt hit, at the remembered contact.</summary>
     public static void Feedback(MeleeContact c, float dmg)
@@ -306,11 +405,17 @@ public static class MeleeHit
             return;
         }
         var feedback = CollisionManagerControllers.Instance;
-        if (c.pointCount == 0)
+        // One list for every hit (the main thread's alone): a fresh array or a boxed segment per hit would allocate.
+        var points = FeedbackPoints;
+        points.Clear();
+        for (int i = 0; i < c.pointCount; i++)
         {
-            feedback.ContactFeedback(c.collider.gameObject, [c.collider.transform.position.XY()], dmg);
-            return;
+            points.Add(c.points[i]);
         }
-        feedback.ContactFeedback(c.collider.gameObject, new ArraySegment<Vector2>(c.points, 0, c.pointCount), dmg);
+        if (points.Count == 0)
+        {
+            points.Add(c.collider.transform.position.XY());
+        }
+        feedback.ContactFeedback(c.collider.gameObject, points, dmg);
     }
 }

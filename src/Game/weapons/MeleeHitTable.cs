@@ -48,6 +48,94 @@ public static class MeleeHitTable
     };
 
     /// <summary>
+    /// The held hammer: never snapped; a slow knock (the player's) with sparks for anyone; only a blow above a
+    /// squared speed of 40 reaches a victim, found by its handle and the part struck; one spark after a hit or
+    /// without a victim; clashes ring for any owner; the hand recoils at twenty times the hammer's force.
+    /// </summary>
+    public static readonly MeleeHitParams Hammer = new()
+    {
+        Threshold = 20f,
+        SlowSound = "SFX-fighting-kick",
+        VictimThreshold = 40f,
+        NoSnap = true,
+        LookupByHandle = true,
+        PartInParents = true,
+        PushDistance = 5.5f,
+        PushPerPoint = true,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+        FirstPointEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+        ClashAnyOwner = true,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>
+    /// The held reaping hook: fast above 40, sparks at every slow contact for anyone; a victim by its handle; the
+    /// metal hit for any owner; one spark after a hit or without a victim; the hand recoils at twenty times its force.
+    /// </summary>
+    public static readonly MeleeHitParams Hook = new()
+    {
+        Threshold = 40f,
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        HitSoundsAnyOwner = true,
+        PushDistance = 5.5f,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+        FirstPointEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>
+    /// The mace: its own damage copy, a push per contact point; a slow knock and a victimless blow sound for the
+    /// player's mace only (an AI's is silent and shows no spark without a victim); it strikes even after its
+    /// holder has died; the hand recoils at twenty times its force.
+    /// </summary>
+    public static readonly MeleeHitParams Mace = new()
+    {
+        Threshold = 20f,
+        SlowSound = "SFX-fighting-kick",
+        LookupByHandle = true,
+        DeadOwnerHits = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 7.5f,
+        PushPerPoint = true,
+        NoVictimSound = "SFX-fighting-kick",
+        NoVictimEffects = true,
+        NoVictimPlayerOnly = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>
+    /// The siphoning strike with its flag (isWood) set: slow contacts do nothing; any fighter part struck is a
+    /// victim, held item or not; the metal hit for any owner; a kick and sparks without a victim; the metal clash.
+    /// </summary>
+    public static readonly MeleeHitParams Strike = new()
+    {
+        Threshold = 20f,
+        SlowDoesNothing = true,
+        NoItemTest = true,
+        HitSounds = MeleeHit.MetalHit,
+        HitSoundsAnyOwner = true,
+        PushDistance = 7.5f,
+        PushPerPoint = true,
+        NoVictimSound = "SFX-fighting-kick",
+        NoVictimEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+    };
+
+    /// <summary>The siphoning strike with its flag clear: no hit sound; a clash kicks, not over one still playing.</summary>
+    public static readonly MeleeHitParams StrikePlain = Strike with
+    {
+        HitSounds = [],
+        ClashSounds = MeleeHit.Kick,
+        ClashUnlessPlaying = true,
+    };
+
+    /// <summary>
     /// The boomerang (wooden flag set) and the staffs (wooden flag clear) held: a slow touch does nothing, a blow
     /// without a victim kicks for any holder, the metal sets for the player's.
     /// </summary>
@@ -71,12 +159,26 @@ public static class MeleeHitTable
         ClashUnlessPlaying = true,
     };
 
-    /// <summary>The green staff: as the ice staff, but the player's slow touches kick.</summary>
-    public static readonly MeleeHitParams GreenStaffMetal = RangedMetal with { SlowKickForPlayer = true };
+    /// <summary>The green staff: as the ice staff, but a slow touch of the player's kicks with sparks and goes no further.</summary>
+    public static readonly MeleeHitParams GreenStaffMetal = RangedMetal with
+    {
+        SlowDoesNothing = false,
+        SlowSound = "SFX-fighting-kick",
+        SlowPlayerOnly = true,
+        SlowEnds = true,
+    };
 
-    public static readonly MeleeHitParams GreenStaffWooden = RangedWooden with { SlowKickForPlayer = true };
+    public static readonly MeleeHitParams GreenStaffWooden = GreenStaffMetal with
+    {
+        HitSounds = [],
+        ClashSounds = MeleeHit.Kick,
+        ClashUnlessPlaying = true,
+    };
 
-    /// <summary>The held darts: a hard threshold, every contact snaps and recoils the hand (the recoil is the template's).</summary>
+    /// <summary>
+    /// The held darts: fast above 40, every contact snaps the weapon back and recoils the hand at twenty times
+    /// its hand force; a victim by its handle; a push per point, each followed by a spark.
+    /// </summary>
     public static readonly MeleeHitParams Darts = new()
     {
         Threshold = 40f,
@@ -87,6 +189,6 @@ public static class MeleeHitTable
         PushPerPoint = true,
         EffectsAfterHit = true,
         ClashSounds = MeleeHit.MetalClash,
-        Recoil = 1000f,
+        RecoilOfForce = 20f,
     };
 }

@@ -1,7 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
 
 namespace Ragbrawl.Weapons;
 
@@ -16,6 +15,7 @@ public sealed class OwnerBinding
     private readonly List<IgnoreCollision> _registries = [];
     private readonly List<Collider2D> _colliders = [];
     private Action? _endRound;
+    private IWeaponMatchSeam? _match;
     private object? _modifierKey;
 
     public StickmanRemakeMainController? Owner { get; private set; }
@@ -27,8 +27,9 @@ public sealed class OwnerBinding
         Unbind();
         Owner = owner;
         _colliders.AddRange(colliders);
+        var match = WeaponSeams.match.Value;
         // An AI's weapon never touches any AI fighter; no weapon touches its owner.
-        if (owner.isAI && WeaponSeams.Match is { } match)
+        if (owner.isAI && match is not null)
         {
             foreach (var t in match.enemiesCharactors)
             {
@@ -40,7 +41,11 @@ public sealed class OwnerBinding
         }
         Ignore(owner.IgnoreCollision);
         _endRound = onEndRound;
-        WeaponSeams.OnEndRoundEvent += onEndRound;
+        if (match is not null)
+        {
+            match.OnEndRoundEvent += onEndRound;
+            _match = match;
+        }
     }
 
     /// <summary>Puts (or replaces) the item's attack modifier on its owner; nothing without an owner.</summary>
@@ -85,8 +90,12 @@ public sealed class OwnerBinding
         _colliders.Clear();
         if (_endRound is not null)
         {
-            WeaponSeams.OnEndRoundEvent -= _endRound;
+            if (_match is not null)
+            {
+                _match.OnEndRoundEvent -= _endRound;
+            }
             _endRound = null;
+            _match = null;
         }
         Owner = null;
     }
@@ -101,9 +110,9 @@ public sealed class OwnerBinding
         {
             return;
         }
-        if (owner.isAI && GameStartManagers.Instance is { } gsm)
+        if (owner.isAI && WeaponSeams.match.Value is { } match)
         {
-            STATIC.IgnoreColliderWithOtherEnemies(gsm.enemiesCharactors, collider, ignore);
+            STATIC.IgnoreColliderWithOtherEnemies(match.enemiesCharactors, collider, ignore);
         }
         STATIC.IgnoreColliderWithCharactor(owner.transform, collider, ignore);
     }

@@ -18,6 +18,11 @@ public static class PowerUpTemplates
         {
             Resources.Register(CONSTANT.PATH_EFFECTS + Skill1, BuildSkill1);
         }
+        if (!Resources.IsRegistered(CONSTANT.PATH_EFFECTS + Skill_1.PairEffect))
+        {
+            Resources.Register(CONSTANT.PATH_EFFECTS + Skill_1.PairEffect,
+                static () => WeaponTemplateKit.BurstEffect(Skill_1.PairEffect, Color.Hex("#FFD60A"), 26, new MinMax(5f, 14f), new MinMax(0.8f, 1.8f), 0.6f));
+        }
         if (!Resources.IsRegistered(CONSTANT.PATH_ITEMS + Shield))
         {
             Resources.Register(CONSTANT.PATH_ITEMS + Shield, BuildShield);

@@ -10,10 +10,10 @@ namespace Ragbrawl.Weapons;
 /// part that strikes it is hurt and pushed back, a foe's held weapon that strikes it pushes its holder back.
 /// Life cycle: pooled; <see cref="SetOnStart"/> raises it; it is lowered by its time running out, any frame
 /// outside the fight (end of round, pause, revive offer), the owner's disappearance, the end-of-round event
-/// or the pool's bulk return. Two shields on one fighter share its one immunity flag: the first lowered
-/// makes the owner vulnerable again.
+/// or the pool's bulk return. The owner stays immune while any of its shields is up: a second shield raised
+/// over a first keeps the owner safe when the first runs out.
 /// </summary>
-public class Shield : Behaviour, IItemType2
+public class Shield : Behaviour, IItemType2, IPoolParkable
 {
     private bool _inPool;
     private bool _isUsed;
@@ -32,7 +32,7 @@ public class Shield : Behaviour, IItemType2
     public bool active;
     public bool inited;
 
-    private GameStartManagers? _subscribed;
+    private IWeaponMatchSeam? _subscribed;
     private float _fill = 1f;
 
     public Transform MyTranform
@@ -71,7 +71,7 @@ public class Shield : Behaviour, IItemType2
             c.enabled = true;
         }
         IgnoreSides(owner, true);
-        if (GameStartManagers.Instance is { } gsm && _subscribed is null)
+        if (WeaponSeams.match.Value is { } gsm && _subscribed is null)
         {
             gsm.OnEndRoundEvent += EndRoundEvent;
             _subscribed = gsm;
@@ -154,8 +154,37 @@ public class Shield : Behaviour, IItemType2
     /// <summary>Lowers the shield and parks it; safe on a shield that never had an owner.</summary>
     public void ReturnPool()
     {
+        Lower();
+        Pooling.Instance.returnIItemtyp2Immediately(this);
+    }
+
+    /// <summary>However the pool parks a raised shield, it is lowered first.</summary>
+    public void OnParked()
+    {
+        if (inited || mainController is not null)
+        {
+            Lower();
+        }
+    }
+
+    /// <summary>True while another shield of <paramref name="owner"/> is up.</summary>
+    private bool OtherShieldUp(StickmanRemakeMainController owner)
+    {
+        foreach (var item in Pooling.Instance.itemType2s)
+        {
+            if (item is Shield s && s != this && s.inited && s.mainController == owner)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Lower()
+    {
         var owner = mainController;
-        if (owner is not null && Alive(owner))
+        inited = false;
+        if (owner is not null && Alive(owner) && !OtherShieldUp(owner))
         {
             owner.isCanDamage = true;
         }
@@ -175,9 +204,7 @@ public class Shield : Behaviour, IItemType2
             _subscribed.OnEndRoundEvent -= EndRoundEvent;
             _subscribed = null;
         }
-        inited = false;
         mainController = null;
-        Pooling.Instance.returnIItemtyp2Immediately(this);
     }
 
     public void EndRoundEvent() => ReturnPool();

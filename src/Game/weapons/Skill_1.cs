@@ -11,9 +11,10 @@ namespace Ragbrawl.Weapons;
 /// other side it hits fast enough. The increment is an attack modifier of its own on the owner, so an equip
 /// or drop that sets the owner's damage anew in between neither loses nor doubles it.
 /// Life cycle: pooled; <see cref="SetOnStart"/> arms it; the countdown, the EndRound state or the end-of-round
-/// event end it in the next frame (<see cref="ReturnPool"/>).
+/// event end it in the next frame (<see cref="ReturnPool"/>); however the pool parks it (the bulk return of the
+/// round's effects too) it first gives back its increment, its collision ignores and its subscription.
 /// </summary>
-public class Skill_1 : Behaviour, IFlare
+public class Skill_1 : Behaviour, IFlare, IPoolParkable
 {
     private Transform? myTranfom;
     private bool _inPool;
@@ -29,7 +30,7 @@ public class Skill_1 : Behaviour, IFlare
     public int idHand;
     public float damage;
 
-    private GameStartManagers? _subscribed;
+    private IWeaponMatchSeam? _subscribed;
 
     public Transform MyTransform
     {
@@ -64,7 +65,7 @@ public class Skill_1 : Behaviour, IFlare
             notice.MyTransform.position = anchor.position;
             (notice as Effects)?.InitDisplayContent("X2 DAMAGE !", 350f, new Color(1f, 0.92156863f, 0.015686275f, 1f), owner);
         }
-        if (GameStartManagers.Instance is { } gsm && _subscribed is null)
+        if (WeaponSeams.match.Value is { } gsm && _subscribed is null)
         {
             gsm.OnEndRoundEvent += EndRoundEvent;
             _subscribed = gsm;
@@ -110,6 +111,15 @@ public class Skill_1 : Behaviour, IFlare
 
     public void ReturnPool()
     {
+        Unbind();
+        Pooling.Instance.ReturnIflareImmediately(this);
+    }
+
+    /// <summary>The pool parks this half: whatever it bound goes back first.</summary>
+    public void OnParked() => Unbind();
+
+    private void Unbind()
+    {
         inited = false;
         if (Collider is { } c)
         {
@@ -118,7 +128,10 @@ public class Skill_1 : Behaviour, IFlare
         Hands2 = null;
         if (mainController is { } owner)
         {
-            IgnoreSides(owner, false);
+            if (Alive(owner))
+            {
+                IgnoreSides(owner, false);
+            }
             owner.RemoveAttackModifier(this);
         }
         mainController = null;
@@ -127,7 +140,6 @@ public class Skill_1 : Behaviour, IFlare
             _subscribed.OnEndRoundEvent -= EndRoundEvent;
             _subscribed = null;
         }
-        Pooling.Instance.ReturnIflareImmediately(this);
     }
 
     public void EndRoundEvent() => countTime = 0f;
@@ -162,4 +174,27 @@ public class Skill_1 : Behaviour, IFlare
     }
 
     private void IgnoreSides(StickmanRemakeMainController owner, bool ignore) => OwnerBinding.IgnoreSides(owner, Collider, ignore);
+
+    /// <summary>The effect shown at the fighter when a pair starts.</summary>
+    public const string PairEffect = "SkillEffect";
+
+    /// <summary>
+    /// The one procedure that starts double damage for <paramref name="fighter"/>, wherever it comes from (the item
+    /// bar, the AI, a weapon's buff): the sound, a half on each hand, the effect at the fighter for 1.5 s.
+    /// </summary>
+    public static void StartPair(StickmanRemakeMainController fighter)
+    {
+        PowerUpTemplates.Register();
+        Audio.Play("sfx_buff_get");
+        var pool = Pooling.Instance;
+        for (int id = 0; id < 2; id++)
+        {
+            pool.SpawnFlare(PowerUpTemplates.Skill1)?.SetOnStart(fighter, id);
+        }
+        if (pool.SpawnFlare(PairEffect) is { } fx)
+        {
+            fx.MyTransform.position = fighter.transform.position;
+            pool.ReturnIflare(fx, 1.5f);
+        }
+    }
 }

@@ -13,11 +13,11 @@ public sealed class WeaponComponentTriggerDamage : Behaviour
 
     public void Init() => _inited = true;
 
-    public override void OnTriggerEnter2D(Collider2D collider)
+    public override void OnTriggerEnter2D(Collider2D other)
     {
         if (_inited)
         {
-            ElementDamageEvent?.Invoke(collider);
+            ElementDamageEvent?.Invoke(other);
         }
     }
 }

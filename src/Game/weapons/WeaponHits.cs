@@ -4,7 +4,7 @@ using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Weapons;
 
-/// <summary>What the weapons' own hit rules share: who was struck, pushing two fighters apart, a pooled effect at a point.</summary>
+/// <summary>What the weapons' own hit rules share: who was struck, and pushing two fighters apart.</summary>
 public static class WeaponHits
 {
     /// <summary>
@@ -22,16 +22,5 @@ public static class WeaponHits
     {
         var apart = owner.MyTranform.position.XY() - victim.MyTranform.position.XY();
         STATIC.AddingForceReveserSymmetry(owner, victim, apart.normalized(), distance, true, force);
-    }
-
-    /// <summary>The pooled effect <paramref name="name"/> at a point, back to its pool after <paramref name="seconds"/> of real time.</summary>
-    public static void Effect(string name, Vector2 at, float seconds)
-    {
-        var pool = Pooling.Instance;
-        if (name.Length > 0 && pool.SpawnFlare(name) is { } fx)
-        {
-            fx.MyTransform.position = new Vector3(at, 0f);
-            pool.ReturnIflare(fx, seconds);
-        }
     }
 }

@@ -1,54 +1,26 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Weapons;
 
-/// <summary>What the weapons read of the match facade (the roster and the round's opponent attack).</summary>
+/// <summary>What the held items and power-ups read of the match facade.</summary>
 public interface IWeaponMatchSeam
 {
     /// <summary>The roots of the match's AI fighters.</summary>
     IReadOnlyList<Transform> enemiesCharactors { get; }
 
-    /// <summary>The current round's opponent attack; 0 or less when the round gives none.</summary>
-    int AttackAI { get; }
+    /// <summary>The end of a won or timed-out round; every held item listens from its binding to its release.</summary>
+    event Action OnEndRoundEvent;
+
+    /// <summary>The player's fighter root: whom an AI's ranged attack goes for.</summary>
+    Transform? MainCharactor { get; }
+
+    /// <summary>The root of the round's opponent: whom the player's ranged attack goes for.</summary>
+    Transform? CurrenEnemy { get; }
 }
 
-/// <summary>
-/// The weapons' seam to the match flow, filled at start-up. The end-of-round event lives
-/// here until the match facade owns it: the facade raises it through <see cref="RaiseEndRound"/> when the
-/// player wins a round or the timer runs out. A null seam means "not there yet" (sandboxes, tests).
-/// </summary>
+/// <summary>The weapons' link to the match flow; the composition of the game scene fills it.</summary>
 public static class WeaponSeams
 {
-    public static IWeaponMatchSeam? Match;
-
-    private static readonly List<Action> s_endRound = [];
-    private static readonly List<Action> s_raising = [];
-
-    /// <summary>Raised synchronously at the end of a won or timed-out round; handlers run in subscription order.</summary>
-    public static event Action OnEndRoundEvent
-    {
-        add => s_endRound.Add(value);
-        remove => s_endRound.Remove(value);
-    }
-
-    public static int EndRoundSubscribers => s_endRound.Count;
-
-    public static void RaiseEndRound()
-    {
-        // Handlers unsubscribe themselves while they run: iterate a copy.
-        s_raising.Clear();
-        s_raising.AddRange(s_endRound);
-        foreach (var h in s_raising)
-        {
-            h();
-        }
-        s_raising.Clear();
-    }
-
-    /// <summary>Back to the start-up state (tests and scene teardown).</summary>
-    public static void Clear()
-    {
-        Match = null;
-        s_endRound.Clear();
-    }
+    public static readonly Seam<IWeaponMatchSeam> match = new("weapons.match");
 }

@@ -2,7 +2,6 @@ using System.Text;
 using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
@@ -20,13 +19,15 @@ public class DamagedDataTests
     private const string PlayerKey = "ProgressManager+PlayerDataInfomation+p_playerDataInfomation";
     private const string SettingKey = "ProgressManager+Setting+p_Setting";
 
+    private static readonly System.Text.Json.JsonSerializerOptions Relaxed = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     /// <summary>The progress every damaged folder starts from: a returning player with gold, a name and a level.</summary>
     internal static string GoodPrefs(string name = "Rook", int gold = 4321, int level = 6, string extraInts = "", string player = "", string setting = "")
     {
-        static string J(string s) => System.Text.Json.JsonSerializer.Serialize(s, new System.Text.Json.JsonSerializerOptions
-        {
-            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        });
+        static string J(string s) => System.Text.Json.JsonSerializer.Serialize(s, Relaxed);
         string game = $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Game><PlayerName>{name}</PlayerName><gold>{gold}</gold></Game>";
         string pdi = $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<PlayerDataInfomation><IDSkinActived>2</IDSkinActived><listIDSkinBuyed>e1,e3</listIDSkinBuyed>{player}</PlayerDataInfomation>";
         string set = $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Setting><SFX>0.75</SFX>{setting}</Setting>";
@@ -122,19 +123,23 @@ public class DamagedDataTests
         damage(dir);
         using var log = new LogLines();
         var host = StartGame(dir);
+        // The progress as the game read it, before the autoplaying player spends any gold.
+        Assert.Equal(kept, Snapshot());
 
         Assert.True(host.RunUntil(() => GameManager.IsFight, 60 * 30), $"{name}: no fight started\n{string.Join("\n", log.AtLeast(LogLevel.Warning))}");
         Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(logged, StringComparison.Ordinal));
         var progress = ProgressManager.instance;
-        Assert.Equal(kept, new Kept(progress.game.PlayerName, progress.game.gold, StorageLocal.Instance!.GetIdexMapActive()));
         CheckInRange(progress);
-        // What the start repaired is on disk, and the next start reads it without a complaint.
+        // What the start repaired (and what was bought since) is on disk, and the next start reads it without a complaint.
+        var saved = Snapshot();
         host.Shutdown();
         log.Lines.Clear();
         StartGame(dir).RunFrames(5);
         Assert.DoesNotContain(log.AtLeast(LogLevel.Warning), l => l.StartsWith("preferences", StringComparison.Ordinal) || l.StartsWith("saved progress", StringComparison.Ordinal));
-        Assert.Equal(kept, new Kept(ProgressManager.instance.game.PlayerName, ProgressManager.instance.game.gold, StorageLocal.Instance!.GetIdexMapActive()));
+        Assert.Equal(saved, Snapshot());
     }
+
+    private static Kept Snapshot() => new(ProgressManager.instance.game.PlayerName, ProgressManager.instance.game.gold, StorageLocal.Instance!.GetIdexMapActive());
 
     /// <summary>Every stored value the game uses lies in its range.</summary>
     internal static void CheckInRange(ProgressManager progress)
@@ -199,12 +204,12 @@ public class DamagedDataTests
             Engine.Resources.root = resources;
             using var log = new LogLines();
             var host = StartGame(dir);
+            Assert.Equal(4321, ProgressManager.instance.game.gold);
             Assert.True(host.RunUntil(() => GameManager.IsFight, 60 * 30), $"{name}: no fight started\n{string.Join("\n", log.AtLeast(LogLevel.Warning))}");
             Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains(logged, StringComparison.Ordinal));
             var gsm = GameStartManagers.Instance!;
             Assert.NotNull(gsm.CurrenEnemy);
             Assert.True(gsm.PStickmanRemakeMainController!.StickmanHealthRemake!.maxHealth > 0, "the player starts alive");
-            Assert.Equal(4321, ProgressManager.instance.game.gold);
             CheckInRange(ProgressManager.instance);
             if (name.Contains("wrong type", StringComparison.Ordinal))
             {
@@ -224,7 +229,6 @@ public class DamagedDataTests
         Log.ConsoleLevel = LogLevel.Error;
         var options = new EngineOptions { dataDir = dir, seed = 1, autoplay = true };
         var host = new HeadlessHost(options);
-        FighterSeams.Clear();
         GameApp.Start(options);
         Assert.True(host.RunUntil(() => UIMenu.Instance is { IsAlive: true } m && m.gameObject.activeInHierarchy, 60 * 10), "the menu never showed");
         return host;

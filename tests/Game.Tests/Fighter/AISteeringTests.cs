@@ -8,16 +8,21 @@ namespace Ragbrawl.Game.Tests.Fighter;
 /// <summary>The opponent's steering: windows from its AI profile, move-out, walls, and a whole fight.</summary>
 public class AISteeringTests
 {
+    /// <summary>The first round of a real match, the two fighters set <paramref name="gap"/> apart, the round's own steering of the opponent taken back.</summary>
     private static (HeadlessHost host, StickmanRemakeMainController player, StickmanRemakeMainController enemy) Fight(float gap)
     {
-        var host = FighterFx.Arena();
-        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
-        var player = FighterFx.Spawn(FighterFx.Player, -gap / 2f);
-        var enemy = FighterFx.Spawn(FighterFx.Opponent, gap / 2f);
-        // The movement steers from the handle's first frames on.
-        Assert.True(host.RunUntil(() => enemy.StickmanRemakeMovemment!.Inited && !enemy.StickmanRemakeMovemment.onOutControl
-            && player.StickmanRemakeMovemment!.Inited, 600));
-        return (host, player, enemy);
+        var fx = new Ragbrawl.Game.Tests.Match.FlowFx();
+        fx.StartMatch(600f);
+        fx.RunUntilRound(0);
+        var (player, enemy) = (fx.Player, fx.Enemy);
+        // Each test starts the opponent's AI with a profile of its own.
+        enemy.StickmanRemakeMovemment!.aiSteered = false;
+        enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
+        player.transform.position = new Vector3(-gap / 2f, -6f, 0f);
+        enemy.transform.position = new Vector3(gap / 2f, -6f, 0f);
+        fx.host.RunFrames(2);
+        Assert.True(enemy.StickmanRemakeMovemment.Inited && !enemy.StickmanRemakeMovemment.onOutControl && player.StickmanRemakeMovemment!.Inited);
+        return (fx.host, player, enemy);
     }
 
     // No jitter and no pauses, so every step counts toward the windows.
@@ -105,8 +110,10 @@ public class AISteeringTests
     public void A_move_out_heads_away_for_two_seconds_and_a_wall_sends_the_opponent_to_the_camera_for_one()
     {
         var (host, player, enemy) = Fight(gap: 60f);
-        var cam = new GameObject("Camera") { tag = Camera.mainCameraTag }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(enemy.transform.position.X, 100f, -10f);
+        // The fight camera held high above the opponent.
+        var follow = CameraRemakeFollow.Instance!;
+        follow.bLock = true;
+        follow.transform.position = new Vector3(enemy.transform.position.X, 100f, -10f);
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { Speed = 0f, AttackRange = 1f, NumberUseBuf = 0 });
         MatchFighterCalls.StartAI(enemy);
         var m = enemy.StickmanRemakeMovemment!;
@@ -133,8 +140,8 @@ public class AISteeringTests
         MatchFighterCalls.AIMovingOut(enemy);
         host.Step();
         m.AIIsCollisionLeftRight = true;
-        host.Step();
-        Assert.True(m.isAIMovingToCamera);
+        // The next physics step takes it (a frame may hold none).
+        Assert.True(host.RunUntil(() => m.isAIMovingToCamera, 3));
         start = Time.time;
         guard = 0;
         while (guard++ < 1000)

@@ -111,7 +111,9 @@ public class DashTests
         var second = legs.Dashing;
         Assert.NotNull(second);
         Assert.NotSame(leg, second);
-        Assert.True(second!.pointRigiLeg!.velocity.X < 0f);
+        // The kick goes along the flick: the shin moves left of the waist (which may still walk right).
+        var waist = legs.fx.player.GetComponent<Rigidbody2D>()!;
+        Assert.True(second!.pointRigiLeg!.velocity.X < waist.velocity.X, "the kick goes along the flick");
         legs.WalkersAt(StickmanLegDash.DashWalkerSpeed);
 
         // A round end stops the dash at once and locks both legs out for 400 steps.

@@ -1,14 +1,13 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.Fighter;
 
 /// <summary>The hit display: flash and fade, head-hit gold and slow motion, the facing layout, the teleport flicker.</summary>
-public class DisplayTests : IDisposable
+public class DisplayTests
 {
-    public void Dispose() => HeadHitGoldSeam.Reset();
-
     private static StickanRemakeOutfitComponent Triple(StickmanRemakeMainController f, STICKMANTYPE t)
         => f.StickmanRemakeHealthEffectController!.stickmanRemakeHealthEffect.Single(x => x.STICKMANTYPE == t);
 
@@ -51,34 +50,23 @@ public class DisplayTests : IDisposable
         Assert.False(fx.isDisplayHealth1 || fx.isDisplayHealth2);
     }
 
-    /// <summary>Records the coins of head-hit bursts.</summary>
-    private sealed class CoinRecorder
+    /// <summary>The coins the game's gold pool has handed out, in spawn order, with the way each was launched.</summary>
+    private sealed class CoinWatch
     {
-        public readonly List<(Vector3 at, Vector2 dir, int value)> coins = [];
+        public readonly List<(Gold coin, Vector2 launch)> coins = [];
+        private readonly HashSet<Gold> _live = [];
 
-        public IGold Spawn(string name)
+        /// <summary>Takes in the coins launched since the last look.</summary>
+        public void Look()
         {
-            Assert.Equal("Gold", name);
-            return new Coin(this);
-        }
-
-        private sealed class Coin(CoinRecorder owner) : IGold
-        {
-            private readonly Transform _t = new GameObject("Gold").transform;
-
-            public Transform Mytransform
+            _live.RemoveWhere(g => g.InPool);
+            foreach (var g in Pooling.Instance.listgolds.OfType<Gold>())
             {
-                get => _t;
-                set { }
+                if (!g.InPool && _live.Add(g))
+                {
+                    coins.Add((g, g.dir));
+                }
             }
-
-            public bool InPool { get; set; }
-
-            public void ReturnPool()
-            {
-            }
-
-            public void SetOnStart(int value, Vector2 dir) => owner.coins.Add((_t.position, dir, value));
         }
     }
 
@@ -99,10 +87,10 @@ public class DisplayTests : IDisposable
         bool opponentStruck, float gap, float between, bool poseCycle, int coins, int slows)
     {
         var host = FighterFx.Arena();
-        var recorder = new CoinRecorder();
-        HeadHitGoldSeam.Spawn = recorder.Spawn;
+        DropTemplates.Register();
+        var watch = new CoinWatch();
         var match = new RecordingMatch();
-        FighterSeams.Match = match;
+        FighterSeams.match.Fill(match);
         var me = FighterFx.Spawn(FighterFx.Player, -gap / 2f);
         var opp = FighterFx.Spawn(FighterFx.Opponent, gap / 2f);
         match.CurrenEnemy = opp.transform;
@@ -114,6 +102,7 @@ public class DisplayTests : IDisposable
         {
             victim.StickmanHealthRemake!.GetDamage(1f, FighterFx.Part(victim, STICKMANTYPE.HEAD), null);
             host.RunFrames(3);
+            watch.Look();
             if (Time.timeScale < 0.5f)
             {
                 slowSeen++;
@@ -133,16 +122,17 @@ public class DisplayTests : IDisposable
         HeadHit();
         host.RunUntil(() => Time.timeScale >= 1f, 300);
 
-        Assert.Equal(coins, recorder.coins.Count);
+        Assert.Equal(coins, watch.coins.Count);
         Assert.Equal(slows, slowSeen);
-        for (int i = 0; i < recorder.coins.Count; i += 3)
+        for (int i = 0; i < watch.coins.Count; i += 3)
         {
             // v is the way from the opponent to the player; the first and third coin share v turned by -50°.
             var v = Vector2.Normalize(new Vector2(me.transform.position.X - opp.transform.position.X, me.transform.position.Y - opp.transform.position.Y));
-            Assert.True(Vector2.Distance(v, recorder.coins[i + 1].dir) < 0.05f);
-            Assert.Equal(recorder.coins[i].dir, recorder.coins[i + 2].dir);
-            Assert.InRange(MathF.Abs(Vector2.Dot(v, recorder.coins[i].dir) - MathF.Cos(50f * Mathf.Deg2Rad)), 0f, 0.02f);
-            Assert.All(recorder.coins.Skip(i).Take(3), c => Assert.Equal(1, c.value));
+            var (first, second, third) = (watch.coins[i].launch, watch.coins[i + 1].launch, watch.coins[i + 2].launch);
+            Assert.Equal(first, third);
+            Assert.True(Vector2.Distance(v, second) < 0.05f, $"{second} vs {v}");
+            Assert.InRange(MathF.Abs(Vector2.Dot(v, first) - MathF.Cos(50f * Mathf.Deg2Rad)), 0f, 0.02f);
+            Assert.All(watch.coins.Skip(i).Take(3), c => Assert.Equal(1, c.coin.value));
         }
     }
 

@@ -1,5 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.Fighter;
 
@@ -133,9 +134,8 @@ public class FighterHealthTests
     {
         var host = FighterFx.Arena(tables: false);
         var match = new RecordingMatch();
-        var slow = new PlainSlowmotion();
-        FighterSeams.Match = match;
-        FighterSeams.Slowmotion = slow;
+        FighterSeams.match.Fill(match);
+        var slow = SlowmotionManager.instance!;
         var me = FighterFx.Spawn(FighterFx.Player, -8f);
         var opp = FighterFx.Spawn(FighterFx.Opponent, 8f);
         match.fighters.Add(me);
@@ -149,15 +149,16 @@ public class FighterHealthTests
         mine.GetDamage(10f, FighterFx.Part(me, STICKMANTYPE.HEAD), null);
         opp.StickmanHealthRemake.GetDamage(50f, FighterFx.Part(opp, STICKMANTYPE.HEAD), null);
         Assert.True(opp.Death);
-        Assert.True(slow.running);
-        Assert.Equal(0.15f, Time.timeScale);
+        Assert.True(slow.isRunningSlowmotion);
+        host.RunFrames(2);
+        Assert.Equal(0.15f, Time.timeScale, 3);
 
         for (int i = 0; i < 70; i++)
         {
             host.Step();
             mine.GetDamage(10f, FighterFx.Part(me, STICKMANTYPE.HIP1), null);
         }
-        Assert.True(slow.running);
+        Assert.True(slow.isRunningSlowmotion);
         Assert.Equal(90f, mine.currenHealth);
 
         // After the slow motion the guard has run out, but the death's block stays until the match re-arms.

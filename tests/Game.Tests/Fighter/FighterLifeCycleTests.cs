@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 
 namespace Ragbrawl.Game.Tests.Fighter;
 
@@ -55,7 +56,7 @@ public class FighterLifeCycleTests
     {
         var host = FighterFx.Arena();
         var match = new RecordingMatch();
-        FighterSeams.Match = match;
+        FighterSeams.match.Fill(match);
         var opp = FighterFx.Spawn(FighterFx.Opponent, 10f, fight: false);
         match.CurrenEnemy = opp.transform;
         opp.SwitchState(StickmanState.UI);
@@ -107,22 +108,22 @@ public class FighterLifeCycleTests
     {
         var host = FighterFx.Arena();
         var match = new RecordingMatch();
-        var slow = new PlainSlowmotion();
-        FighterSeams.Match = match;
-        FighterSeams.Slowmotion = slow;
+        FighterSeams.match.Fill(match);
         var me = FighterFx.Spawn(FighterFx.Player, -8f);
         var opp = FighterFx.Spawn(FighterFx.Opponent, 8f);
         host.RunSeconds(0.5);
 
         opp.OnDeath();
+        var first = SlowmotionManager.instance!.savedParams;
         opp.OnDeath();
 
         Assert.True(opp.Death);
         Assert.False(opp.IsCanDamage);
-        Assert.Single(slow.requests);
-        Assert.Equal(1, slow.stops);
-        Assert.Equal(new FighterSlowmotionRequest(0.15f, 0.01f, 1f, 0.25f, opp.CbEndSlowMotion).timeScale, slow.requests[0].timeScale);
-        Assert.Equal(1f, slow.requests[0].hold);
+        var slow = SlowmotionManager.instance!;
+        Assert.True(slow.isRunningSlowmotion);
+        Assert.Same(first, slow.savedParams);
+        Assert.Equal(0.15f, slow.savedParams!.targetTimeScaleValue);
+        Assert.Equal(1f, slow.savedParams.targetTimeScaleDuration);
         Assert.False(opp.StickmanRemakeMovemment!.enabled);
         Assert.False(opp.CapsuleCollider2D!.enabled);
         Assert.Equal(RigidbodyConstraints2D.None, opp.GetListTranformLimb[0].GetComponent<Rigidbody2D>()!.constraints);
@@ -160,6 +161,36 @@ public class FighterLifeCycleTests
         Assert.False(f.Dashing);
     }
 
+    // The HUD's pause button right after the dash key: the paused frames push nothing, and the dash goes on
+    // once the fight does.
+    [Fact]
+    public void A_dash_begun_just_before_a_pause_does_not_push_the_hands_while_paused()
+    {
+        using var fx = new Ragbrawl.Game.Tests.Match.FlowFx();
+        fx.StartMatch(600f);
+        fx.RunUntilRound(0);
+        var me = fx.Player;
+        var hands = me.StickmanRemakeMovemment!.Hand2;
+        me.StickmanRemakeMovemment.direction = new Vector2(1f, 0f);
+        fx.host.input.Press(Key.Q);
+        fx.host.Step();
+        fx.host.input.Release(Key.Q);
+        Assert.True(me.Dashing);
+
+        var hud = Ragbrawl.Screens.ScreenSeams.hud.Value!;
+        Time.timeScale = 0f;
+        hud.ChangeStateToPause();
+        float before = hands.Max(h => h.velocity.Length());
+        fx.host.RunFrames(60);
+        Assert.True(me.Dashing);
+        Assert.True(hands.Max(h => h.velocity.Length()) <= before + 1e-3f, $"hands sped up to {hands.Max(h => h.velocity.Length())} from {before}");
+
+        // The pause screen's continue: the dash pushes again and runs out.
+        GameManager.instance.OnStateChange(GameManager.gameState.Fight);
+        fx.host.RunSeconds(0.7);
+        Assert.False(me.Dashing);
+    }
+
     [Fact]
     public void An_opponent_never_dashes()
     {
@@ -179,10 +210,18 @@ public class FighterLifeCycleTests
         var host = FighterFx.Arena();
         var f = FighterFx.Spawn(path);
         host.RunSeconds(3);
-        foreach (var b in f.Rigidbody2Ds)
+        // At rest: over the next half second no part of the trunk or legs drifts faster than 1.5 units a second on
+        // average (a standing ragdoll still twitches, so one step's speed alone says little). The arms hang from free
+        // shoulders and may sway as slow pendulums; they must not spin.
+        var before = f.Rigidbody2Ds.Select(b => b.position).ToArray();
+        host.RunSeconds(0.5);
+        var bodies = f.Rigidbody2Ds;
+        for (int i = 0; i < bodies.Length; i++)
         {
+            var b = bodies[i];
             Assert.True(float.IsFinite(b.position.X) && float.IsFinite(b.position.Y), $"{b.name} at {b.position}");
-            Assert.True(b.velocity.Length() < 1.5f, $"{b.name} moving at {b.velocity}");
+            bool arm = b.name is "HR1" or "HR2" or "HL1" or "HL2";
+            Assert.True(arm || Vector2.Distance(b.position, before[i]) < 0.75f, $"{b.name} drifted {Vector2.Distance(b.position, before[i])} in 0.5 s");
             Assert.True(MathF.Abs(b.angularVelocity) < 60f, $"{b.name} spinning at {b.angularVelocity}");
         }
         // Standing: the head is well above the floor, the soles on it.

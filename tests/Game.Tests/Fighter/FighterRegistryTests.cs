@@ -14,7 +14,7 @@ public class FighterRegistryTests
         return (host, f, f.IgnoreCollision!);
     }
 
-    private static Collider2D Stick(string name)
+    private static BoxCollider2D Stick(string name)
     {
         var go = new GameObject(name);
         go.AddComponent<Rigidbody2D>();

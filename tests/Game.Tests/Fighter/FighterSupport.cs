@@ -1,4 +1,3 @@
-using System.Collections;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
@@ -15,7 +14,6 @@ internal static class FighterFx
     public static HeadlessHost Arena(bool tables = true)
     {
         var host = Fx.Host();
-        FighterSeams.Clear();
         FighterTemplates.Install();
         if (tables)
         {
@@ -64,7 +62,13 @@ internal sealed class RecordingMatch : IFighterMatchSeam
     public readonly List<string> calls = [];
     public readonly List<StickmanRemakeMainController> fighters = [];
 
+    public StickmanRemakeMainController? PStickmanRemakeMainController { get; set; }
+
     public Transform? CurrenEnemy { get; set; }
+
+    public IReadOnlyList<Transform> enemiesCharactors => [.. fighters.Where(f => f.isAI).Select(f => f.transform)];
+
+    public int AttackAI { get; set; }
 
     public bool takeReving { get; set; }
 
@@ -82,30 +86,4 @@ internal sealed class RecordingMatch : IFighterMatchSeam
     public void EnemyKilled(Transform enemy) => calls.Add("EnemyKilled " + enemy.name);
 
     public void OnShowResult() => calls.Add("OnShowResult");
-}
-
-/// <summary>A plain slow motion: the time scale drops for the hold (real seconds), then comes back and calls back.</summary>
-internal sealed class PlainSlowmotion : IFighterSlowmotionSeam
-{
-    public readonly List<FighterSlowmotionRequest> requests = [];
-    public int stops;
-    public bool running;
-
-    public void StopSlowmotion() => stops++;
-
-    public void CreateSlowmotion(FighterSlowmotionRequest request)
-    {
-        requests.Add(request);
-        _monoBehavior.Instance.StartCoroutine(Run(request));
-    }
-
-    private IEnumerator Run(FighterSlowmotionRequest r)
-    {
-        running = true;
-        Time.timeScale = r.timeScale;
-        yield return new WaitForSecondsRealtime(r.transitionIn + r.hold + r.transitionOut);
-        Time.timeScale = 1f;
-        running = false;
-        r.onEnd?.Invoke();
-    }
 }

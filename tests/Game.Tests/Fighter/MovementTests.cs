@@ -207,7 +207,7 @@ public class MovementTests
                 apart++;
             }
             widest = MathF.Max(widest, MathF.Max(MathF.Abs(legs[0].anglejambe), MathF.Abs(legs[1].anglejambe)));
-            Assert.Contains(legs[0].state, new[] { 1, 2 });
+            Assert.InRange(legs[0].state, 1, 2);
         }
         // About four strides a second, in opposite states, and no leg left up at the hip's limit (145).
         Assert.True(switches >= 5, $"left leg switched {switches} times in {steps} frames");

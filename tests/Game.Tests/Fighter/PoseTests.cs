@@ -6,7 +6,7 @@ using Ragbrawl.Match;
 namespace Ragbrawl.Game.Tests.Fighter;
 
 /// <summary>The pose rig: runs only in the menu pose, hands over to physics cleanly, plays every pose, lands once.</summary>
-public class PoseTests : IDisposable
+public sealed class PoseTests : IDisposable
 {
     private readonly List<string> _warnings = [];
 

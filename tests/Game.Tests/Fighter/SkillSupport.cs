@@ -56,7 +56,7 @@ internal sealed class TestItem : Behaviour, IItems
     public bool IsDroping { get; set; }
     public bool CanTake { get; set; }
 
-    public void Inited(StickmanRemakeMainController stickmanRemakeMainController, Transform parrent)
+    public void Inited(StickmanRemakeMainController owner, Transform parrent)
     {
     }
 
@@ -113,7 +113,7 @@ internal sealed class TestFlare : Behaviour, IFlare
     {
     }
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 }

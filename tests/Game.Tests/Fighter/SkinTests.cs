@@ -1,4 +1,3 @@
-using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -6,7 +5,7 @@ using Ragbrawl.Foundation;
 namespace Ragbrawl.Game.Tests.Fighter;
 
 /// <summary>Skins: the catalogue's sprites on every part, the saved and the row's skin, bad ids.</summary>
-public class SkinTests : IDisposable
+public sealed class SkinTests : IDisposable
 {
     private readonly List<string> _warnings = [];
 

@@ -10,6 +10,8 @@ namespace Ragbrawl.Game.Tests.Foundation;
 /// <summary>The shipped content: every table parses cleanly and every lookup the game makes resolves.</summary>
 public partial class ContentTests
 {
+    private static readonly string[] GiftGroups = ["gr1", "gr2", "gr3"];
+
     private static JsonElement Json(string path) => JsonDocument.Parse(Resources.LoadText(path)!).RootElement;
 
     private static (DataGame tables, List<string> complaints) ShippedTables()
@@ -88,7 +90,7 @@ public partial class ContentTests
         Assert.True(tables.DataLuckyGifts.Count >= DataGame.LuckyGiftRows);
         Assert.Equal(Enumerable.Range(0, tables.DataLuckyGifts.Count), tables.DataLuckyGifts.Select(r => r.ID));
         Assert.All(tables.DataLuckyGifts.SelectMany(r => new[] { r.IDOpen1, r.IDOpen2, r.IDOpen3 }),
-            code => Assert.Contains(code.Trim(), new[] { "gr1", "gr2", "gr3" }));
+            code => Assert.Contains(code.Trim(), GiftGroups));
         // Hero priorities name the skins with "h" for "e".
         Assert.All(tables.dataHeroes, h => Assert.Contains("e" + h.ID[1..], skins));
     }
@@ -171,14 +173,8 @@ public partial class ContentTests
     public void Every_clip_name_the_code_plays_is_configured()
     {
         _ = Fx.Host();
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbrawl.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        Assert.NotNull(dir);
         var clips = ConfiguredClips();
-        var unknown = Directory.EnumerateFiles(Path.Combine(dir!.FullName, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+        var unknown = Directory.EnumerateFiles(Path.Combine(Fx.RepoRoot(), "src", "Game"), "*.cs", SearchOption.AllDirectories)
             .SelectMany(f => PlayedClipNames(File.ReadAllText(f)).Select(n => (file: Path.GetFileName(f), n)))
             .Where(x => !clips.Contains(x.n))
             .Select(x => $"{x.file}: {x.n}");

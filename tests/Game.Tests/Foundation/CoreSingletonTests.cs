@@ -10,6 +10,8 @@ public sealed class CoreProbeSingleton : SinglentonComponent<CoreProbeSingleton>
 {
     public static int awakeMessages;
 
+    static CoreProbeSingleton() => RuntimeStatics.OnRuntimeEnd(static () => awakeMessages = 0);
+
     public void AwakeSinglenton() => awakeMessages++;
 }
 
@@ -81,7 +83,6 @@ public class CoreSingletonTests
     {
         var host = Fx.Host();
         RegisterScene();
-        CoreProbeSingleton.awakeMessages = 0;
         Assert.Null(CoreProbeSingleton.InstanceIfExist);
         var probe = CoreProbeSingleton.instance!;
         var other = CoreOtherSingleton.instance!;

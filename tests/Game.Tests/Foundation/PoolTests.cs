@@ -31,7 +31,7 @@ public sealed class PoolTestFlare : Behaviour, IFlare, IPoolParkable
         }
     }
 
-    public void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id)
+    public void SetOnStart(StickmanRemakeMainController owner, int id)
     {
     }
 
@@ -71,7 +71,7 @@ public sealed class PoolTestItem : Behaviour, IItems, IPoolParkable
     public bool IsDroping { get; set; }
     public bool CanTake { get; set; }
 
-    public void Inited(StickmanRemakeMainController stickmanRemakeMainController, Transform parrent) => isUsed = true;
+    public void Inited(StickmanRemakeMainController owner, Transform parrent) => isUsed = true;
 
     public void Rotating(bool isrotate)
     {
@@ -270,18 +270,37 @@ public class PoolTests
         Assert.Equal(Item, item.gameObject.name);
     }
 
+    // A template not authored yet is said once at warning level, however often it is asked for; a template
+    // that builds the wrong thing is a fault of ours and an error each time.
     [Theory]
-    [InlineData("NoSuchTemplate")]
-    [InlineData("PoolTestBare")]
-    public void A_spawn_of_a_bad_template_gives_nothing_and_adds_nothing(string name)
+    [InlineData("NoSuchTemplate", LogLevel.Warning, 1)]
+    [InlineData("PoolTestBare", LogLevel.Error, 3)]
+    public void A_spawn_of_a_bad_template_gives_nothing_and_adds_nothing(string name, LogLevel level, int lines)
     {
         _ = Fx.Host();
         var pool = Pooling.Instance;
         using var log = new LogLines();
-        Assert.Null(pool.SpawnFlare(name));
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Null(pool.SpawnFlare(name));
+        }
         Assert.Empty(pool.listflares);
-        Assert.Contains(log.AtLeast(LogLevel.Error), l => l.Contains(name));
+        Assert.Equal(lines, log.Lines.Count(l => l.level == level && l.text.Contains(name, StringComparison.Ordinal)));
         Assert.Null(GameObject.Find(name));
+    }
+
+    [Fact]
+    public void A_missing_template_is_reported_once_and_asked_for_again_costs_nothing()
+    {
+        _ = Fx.Host();
+        var pool = Pooling.Instance;
+        using var log = new LogLines();
+        Assert.Null(pool.SpawnFlare("NoSuchTemplate"));
+        Assert.Single(log.AtLeast(LogLevel.Warning), l => l.Contains("NoSuchTemplate"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(pool.SpawnFlare("NoSuchTemplate"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(log.AtLeast(LogLevel.Warning), l => l.Contains("NoSuchTemplate"));
     }
 
     [Fact]

@@ -7,10 +7,9 @@ namespace Ragbrawl.Game.Tests.Foundation;
 public class SoundEngineOutputTests
 {
     [Fact]
-    public void A_play_becomes_a_sounding_engine_source_that_goes_away_when_its_clip_ends()
+    public void A_play_becomes_a_sounding_engine_source_that_stops_when_its_clip_ends_and_serves_the_next_play()
     {
         var host = Fx.Host();
-        AudioManager.Output = new EngineSoundOutput();
         Audio.SoundVolume = 0.7f;
         Assert.Equal("SFX_CLICK", Audio.Play("SFX_CLICK"));
         var source = Assert.Single(EngineObject.FindObjectsOfType<AudioSource>());
@@ -20,14 +19,17 @@ public class SoundEngineOutputTests
         Assert.True(Audio.IsSoundPlaying("SFX_CLICK"));
         host.RunSeconds(source.clip.length + 0.5);
         Assert.False(Audio.IsSoundPlaying("SFX_CLICK"));
-        Assert.Empty(EngineObject.FindObjectsOfType<AudioSource>());
+        Assert.False(source.isPlaying);
+        // The finished source is kept for the next sound on the same object: no new component per play.
+        Assert.Equal("SFX_CLICK", Audio.Play("SFX_CLICK"));
+        Assert.Same(source, Assert.Single(EngineObject.FindObjectsOfType<AudioSource>()));
+        Assert.True(source.isPlaying);
     }
 
     [Fact]
     public void Pause_and_resume_carry_the_engine_source_on_from_where_it_was()
     {
         var host = Fx.Host();
-        AudioManager.Output = new EngineSoundOutput();
         Audio.MusicVolume = 0.5f;
         Audio.PlayBackgroundMusic("m_map_1");
         var music = Assert.Single(EngineObject.FindObjectsOfType<AudioSource>());

@@ -32,7 +32,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void Async_plays_overlap_and_an_async_ending_keeps_a_plain_play_refusing()
+    public void Async_plays_overlap_and_an_async_ending_frees_the_plain_play_of_its_name()
     {
         var (host, output) = Fresh();
         output.Lengths[Click] = 1f;
@@ -41,11 +41,13 @@ public class SoundTests
         Assert.Equal(2, output.LiveSources);
         host.RunSeconds(0.5);
         Assert.Equal(Click, Audio.Play(Click)); // async plays hold no refusal
+        Assert.Null(Audio.Play(Click)); // the plain one does
         host.RunSeconds(0.6); // the async ones have ended, the plain one sounds on
         Assert.Equal(1, output.LiveSources);
-        Assert.Null(Audio.Play(Click));
-        host.RunSeconds(0.5);
+        // Their ending took the name's entry with it: a new plain play is accepted at once.
         Assert.Equal(Click, Audio.Play(Click));
+        Assert.Equal(2, output.LiveSources);
+        Assert.Null(Audio.Play(Click));
     }
 
     [Theory]

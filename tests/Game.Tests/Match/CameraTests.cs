@@ -1,4 +1,3 @@
-using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Match;
 
@@ -101,20 +100,21 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_hit_zoom_dives_to_3_and_returns_to_the_follow_size_ignoring_hits_meanwhile()
+    public void The_hit_zoom_dives_to_its_depth_and_returns_to_the_follow_size_ignoring_hits_meanwhile()
     {
         var (host, follow, _, _) = Fight();
         var cam = follow.cam;
         Assert.Equal(40f, cam.orthographicSize);
+        Assert.Equal(MatchScenes.HitZoomSize, follow.sizeZoom);
         follow.ZoomObject(true, follow.transform, 1f);
         int frames = 0;
-        while (cam.orthographicSize > 3f && frames < 200)
+        while (cam.orthographicSize > MatchScenes.HitZoomSize && frames < 200)
         {
             host.RunFrames(1);
             frames++;
             follow.ZoomObject(true, follow.transform, 1f);
         }
-        Assert.InRange(frames, 35, 60);
+        Assert.InRange(frames, 20, 60);
         Assert.True(follow.bZoomObject);
         double outStart = Time.timeAsDouble;
         Assert.True(host.RunUntil(() => !follow.bZoomObject, 120));

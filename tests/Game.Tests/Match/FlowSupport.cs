@@ -8,7 +8,7 @@ using Ragbrawl.Screens;
 
 namespace Ragbrawl.Game.Tests.Match;
 
-/// <summary>The real game scene on the headless host, with short rounds and a recorder of the match's events.</summary>
+/// <summary>The real game (started as the program starts it) on the headless host, with short rounds and a recorder of the match's events.</summary>
 internal sealed class FlowFx : IDisposable
 {
     public const float RoundSeconds = 3f;
@@ -23,16 +23,13 @@ internal sealed class FlowFx : IDisposable
     public bool? matchWon;
     public (int player, int enemy) winsAtEnd;
 
-    public FlowFx(int level = 0)
+    public FlowFx(int level = 0, int seed = 1)
     {
-        host = Fx.Host();
-        FighterSeams.Clear();
-        // The templates as the game's start-up registers them.
-        FighterTemplates.Install();
-        WeaponTemplates.Register();
+        host = Fx.Host(seed: seed);
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         StorageLocal.Instance!.SetIdexMapActive(level);
-        GameScenes.BuildGameplay();
+        // The game as the program starts it: every scene and template registered, the game scene built and wired.
+        GameApp.Start(Application.options);
         host.RunFrames(2);
         gsm = GameStartManagers.Instance!;
         gsm.OnEndRoundEvent += () => endRounds++;
@@ -49,12 +46,12 @@ internal sealed class FlowFx : IDisposable
 
     public StickmanRemakeMainController Enemy => gsm.CurrenEnemy!.GetComponent<StickmanRemakeMainController>()!;
 
-    /// <summary>The menu's fight button; the rounds of this match get a short timer.</summary>
-    public void StartMatch()
+    /// <summary>The menu's fight button; the rounds of this match get a short timer unless told otherwise.</summary>
+    public void StartMatch(float roundSeconds = RoundSeconds)
     {
         gsm.OnStartGame();
         UIMenu.Hide();
-        UIScore.Instance!.UIScoreCanvas!.time = RoundSeconds;
+        UIScore.Instance!.UIScoreCanvas!.time = roundSeconds;
         roster = [.. gsm.enemiesCharactors];
     }
 
@@ -64,6 +61,19 @@ internal sealed class FlowFx : IDisposable
             $"round {round + 1} never started");
 
     public void RunUntil(Func<bool> condition, string what) => Assert.True(host.RunUntil(condition, 3000), what);
+
+    /// <summary>Loses the match in two rounds: a death with the revive declined, then a second death.</summary>
+    public void LoseMatch()
+    {
+        RunUntilRound(0);
+        Hit(Player, 10f);
+        RunUntil(() => gsm.reviveOpen, "no revive offer");
+        gsm.BtnNoThanksRevive();
+        RunUntilRound(1);
+        Hit(Player, 10f);
+        RunUntil(() => matchWon is not null, "the match never ended");
+        Assert.False(matchWon);
+    }
 
     /// <summary>A blow through the fighter's own damage intake.</summary>
     public static void Hit(StickmanRemakeMainController f, float share)

@@ -1,6 +1,7 @@
 using Brix;
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
+using Ragbrawl.Game.Tests.Services;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
 
@@ -23,6 +24,7 @@ public class FlowTests
         string outcomes, string opponents, string counted, int endRoundEvents, string status)
     {
         using var fx = new FlowFx(level: 0);
+        using var telemetry = TelemetryProbe.Online();
         fx.StartMatch();
         var expected = opponents.Split(',').Select(int.Parse).ToArray();
         Assert.Equal(3, fx.roster.Count);
@@ -47,7 +49,11 @@ public class FlowTests
         Assert.Equal((counted.Count(c => c == 'W'), counted.Count(c => c == 'L')), fx.winsAtEnd);
         Assert.Equal(endRoundEvents, fx.endRounds);
         Assert.Equal((0, 0, 0, false), (fx.gsm.MainPlayerNumWin, fx.gsm.EnemyNumWin, fx.gsm.roundInGame, fx.gsm.takeRevive));
-        Assert.Single(fx.log.Lines, l => l.text.Contains("cs_level_log level=1 ", StringComparison.Ordinal) && l.text.Contains("status=" + status + " ", StringComparison.Ordinal));
+        Assert.Single(telemetry.link.Sent("cs_level_log"),
+            json => json.StartsWith("""{"level":1,"difficulty":"easy",""", StringComparison.Ordinal) && json.Contains($"\"status\":\"{status}\",", StringComparison.Ordinal));
+        // The level's analytics event goes to analytics, not to attribution.
+        Assert.Single(fx.log.Lines, l => l.text.StartsWith(Ragbrawl.Services.AnalyticsStandIn.StandInTag + "Level_event ", StringComparison.Ordinal));
+        Assert.DoesNotContain(fx.log.Lines, l => l.text.Contains("Level_event", StringComparison.Ordinal) && l.text.Contains(Ragbrawl.Services.AttributionStandIn.StandInTag, StringComparison.Ordinal));
         Assert.Equal(won ? 1 : 0, StorageLocal.Instance!.GetIdexMapActive());
         if (won)
         {
@@ -118,7 +124,7 @@ public class FlowTests
         Assert.True(SlowmotionManager.instance!.isRunningSlowmotion);
 
         // The HUD's pause button.
-        var hud = HudSeams.match!;
+        var hud = ScreenSeams.hud.Value!;
         hud.StopSlowmotion();
         hud.ChangeStateToPause();
         Assert.Equal((0f, 0.02f), (Time.timeScale, Time.fixedDeltaTime));

@@ -1,5 +1,4 @@
 using Brix;
-using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;

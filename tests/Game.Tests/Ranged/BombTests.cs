@@ -16,7 +16,7 @@ public class BombTests
     [InlineData("Bomb_2", true, 1)]
     public void A_bomb_arms_after_its_first_steps_throws_on_release_and_then_cools_down(string template, bool dropMidThrow, int bodies)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         a.Opponent(60f);
         a.Frames(2);
@@ -27,11 +27,11 @@ public class BombTests
         {
             foreach (var f in RangedFx.Out<fx_bomb>())
             {
-                thrown.Add((f, f.flight.launch));
+                thrown.Add((f, f.life.launch));
             }
             foreach (var f in RangedFx.Out<fx_bomb_effect>())
             {
-                blasts.Add((f, f.flight.launch));
+                blasts.Add((f, f.life.launch));
             }
         }
 
@@ -58,7 +58,7 @@ public class BombTests
         Assert.True(b.isAttacking);
         Assert.False(b.life.sprite.enabled || b.life.collider!.enabled);
         var first = thrown.First().Item1;
-        Assert.True(first.flight.body!.velocity.X > 0f && first.flight.body.velocity.Y > 0f, "thrown along the last pull");
+        Assert.True(first.life.body!.velocity.X > 0f && first.life.body.velocity.Y > 0f, "thrown along the last pull");
         if (dropMidThrow)
         {
             player.EquipManagerRemake!.AutoDropItem();
@@ -93,7 +93,7 @@ public class BombTests
     [InlineData(true)]
     public void An_explosion_hurts_the_first_fighter_part_it_reaches_and_nobody_after_nor_its_own_side(bool aiOwner)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-2f);
         var ai = a.Opponent(2f);
         var otherAi = a.Opponent(3f);
@@ -134,7 +134,7 @@ public class BombTests
     [Fact]
     public void A_held_bomb_knocked_against_an_opponent_pushes_the_hand_back_and_hurts_nobody()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);

@@ -1,8 +1,8 @@
+using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Weapons;
 using Ragbrawl.Ranged;
-using Ragbrawl.Weapons;
 
 namespace Ragbrawl.Game.Tests.Ranged;
 
@@ -22,7 +22,7 @@ public class BoomerangTests
     [Fact]
     public void A_throw_strikes_with_double_damage_turns_home_and_is_caught_only_after_its_first_steps()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-4f);
         var ai = a.Opponent(8f);
         a.Frames(2);
@@ -50,7 +50,7 @@ public class BoomerangTests
             if (b.ChildBody is { } out_)
             {
                 steps = b.timeToRetakeBoomerang;
-                fastest = MathF.Max(fastest, out_.flight.body!.velocity.Length());
+                fastest = MathF.Max(fastest, out_.life.body!.velocity.Length());
                 armedWhileOut |= b.gesture.armed;
             }
             return b.ChildBoom is null;
@@ -89,7 +89,7 @@ public class BoomerangTests
     [InlineData(FlightEnd.EndOfRound)]
     public void However_a_flight_ends_the_boomerang_is_never_lost_and_throws_again(FlightEnd end)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-4f);
         var ai = a.Opponent(30f);
         a.Frames(2);
@@ -108,8 +108,10 @@ public class BoomerangTests
         switch (end)
         {
             case FlightEnd.TimeOut:
+                float thrown = Time.time;
                 Assert.True(a.host.RunUntil(() => b.ChildBoom is null, 60 * 4));
-                Assert.True(body.flight.flightTime is > 3.9f and < 4.1f, $"ended after {body.flight.flightTime} s at {body.transform.position}");
+                // Thrown half a second ago, it flew its 4 s and came back.
+                Assert.InRange(Time.time - thrown + 0.5f, 3.95f, 4.05f);
                 break;
             case FlightEnd.BulkReturnOfEffects:
                 Pooling.Instance.ReturnAllIflare();
@@ -122,7 +124,7 @@ public class BoomerangTests
                 player.EquipManagerRemake!.AutoDropItem();
                 break;
             case FlightEnd.EndOfRound:
-                WeaponSeams.RaiseEndRound();
+                WeaponArena.EndRound();
                 break;
         }
         a.Frames(1);

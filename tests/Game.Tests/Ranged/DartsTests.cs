@@ -8,6 +8,8 @@ namespace Ragbrawl.Game.Tests.Ranged;
 
 public class DartsTests
 {
+    private static readonly float[] FirstVolley = [7.5f, 8f, 8.5f];
+
     public enum Meets
     {
         Nothing,
@@ -26,7 +28,7 @@ public class DartsTests
     [InlineData(Meets.HeldWeapon, true, false, false)]
     public void A_dart_lives_by_what_it_meets(Meets meets, bool endsAtOnce, bool sticks, bool hurts)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-14f);
         var ai = a.Opponent(6f);
         // Landed and standing still.
@@ -109,7 +111,7 @@ public class DartsTests
     [Fact]
     public void A_volley_starts_by_itself_and_a_drop_ends_every_dart_of_it()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-10f);
         var ai = a.Opponent(8f);
         a.Frames(30);
@@ -121,7 +123,7 @@ public class DartsTests
         {
             foreach (var dart in RangedFx.Out<fx_darts>())
             {
-                if (seen.Add((dart, dart.flight.launch)))
+                if (seen.Add((dart, dart.life.launch)))
                 {
                     launches.Add(Time.time - start);
                     Assert.Same(ai.transform, dart.target);
@@ -130,7 +132,7 @@ public class DartsTests
         });
         // 7.5 s of fighting, then three darts 0.5 s apart, with nobody touching the stick.
         Assert.Equal(3, launches.Count);
-        Assert.Equal(new[] { 7.5f, 8f, 8.5f }, launches, (x, y) => MathF.Abs(x - y) < 0.05f);
+        Assert.Equal(FirstVolley, launches, (x, y) => MathF.Abs(x - y) < 0.05f);
         Assert.Equal(3, d.DartsOut);
         Assert.False(d.life.sprite!.enabled, "the held darts hide while theirs are out");
 
@@ -143,7 +145,7 @@ public class DartsTests
     [Fact]
     public void The_dash_drives_both_hands_along_the_stick_with_double_damage_and_ends_by_its_timer()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-10f);
         a.Opponent(20f);
         a.Frames(30);

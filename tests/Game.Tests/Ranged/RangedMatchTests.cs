@@ -2,20 +2,21 @@ using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Match;
+using Ragbrawl.Game.Tests.Weapons;
 using Ragbrawl.Ranged;
-using Ragbrawl.Screens;
 
 namespace Ragbrawl.Game.Tests.Ranged;
 
 /// <summary>The thrown weapons and the staffs in the real game scene: whom they go for is the match's to say.</summary>
 public class RangedMatchTests
 {
+    private static readonly float[] TwoVolleys = [7.5f, 8f, 8.5f, 16.5f, 17f, 17.5f];
+
     /// <summary>The real match, in its first round's fight, with a round long enough for the weapon at hand.</summary>
     private static FlowFx Fight(int level = 0)
     {
         var fx = new FlowFx(level);
-        fx.StartMatch();
-        UIScore.Instance!.UIScoreCanvas!.time = 60f;
+        fx.StartMatch(roundSeconds: 60f);
         fx.RunUntilRound(0);
         return fx;
     }
@@ -47,71 +48,69 @@ public class RangedMatchTests
     [Fact]
     public void The_players_darts_send_their_volleys_at_the_rounds_opponent_without_a_touch_of_the_stick()
     {
-        using var fx = Fight();
-        var player = fx.Player;
-        // Nobody wins this round early: the test is about the clock.
-        player.isCanDamage = false;
-        fx.Enemy.isCanDamage = false;
-        var d = Give<darts>(player, "Darts_1");
+        using var a = new WeaponArena();
+        var player = a.Player(-10f);
+        var enemy = a.Opponent(10f);
+        a.Frames(30);
+        var d = (darts)WeaponArena.Equip(player, "Darts_1");
         float start = Time.time;
         var launches = new List<float>();
         var seen = new HashSet<(fx_darts, int)>();
-        Assert.False(fx.host.RunUntil(() =>
+        RangedFx.Run(a, 60 * 18, () =>
         {
             foreach (var dart in RangedFx.Out<fx_darts>())
             {
-                if (seen.Add((dart, dart.flight.launch)))
+                if (seen.Add((dart, dart.life.launch)))
                 {
                     launches.Add(Time.time - start);
-                    Assert.Same(fx.gsm.CurrenEnemy, dart.target);
+                    Assert.Same(a.game.gsm.CurrenEnemy, dart.target);
                 }
             }
-            return false;
-        }, 60 * 18));
+        });
         // Three darts 0.5 s apart after 7.5 s, the next three 9 s after the first.
-        Assert.Equal(new[] { 7.5f, 8f, 8.5f, 16.5f, 17f, 17.5f }, launches, (x, y) => MathF.Abs(x - y) < 0.05f);
+        Assert.Equal(TwoVolleys, launches, (x, y) => MathF.Abs(x - y) < 0.05f);
+        Assert.Same(enemy.transform, a.game.gsm.CurrenEnemy);
         Assert.True(d.life.inited);
     }
 
     [Fact]
     public void An_opponents_darts_fly_at_the_player_and_its_ice_staff_freezes_the_player()
     {
-        using var fx = Fight();
-        var player = fx.Player;
-        var enemy = fx.Enemy;
-        player.isCanDamage = false;
-        enemy.isCanDamage = false;
-        enemy.EquipManagerRemake!.DropAllItemImmediatly();
-        var staff = Give<crystal_staff>(enemy, "IceStaff_1");
+        using var a = new WeaponArena();
+        var player = a.Player(-6f);
+        var enemy = a.Opponent(6f);
+        a.Frames(30);
+        var staff = (crystal_staff)WeaponArena.Equip(enemy, "IceStaff_1");
         staff.Attack();
-        Assert.True(fx.host.RunUntil(() => staff.Frozen.Count > 0, 60));
+        Assert.True(a.host.RunUntil(() => staff.Frozen.Count > 0, 60));
         Assert.Same(player.transform, staff.Target);
         Assert.All(player.ListTranformLimb, t => Assert.True(IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)));
-        Assert.True(fx.host.RunUntil(() => !staff.charge.attaking, 60 * 4));
+        Assert.True(a.host.RunUntil(() => !staff.charge.attaking, 60 * 4));
         Assert.All(player.ListTranformLimb, t => Assert.False(IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)));
 
-        enemy.EquipManagerRemake.DropAllItemImmediatly();
-        var d = Give<darts>(enemy, "Darts_1");
+        var d = (darts)WeaponArena.Equip(enemy, "Darts_1");
         d.countTimeAttack2 = 0f;
-        Assert.True(fx.host.RunUntil(() => d.dartChild is not null, 5));
+        Assert.True(a.host.RunUntil(() => d.dartChild is not null, 5));
         Assert.Same(player.transform, d.dartChild!.target);
     }
 
     [Fact]
-    public void The_players_ice_staff_freezes_the_rounds_opponent()
+    public void The_players_ice_staff_freezes_the_rounds_opponent_and_lets_it_go_limp_when_the_round_is_won()
     {
-        using var fx = Fight();
-        var player = fx.Player;
-        player.isCanDamage = false;
-        var staff = Give<crystal_staff>(player, "IceStaff_1");
-        Assert.Same(fx.gsm.CurrenEnemy, staff.Target);
+        using var a = new WeaponArena();
+        var player = a.Player(-6f);
+        var enemy = a.Opponent(6f);
+        a.Frames(30);
+        var staff = (crystal_staff)WeaponArena.Equip(player, "IceStaff_1");
+        Assert.Same(a.game.gsm.CurrenEnemy, staff.Target);
         staff.Attack();
-        Assert.True(fx.host.RunUntil(() => staff.Frozen.Count > 0, 60));
-        Assert.All(fx.Enemy.ListTranformLimb, t => Assert.True(IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)));
-        // The round is won during the freeze: the staff goes with the round and lets the opponent go, limp as its death left it.
-        var enemy = fx.Enemy;
-        FlowFx.Hit(enemy, 10f);
-        fx.RunUntil(() => !staff.life.inited, "the staff outlived its round");
+        Assert.True(a.host.RunUntil(() => staff.Frozen.Count > 0, 60));
+        Assert.All(enemy.ListTranformLimb, t => Assert.True(IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)));
+        // The drain's next tick kills it: the round is won during the freeze; the staff goes with the round and
+        // lets the opponent go, limp as its death left it.
+        enemy.StickmanHealthRemake!.currenHealth = 1f;
+        a.game.RunUntil(() => enemy.death, "the drain never killed");
+        a.game.RunUntil(() => !staff.life.inited, "the staff outlived its round");
         Assert.Empty(staff.Frozen);
         Assert.All(enemy.ListTranformLimb, t => Assert.Equal(RigidbodyConstraints2D.None, t.GetComponent<Rigidbody2D>()!.constraints));
     }

@@ -21,7 +21,7 @@ internal static class RangedFx
 
     /// <summary>The flying copies of this kind that are out (bound and under way).</summary>
     public static List<T> Out<T>() where T : class, IFlare
-        => [.. EngineObject.FindObjectsOfType<T>().Where(c => c is IFlyingCopy f && f.flight.inited)];
+        => [.. EngineObject.FindObjectsOfType<T>().Where(c => c is IFlyingCopy f && f.life.inited)];
 
     /// <summary>Runs <paramref name="frames"/> frames, calling <paramref name="each"/> after every one.</summary>
     public static void Run(WeaponArena a, int frames, Action each)

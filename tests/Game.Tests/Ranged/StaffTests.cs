@@ -25,14 +25,14 @@ public class StaffTests
     [Fact]
     public void A_freeze_holds_every_limb_still_and_gives_back_exactly_what_each_limb_had()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-4f);
         var ai = a.Opponent(6f);
         a.Frames(30);
-        // A constraint of the fighter's own besides its pose's (limbs 0 and 1 keep their rotation frozen).
+        // Constraints of the fighter's own, which the freeze must give back as they were.
+        ai.ListTranformLimb[0].GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeRotation;
         ai.ListTranformLimb[6].GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezePositionX;
         var before = Limbs(ai);
-        Assert.Contains(before, l => l.constraints == RigidbodyConstraints2D.FreezeRotation);
 
         var staff = Freeze(a, player);
         float damage = player.AttackBase;
@@ -74,7 +74,7 @@ public class StaffTests
     [InlineData(true)]
     public void A_drop_or_a_return_during_the_freeze_lets_go_at_once_and_stops_the_drain(bool returnInstead)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-4f);
         var ai = a.Opponent(6f);
         a.Frames(30);
@@ -84,7 +84,7 @@ public class StaffTests
 
         if (returnInstead)
         {
-            WeaponSeams.RaiseEndRound();
+            WeaponArena.EndRound();
         }
         else
         {
@@ -107,7 +107,7 @@ public class StaffTests
     [Fact]
     public void The_drain_numbers_show_the_damage_dealt_once_per_tick_through_the_guard()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         // Too far apart for the staff to strike: every number is the drain's.
         var player = a.Player(-20f);
         var ai = a.Opponent(10f);
@@ -132,16 +132,16 @@ public class StaffTests
 
     public static TheoryData<string, string, float[]> Interleavings() => new()
     {
-        // staff, events, the AI holder's attack after each (its round attack 10; the staff's bonus 30 %: 13 held)
-        { "IceStaff_1", "S+ P+ S- P-", [26f, 37.44f, 24.44f, 13f] },
-        { "IceStaff_1", "P+ S+ P- S-", [18.72f, 37.44f, 31.72f, 13f] },
-        { "IceStaff_1", "S+ D", [26f, 10f] },
-        { "IceStaff_1", "S+ P+ D P-", [26f, 37.44f, 21.44f, 10f] },
-        { "IceStaff_1", "S+ R", [26f, 13f] },
-        { "IceStaff_1", "P+ S+ R P-", [18.72f, 37.44f, 18.72f, 13f] },
-        { "GreenStaff_1", "G+ P+ G- P-", [39f, 56.16f, 30.16f, 13f] },
-        { "GreenStaff_1", "P+ G+ G- P-", [18.72f, 56.16f, 18.72f, 13f] },
-        { "GreenStaff_1", "G+ D", [39f, 10f] },
+        // staff, events, the AI holder's attack after each, in its round attack A (the staff's bonus 30 %: 1.3 A held)
+        { "IceStaff_1", "S+ P+ S- P-", [2.6f, 3.744f, 2.444f, 1.3f] },
+        { "IceStaff_1", "P+ S+ P- S-", [1.872f, 3.744f, 3.172f, 1.3f] },
+        { "IceStaff_1", "S+ D", [2.6f, 1f] },
+        { "IceStaff_1", "S+ P+ D P-", [2.6f, 3.744f, 2.144f, 1f] },
+        { "IceStaff_1", "S+ R", [2.6f, 1.3f] },
+        { "IceStaff_1", "P+ S+ R P-", [1.872f, 3.744f, 1.872f, 1.3f] },
+        { "GreenStaff_1", "G+ P+ G- P-", [3.9f, 5.616f, 3.016f, 1.3f] },
+        { "GreenStaff_1", "P+ G+ G- P-", [1.872f, 5.616f, 1.872f, 1.3f] },
+        { "GreenStaff_1", "G+ D", [3.9f, 1f] },
     };
 
     /// <summary>
@@ -152,13 +152,13 @@ public class StaffTests
     [MemberData(nameof(Interleavings))]
     public void Staffs_and_power_ups_in_any_order_end_at_the_holders_own_attack(string staffName, string events, float[] expected)
     {
-        var a = new WeaponArena();
-        a.match.AttackAI = 10;
+        using var a = new WeaponArena();
         var player = a.Player(-6f);
         var ai = a.Opponent(6f);
         a.Frames(30);
+        float attack = ai.EquipManagerRemake!.BaseAttack();
         var item = WeaponArena.Equip(ai, staffName);
-        Assert.Equal(13f, ai.damage, 3);
+        Assert.Equal(1.3f * attack, ai.damage, 3);
         var power = ai.gameObject.AddComponent<StickmanAIController>();
         var seen = new List<float>();
         foreach (var e in events.Split(' '))
@@ -194,10 +194,10 @@ public class StaffTests
                     ai.EquipManagerRemake!.AutoDropItem();
                     break;
                 case "R":
-                    WeaponSeams.RaiseEndRound();
+                    WeaponArena.EndRound();
                     break;
             }
-            seen.Add(ai.damage);
+            seen.Add(ai.damage / attack);
         }
         Assert.Equal(expected.Length, seen.Count);
         for (int i = 0; i < expected.Length; i++)
@@ -220,7 +220,7 @@ public class StaffTests
     [MemberData(nameof(Fans))]
     public void The_green_fan_fires_eleven_shots_centred_on_the_last_pull_from_one_point(float x, float y, float[] headings)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-4f);
         a.Opponent(40f);
         a.Frames(30);
@@ -245,13 +245,13 @@ public class StaffTests
             Assert.Equal(wanted[i], fired[i], 1);
         }
         // All from one point in one step, each speeding up at 20 units per second squared along its own line.
-        Assert.All(shots, s => Assert.Equal(shots[0].flight.flightTime, s.flight.flightTime));
+        Assert.All(shots, s => Assert.Equal(shots[0].life.timeLeft, s.life.timeLeft));
         var from = staff.pointAttack!.position.XY();
         Assert.All(shots, s => Assert.True(Vector2.Distance(from, s.transform.position.XY()) < 1.5f));
         a.host.RunSeconds(0.5);
         foreach (var s in RangedFx.Out<ProjectileMove_Fx>())
         {
-            var v = s.flight.body!.velocity;
+            var v = s.life.body!.velocity;
             Assert.InRange(v.Length(), 9f, 12f);
             Assert.True(Vector2.Dot(Vector2.Normalize(v), s.direction) > 0.999f);
         }
@@ -262,7 +262,7 @@ public class StaffTests
     [Fact]
     public void A_shot_ends_at_whatever_it_touches_first_and_hurts_a_fighter_once()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player(-4f);
         var ai = a.Opponent(4f);
         a.Frames(30);

@@ -1,5 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
 using Ragbrawl.Screens;
 
 namespace Ragbrawl.Game.Tests.Screens;
@@ -164,12 +165,15 @@ public class HudTests
         UIControlls.Show();
         s.Frames(1);
         Time.timeScale = 1f;
+        Audio.PlayBackgroundMusic("SFX_menu_Music");
         var pause = UIControlls.Instance!.transform.Find("Pause")!.gameObject.GetComponent<RectTransform>()!;
         s.Tap(pause);
         s.Seconds(0.3);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(["slowmotion", "pause-state", "pause-screen"], s.match.calls);
-        Assert.Equal(["SFX_CLICK", "(music paused)", "(sounds paused)"], s.audio.played);
+        Assert.Equal(["SFX_menu_Music", "SFX_CLICK"], s.audio.played);
+        Assert.Contains("Pause SFX_menu_Music", s.audio.output.Calls);
+        Assert.True(Audio.paused);
     }
 
     [Fact]

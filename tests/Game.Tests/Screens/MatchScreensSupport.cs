@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Foundation;
+using Ragbrawl.Match;
 using Ragbrawl.Screens;
 using Ragbrawl.Services;
 using VornakSDK.Advertising;
@@ -61,7 +62,7 @@ internal sealed class ScreensRig : IDisposable
     public readonly HeadlessHost host = Fx.Host();
     public readonly LogCapture log = new();
     public readonly FakeFlow flow = new();
-    public readonly FakeAudio audio = new();
+    public readonly SoundLog audio = new();
     public readonly MenuManager manager;
     public readonly DataGame data;
     public readonly IronSourceManager ads;
@@ -71,9 +72,10 @@ internal sealed class ScreensRig : IDisposable
     {
         data = new GameObject("DataGame").AddComponent<DataGame>();
         manager = new GameObject("MenuManager").AddComponent<MenuManager>();
-        MatchSeams.match = flow;
-        MatchSeams.player = flow;
-        HudSeams.audio = audio;
+        ScreenSeams.match.Fill(flow);
+        ScreenSeams.player.Fill(flow);
+        var flags = new GameObject("DataFlags").AddComponent<DataFlags>();
+        ScreenSeams.flags.Fill(flags, flags);
         ads = IronSourceManager.Instance;
         Brix.EventDispatcher.Instance.RegisterListener(EventID.enoughgold, _ => posted.Add(EventID.enoughgold));
         Brix.EventDispatcher.Instance.RegisterListener(EventID.RefreshLevelHeroes, _ => posted.Add(EventID.RefreshLevelHeroes));

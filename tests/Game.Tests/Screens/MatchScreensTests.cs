@@ -313,8 +313,8 @@ public class MatchScreensTests
         if (online)
         {
             Assert.Contains(rig.data.dataNames, n => n.Name == c.txtNameEnemy.text);
-            Assert.InRange(flag, 0, MatchSeams.flags.count - 1);
-            Assert.Same(MatchSeams.flags.GetFlagByID(flag), c.ImgFlag!.sprite);
+            Assert.InRange(flag, 0, ScreenSeams.flags.Value!.count - 1);
+            Assert.Same(ScreenSeams.flags.Value!.GetFlagByID(flag), c.ImgFlag!.sprite);
         }
         else
         {

@@ -1,7 +1,6 @@
 using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
@@ -32,7 +31,6 @@ internal sealed class PointerRig : IDisposable
 
     public PointerRig(int gold)
     {
-        FighterSeams.Clear();
         FighterTemplates.Install();
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         GameScenes.BuildGameplay();

@@ -1,5 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
+using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Screens;
 
 namespace Ragbrawl.Game.Tests.Screens;
@@ -70,32 +72,31 @@ internal sealed class FakeMatch : IHudMatch
     public void ShowPause() => calls.Add("pause-screen");
 }
 
-internal sealed class FakeAudio : IScreenAudio
+/// <summary>The clips the game's sound facade starts, heard through a recording sound output (short clips, so none is refused).</summary>
+internal sealed class SoundLog
 {
-    public readonly List<string> played = [];
+    public readonly RecordingSoundOutput output = new() { DefaultLength = 0.05f };
 
-    public void Play(string fileName) => played.Add(fileName);
+    public SoundLog() => AudioManager.Output = output;
 
-    public void PauseBackgroundMusic() => played.Add("(music paused)");
-
-    public void Pause() => played.Add("(sounds paused)");
+    public List<string> played => output.Calls.Where(c => c.StartsWith("Play ", StringComparison.Ordinal)).Select(c => c[5..]).ToList();
 }
 
-/// <summary>A game scene with the screen manager and fakes on every seam.</summary>
+/// <summary>A scene with the screen manager and the HUD's match seam on a fake, for the HUD's own rules.</summary>
 internal sealed class HudScene
 {
     public readonly HeadlessHost host;
     public readonly MenuManager manager;
     public readonly FakeMatch match;
-    public readonly FakeAudio audio = new();
+    public readonly SoundLog audio;
 
     public HudScene()
     {
         host = Fx.Host();
+        audio = new SoundLog();
         match = new FakeMatch();
         manager = new GameObject("MenuManager").AddComponent<MenuManager>();
-        HudSeams.match = match;
-        HudSeams.audio = audio;
+        ScreenSeams.hud.Fill(match);
     }
 
     public void Frames(int n) => host.RunFrames(n);

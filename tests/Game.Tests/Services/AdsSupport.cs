@@ -13,11 +13,15 @@ internal sealed class AdsRig : IDisposable
     public readonly LogCapture log = new();
     public readonly List<ShowAdsResult> results = [];
     public readonly IronSourceManager ads;
+
+    /// <summary>The advertisement reports go out on this online link.</summary>
+    public readonly TelemetryProbe telemetry;
     public int rewards;
     public int interstitialsClosed;
 
     public AdsRig(Action<LocalAdMediation>? setUp = null)
     {
+        telemetry = TelemetryProbe.Online();
         ads = IronSourceManager.Instance;
         setUp?.Invoke(ads.sdk);
         host.Step();
@@ -42,10 +46,14 @@ internal sealed class AdsRig : IDisposable
         host.Step();
     }
 
+    /// <summary>How many reports of this event went out whose JSON holds the fragment.</summary>
+    public int Reported(string eventName, string fragment = "") => telemetry.link.Sent(eventName).Count(json => json.Contains(fragment, StringComparison.Ordinal));
+
     public int Lines(string fragment) => log.lines.Count(l => l.text.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose()
     {
+        telemetry.Dispose();
         log.Dispose();
         host.Shutdown();
     }

@@ -9,8 +9,8 @@ namespace Ragbrawl.Game.Tests.Services;
 public class AdvertisingTests
 {
     [Theory]
-    [InlineData(true, 1, "status=Success")]
-    [InlineData(false, 0, "status=Fail")]
+    [InlineData(true, 1, "Success")]
+    [InlineData(false, 0, "Fail")]
     public void A_rewarded_video_pays_once_only_when_closed_after_its_countdown(bool watchToEnd, int expectedRewards, string closeReport)
     {
         using var rig = new AdsRig();
@@ -50,8 +50,8 @@ public class AdvertisingTests
         Assert.Equal(expectedRewards, rig.rewards);
         Assert.Equal(watchToEnd ? [ShowAdsResult.Success] : new[] { ShowAdsResult.Success, ShowAdsResult.Failed }, rig.results);
         Assert.Equal([true, false], changes);
-        Assert.Equal(1, rig.Lines("cs_ad_log type=RewardedVideo adId=rb-local-rewarded"));
-        Assert.Equal(1, rig.Lines("cs_update_ad_log " + closeReport));
+        Assert.Equal(1, rig.Reported("cs_ad_log", "\"type\":\"RewardedVideo\",\"adId\":\"rb-local-rewarded\","));
+        Assert.Equal(1, rig.Reported("cs_update_ad_log", $"\"status\":\"{closeReport}\""));
         Assert.Equal(1, rig.Lines("af_ad_opened_video {af_type: VIDEO}"));
         Assert.Equal(watchToEnd ? 1 : 0, rig.Lines("af_ad_complete_video {af_type: VIDEO}"));
     }
@@ -85,7 +85,7 @@ public class AdvertisingTests
             Assert.False(IronSourceManager.isShowingAd);
             Assert.Equal(1f, Time.timeScale);
             Assert.Equal([ShowAdsResult.Success, ShowAdsResult.Success], rig.results);
-            Assert.Equal(2, rig.Lines("cs_update_ad_log status=Success"));
+            Assert.Equal(2, rig.Reported("cs_update_ad_log", "\"status\":\"Success\""));
         }
         finally
         {
@@ -154,7 +154,7 @@ public class AdvertisingTests
     public static TheoryData<bool, bool, bool, ShowAdsResult[], string?, int> NoVideoCases => new()
     {
         // rewarded fill, interstitial fill, show reward instead, results, report, rewards after closing
-        { false, true, true, [ShowAdsResult.Success], "cs_ad_log type=Interstitial adId=rb-local-rewarded adSource=Ragbrawl Placeholder adName=Ragbrawl Placeholder adWhere=Revive level=4", 1 },
+        { false, true, true, [ShowAdsResult.Success], "\"type\":\"Interstitial\",\"adId\":\"rb-local-rewarded\",\"adSource\":\"Ragbrawl Placeholder\",\"adName\":\"Ragbrawl Placeholder\",\"adWhere\":\"Revive\",\"level\":4,", 1 },
         { false, false, true, [ShowAdsResult.AdsNotAvailable], null, 0 },
         { false, true, false, [ShowAdsResult.AdsNotAvailable], null, 0 },
     };
@@ -181,10 +181,10 @@ public class AdvertisingTests
             rig.Click(card.earlyCloseButton.rectTransform);
         }
         Assert.Equal(expectedRewards, rig.rewards);
-        Assert.Equal(report is null ? 0 : 1, rig.Lines("cs_ad_log"));
+        Assert.Equal(report is null ? 0 : 1, rig.Reported("cs_ad_log"));
         if (report is not null)
         {
-            Assert.Equal(1, rig.Lines(report));
+            Assert.Equal(1, rig.Reported("cs_ad_log", report));
             Assert.Equal(1, rig.Lines("Reward not available, show Interstitial instead"));
         }
     }
@@ -203,7 +203,7 @@ public class AdvertisingTests
 
         rig.RequestInterstitial("UIWin_btnNoThanks_Click");
         Assert.Equal([ShowAdsResult.Success, ShowAdsResult.AdsNotAvailable], rig.results);
-        Assert.Equal(1, rig.Lines("cs_ad_log"));
+        Assert.Equal(1, rig.Reported("cs_ad_log"));
 
         rig.host.RunSeconds(3.5);
         Assert.Contains("ALL DONE", card.status.text, StringComparison.Ordinal);
@@ -211,23 +211,51 @@ public class AdvertisingTests
         Assert.Equal(1, rig.interstitialsClosed);
         Assert.True(rig.ads.IsInterstitialAdsAvailable());
         Assert.Equal(1, rig.Lines("af_ad_complete_fullscreen {af_type: FULLSCREEN}"));
-        Assert.Equal(1, rig.Lines("cs_update_ad_log status=Success"));
+        Assert.Equal(1, rig.Reported("cs_update_ad_log", "\"status\":\"Success\""));
     }
 
-    [Fact]
-    public void A_second_rewarded_request_while_one_shows_is_neither_shown_again_nor_reported()
+    // Two screens asking at once (in the same frame, before the first card is up, or while it shows): the first
+    // keeps its advertisement and its reward, the others are refused plainly and never paid.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_request_while_another_advertisement_is_on_its_way_is_refused_and_each_reward_goes_to_its_own_caller(bool afterItOpened, bool secondIsInterstitial)
     {
         using var rig = new AdsRig(sdk => sdk.rewardedSeconds = 1f);
-        rig.RequestRewarded();
-        rig.host.Step();
-        rig.RequestRewarded("btnShield_Click");
+        int first = 0, second = 0;
+        var secondResults = new List<ShowAdsResult>();
+        rig.ads.ShowRewardedAds(() => first++, rig.results.Add, "UIResult_btnHeal_Click", 4, true);
+        if (afterItOpened)
+        {
+            rig.host.Step();
+            Assert.True(rig.ads.isShowingAds);
+        }
+        if (secondIsInterstitial)
+        {
+            rig.ads.ShowInterstitialAd(() => second++, secondResults.Add, "UILose_btnReplay_Click", 4);
+        }
+        else
+        {
+            rig.ads.ShowRewardedAds(() => second++, secondResults.Add, "Revive", 4, true);
+        }
         Assert.Equal([ShowAdsResult.Success], rig.results);
-        Assert.Equal(1, rig.Lines("cs_ad_log"));
+        Assert.Equal([ShowAdsResult.AdsNotAvailable], secondResults);
+        Assert.Equal(1, rig.Reported("cs_ad_log"));
+        Assert.Equal(1, rig.Lines("the request from " + (secondIsInterstitial ? "UILose_btnReplay_Click" : "Revive") + " is refused"));
+
         rig.host.RunSeconds(1.5);
         rig.Click(rig.sdk.card!.closeButton.rectTransform);
         rig.host.RunSeconds(1);
-        Assert.Equal(1, rig.rewards);
+        Assert.Equal((1, 0), (first, second));
         Assert.False(rig.sdk.card.isUp);
+
+        // Closed, the next request is the next caller's.
+        rig.ads.ShowRewardedAds(() => second++, secondResults.Add, "Revive", 4, true);
+        rig.host.RunSeconds(1.5);
+        rig.Click(rig.sdk.card.closeButton.rectTransform);
+        rig.host.Step();
+        Assert.Equal((1, 1), (first, second));
     }
 
     [Fact]
@@ -265,21 +293,13 @@ public class AdvertisingTests
     [Fact]
     public void Broken_mediation_records_are_reported_and_the_advertisement_shows_as_unknown()
     {
-        var saved = VornakSDK.MediationInfo.adsInformationSource;
-        try
-        {
-            using var rig = new AdsRig();
-            VornakSDK.MediationInfo.adsInformationSource = () => "0~~~NetA~~~1";
-            rig.RequestRewarded();
-            Assert.True(rig.log.Has(LogLevel.Error, "[IRON_SOURCE] Get Ads Information Failed"));
-            Assert.Equal(1, rig.Lines("cs_ad_log type=RewardedVideo adId=unknown adSource=unknown adName=unknown adWhere=UIWin_Getmore_Click"));
-            rig.host.Step();
-            Assert.True(rig.sdk.card!.isUp);
-        }
-        finally
-        {
-            VornakSDK.MediationInfo.adsInformationSource = saved;
-        }
+        using var rig = new AdsRig();
+        VornakSDK.MediationInfo.adsInformationSource = () => "0~~~NetA~~~1";
+        rig.RequestRewarded();
+        Assert.True(rig.log.Has(LogLevel.Error, "[IRON_SOURCE] Get Ads Information Failed"));
+        Assert.Equal(1, rig.Reported("cs_ad_log", "\"type\":\"RewardedVideo\",\"adId\":\"unknown\",\"adSource\":\"unknown\",\"adName\":\"unknown\",\"adWhere\":\"UIWin_Getmore_Click\","));
+        rig.host.Step();
+        Assert.True(rig.sdk.card!.isUp);
     }
 
     [Fact]

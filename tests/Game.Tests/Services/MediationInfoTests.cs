@@ -44,17 +44,10 @@ public class MediationInfoTests
     [Fact]
     public void The_available_network_is_the_first_available_record()
     {
-        var saved = MediationInfo.adsInformationSource;
-        try
-        {
-            MediationInfo.adsInformationSource = () => "0~~~Off~~~0~~~{\"placementId\":\"x\"}$$$1~~~On~~~1~~~{\"placementId\":\"y\"}$$$2~~~Later~~~1~~~{}";
-            Assert.Equal("On;True;y", MediationInfo.GetAvailableAdsInformation()?.ToString());
-            MediationInfo.adsInformationSource = () => "0~~~Off~~~0~~~{}";
-            Assert.Null(MediationInfo.GetAvailableAdsInformation());
-        }
-        finally
-        {
-            MediationInfo.adsInformationSource = saved;
-        }
+        _ = Fx.Host(); // the source set here lasts for this runtime
+        MediationInfo.adsInformationSource = () => "0~~~Off~~~0~~~{\"placementId\":\"x\"}$$$1~~~On~~~1~~~{\"placementId\":\"y\"}$$$2~~~Later~~~1~~~{}";
+        Assert.Equal("On;True;y", MediationInfo.GetAvailableAdsInformation()?.ToString());
+        MediationInfo.adsInformationSource = () => "0~~~Off~~~0~~~{}";
+        Assert.Null(MediationInfo.GetAvailableAdsInformation());
     }
 }

@@ -21,6 +21,8 @@ public sealed class ProbePersistent : VSDK_PersistentSingleton<ProbePersistent>
     }
 
     public static int duplicateStarts;
+
+    static ProbePersistent() => RuntimeStatics.OnRuntimeEnd(static () => duplicateStarts = 0);
 }
 
 public sealed class ProbePlain : VSDK_Singleton<ProbePlain>
@@ -57,7 +59,6 @@ public class PublisherSingletonTests
     public void A_persistent_copy_in_a_later_scene_destroys_itself_before_it_starts()
     {
         var host = Fx.Host();
-        ProbePersistent.duplicateStarts = 0;
         SceneManager.Register(Scene, () => _ = new GameObject("copy").AddComponent<ProbePersistent>());
         var placed = new GameObject("placed").AddComponent<ProbePersistent>();
         Assert.Same(placed, ProbePersistent.Instance);

@@ -1,4 +1,5 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Weapons;
@@ -66,11 +67,13 @@ public class HeldItemConformanceTests
     [MemberData(nameof(Cases))]
     public void Every_end_path_unbinds_the_item(string className, End end, bool aiOwner)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
-        var otherAi = a.Opponent(14f);
+        // The next fighter of the match's roster, still waiting for its round.
+        var otherAi = a.roster[1].GetComponent<StickmanRemakeMainController>()!;
         a.Frames(2);
+        int listeners = a.game.gsm.EndRoundListeners;
         var owner = aiOwner ? ai : player;
         var slot = owner.EquipManagerRemake!;
         float baseAttack = slot.BaseAttack();
@@ -85,7 +88,7 @@ public class HeldItemConformanceTests
             // An AI's weapon passes through every AI fighter of the match.
             Assert.NotEmpty(WeaponArena.Ties(item, otherAi));
         }
-        Assert.Equal(1, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(listeners + 1, a.game.gsm.EndRoundListeners);
 
         switch (end)
         {
@@ -98,9 +101,9 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                // The pick-up scan finds it by its collider, whichever objects its class moves to the layer.
-                var striker = item.MyTranforms.gameObject.GetComponentInChildren<Collider2D>(true)!;
-                Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), striker.gameObject.layer);
+                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders.
+                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true),
+                    c => Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), c.gameObject.layer));
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
                 a.host.RunSeconds(3.2);
@@ -113,7 +116,7 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 break;
             case End.EndOfRound:
-                WeaponSeams.RaiseEndRound();
+                a.game.gsm.RaiseEndRound();
                 break;
             case End.BulkReturn:
                 Pooling.Instance.ReturnAllItems();
@@ -130,7 +133,7 @@ public class HeldItemConformanceTests
         Assert.True(item.InPool);
         Assert.False(item.MyTranforms.gameObject.activeSelf);
         Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
-        Assert.Equal(0, WeaponSeams.EndRoundSubscribers);
+        Assert.Equal(listeners, a.game.gsm.EndRoundListeners);
         Assert.False(owner.HasAttackModifier(item));
         if (end is End.DropInFight or End.DropOutsideFight or End.DropAllImmediately)
         {
@@ -147,7 +150,7 @@ public class HeldItemConformanceTests
         {
             return; // one run per class is enough for the quiet-guard checks
         }
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var item = Pooling.Instance.SpawnIItems(TemplateOf(className))!;
         var t = item.MyTranforms;
         var scale = t.localScale;
@@ -171,7 +174,7 @@ public class HeldItemConformanceTests
     [MemberData(nameof(HeldClasses))]
     public void A_flying_copy_reports_back_only_to_the_use_that_launched_it(string className)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);
@@ -196,7 +199,7 @@ public class HeldItemConformanceTests
     [Fact]
     public void A_takeable_dropped_weapon_is_picked_up_as_a_fresh_copy_and_not_within_the_pause()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         a.Frames(2);
         var slot = player.EquipManagerRemake!;
@@ -217,12 +220,12 @@ public class HeldItemConformanceTests
     [Fact]
     public void A_stale_entry_left_by_the_end_of_the_round_never_takes_the_item_from_its_next_holder()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);
         var item = WeaponArena.Equip(player, "Sword_1");
-        WeaponSeams.RaiseEndRound();
+        a.game.gsm.RaiseEndRound();
         Assert.True(item.InPool);
         Assert.Single(player.EquipManagerRemake!.IventoriesEquiped);
 

@@ -50,68 +50,62 @@ public class MeleeHitTests
     public void The_hit_rule(string weapon, Owner owner, Target target, float speedSq, int points, MeleeOutcome expected, bool hurt, int pushes, string sound)
     {
         var (a, sounds) = Arena();
-        try
+        using var arena = a;
+        var player = a.Player(-4f);
+        var ai = a.Opponent(4f);
+        var otherAi = a.Opponent(14f);
+        var otherPlayer = a.Player(-14f);
+        a.Frames(2);
+        var wielder = owner == Owner.Player ? player : ai;
+        var item = WeaponArena.Equip(wielder, weapon);
+        var opponentsClub = WeaponArena.Equip(otherAi, "Club_1");
+        a.Frames(1);
+        a.pushes.Clear();
+        sounds.Calls.Clear();
+
+        Collider2D other = target switch
         {
-            var player = a.Player(-4f);
-            var ai = a.Opponent(4f);
-            var otherAi = a.Opponent(14f);
-            var otherPlayer = a.Player(-14f);
-            a.Frames(2);
-            var wielder = owner == Owner.Player ? player : ai;
-            var item = WeaponArena.Equip(wielder, weapon);
-            var opponentsClub = WeaponArena.Equip(otherAi, "Club_1");
-            a.Frames(1);
-            a.pushes.Clear();
-            sounds.Calls.Clear();
+            Target.Ai => Chest(ai),
+            Target.OtherAi => Chest(otherAi),
+            Target.Player => Chest(player),
+            Target.OtherPlayer => Chest(otherPlayer),
+            Target.Floor => EngineObject.FindObjectsOfType<BoxCollider2D>().First(c => c.gameObject.name == "Floor"),
+            _ => opponentsClub.MyTranforms.GetComponentInChildren<WeaponComponentDamage>()!.GetComponent<Collider2D>()!,
+        };
+        var victim = other.GetComponentInParent<StickmanRemakeMainController>(true);
+        float before = victim?.StickmanHealthRemake!.currenHealth ?? 0f;
+        var at = other.transform.position.XY();
+        var pts = points == 1 ? new[] { at } : [at, at + Vector2.UnitY];
+        var outcome = Hit(item, new MeleeContact().Set(other, new Vector2(MathF.Sqrt(speedSq), 0f), pts));
 
-            Collider2D other = target switch
-            {
-                Target.Ai => Chest(ai),
-                Target.OtherAi => Chest(otherAi),
-                Target.Player => Chest(player),
-                Target.OtherPlayer => Chest(otherPlayer),
-                Target.Floor => EngineObject.FindObjectsOfType<BoxCollider2D>().First(c => c.gameObject.name == "Floor"),
-                _ => opponentsClub.MyTranforms.GetComponentInChildren<WeaponComponentDamage>()!.GetComponent<Collider2D>()!,
-            };
-            var victim = other.GetComponentInParent<StickmanRemakeMainController>(true);
-            float before = victim?.StickmanHealthRemake!.currenHealth ?? 0f;
-            var at = other.transform.position.XY();
-            var pts = points == 1 ? new[] { at } : [at, at + Vector2.UnitY];
-            var outcome = Hit(item, new MeleeContact().Set(other, new Vector2(MathF.Sqrt(speedSq), 0f), pts));
-
-            Assert.Equal(expected, outcome);
-            float dealt = before - (victim?.StickmanHealthRemake!.currenHealth ?? 0f);
-            if (hurt)
-            {
-                var part = other.GetComponent<StickmanRemakeComponent>()!;
-                Assert.Equal(victim!.StickmanHealthRemake!.GetDamgeByPercentDamageComponent(wielder.damage, part), dealt, 3);
-                // Both pushed apart: the owner away from the victim, the victim away from the owner.
-                var ownerPush = a.pushes.First(p => p.who == wielder);
-                var victimPush = a.pushes.First(p => p.who == victim);
-                float side = MathF.Sign(victim.MyTranform.position.X - wielder.MyTranform.position.X);
-                Assert.True(MathF.Sign(ownerPush.target.X - STATIC.HipOf(wielder).X) == -side);
-                Assert.True(MathF.Sign(victimPush.target.X - STATIC.HipOf(victim).X) == side);
-            }
-            else
-            {
-                Assert.Equal(0f, dealt);
-            }
-            Assert.Equal(pushes, a.pushes.Count);
-            // Only the weapon's own sounds (the intake plays the player's hurt sounds by itself).
-            var weaponSounds = MeleeHit.MetalHit.Concat(MeleeHit.WoodenHit).Concat(MeleeHit.MetalClash).Select(n => "Play " + n).ToHashSet();
-            var played = sounds.Calls.Where(weaponSounds.Contains).ToList();
-            if (sound.Length == 0)
-            {
-                Assert.Empty(played);
-            }
-            else
-            {
-                Assert.Contains(played, c => c.StartsWith("Play " + sound, StringComparison.Ordinal));
-            }
+        Assert.Equal(expected, outcome);
+        float dealt = before - (victim?.StickmanHealthRemake!.currenHealth ?? 0f);
+        if (hurt)
+        {
+            var part = other.GetComponent<StickmanRemakeComponent>()!;
+            Assert.Equal(victim!.StickmanHealthRemake!.GetDamgeByPercentDamageComponent(wielder.damage, part), dealt, 3);
+            // Both pushed apart: the owner away from the victim, the victim away from the owner.
+            var ownerPush = a.pushes.First(p => p.who == wielder);
+            var victimPush = a.pushes.First(p => p.who == victim);
+            float side = MathF.Sign(victim.MyTranform.position.X - wielder.MyTranform.position.X);
+            Assert.True(MathF.Sign(ownerPush.target.X - STATIC.HipOf(wielder).X) == -side);
+            Assert.True(MathF.Sign(victimPush.target.X - STATIC.HipOf(victim).X) == side);
         }
-        finally
+        else
         {
-            AudioManager.Output = new EngineSoundOutput();
+            Assert.Equal(0f, dealt);
+        }
+        Assert.Equal(pushes, a.pushes.Count);
+        // Only the weapon's own sounds (the intake plays the player's hurt sounds by itself).
+        var weaponSounds = MeleeHit.MetalHit.Concat(MeleeHit.WoodenHit).Concat(MeleeHit.MetalClash).Select(n => "Play " + n).ToHashSet();
+        var played = sounds.Calls.Where(weaponSounds.Contains).ToList();
+        if (sound.Length == 0)
+        {
+            Assert.Empty(played);
+        }
+        else
+        {
+            Assert.Contains(played, c => c.StartsWith("Play " + sound, StringComparison.Ordinal));
         }
     }
 
@@ -121,49 +115,43 @@ public class MeleeHitTests
     public void Guards_stop_the_rule_and_the_intake_guard_still_lets_the_push_through(string weapon)
     {
         var (a, _) = Arena();
-        try
-        {
-            var player = a.Player(-4f);
-            var ai = a.Opponent(4f);
-            a.Frames(2);
-            var item = WeaponArena.Equip(player, weapon);
-            a.Frames(1);
-            var chest = Chest(ai);
-            var contact = new MeleeContact().Set(chest, new Vector2(10f, 0f), chest.transform.position.XY());
-            var health = ai.StickmanHealthRemake!;
+        using var arena = a;
+        var player = a.Player(-4f);
+        var ai = a.Opponent(4f);
+        a.Frames(2);
+        var item = WeaponArena.Equip(player, weapon);
+        a.Frames(1);
+        var chest = Chest(ai);
+        var contact = new MeleeContact().Set(chest, new Vector2(10f, 0f), chest.transform.position.XY());
+        var health = ai.StickmanHealthRemake!;
 
-            // The victim's 0.2 s guard: the second hit deals nothing but both fighters are still pushed.
-            Assert.Equal(MeleeOutcome.Hit, Hit(item, contact));
-            float afterFirst = health.currenHealth;
-            a.pushes.Clear();
-            Assert.Equal(MeleeOutcome.Hit, Hit(item, contact));
-            Assert.Equal(afterFirst, health.currenHealth);
-            Assert.Equal(2, a.pushes.Count);
+        // The victim's 0.2 s guard: the second hit deals nothing but both fighters are still pushed.
+        Assert.Equal(MeleeOutcome.Hit, Hit(item, contact));
+        float afterFirst = health.currenHealth;
+        a.pushes.Clear();
+        Assert.Equal(MeleeOutcome.Hit, Hit(item, contact));
+        Assert.Equal(afterFirst, health.currenHealth);
+        Assert.Equal(2, a.pushes.Count);
 
-            // A dead owner's weapon does nothing.
-            a.host.RunSeconds(0.3);
-            a.pushes.Clear();
-            player.death = true;
-            Assert.Equal(MeleeOutcome.None, Hit(item, contact));
-            Assert.Equal(afterFirst, health.currenHealth);
-            player.death = false;
+        // A dead owner's weapon does nothing.
+        a.host.RunSeconds(0.3);
+        a.pushes.Clear();
+        player.death = true;
+        Assert.Equal(MeleeOutcome.None, Hit(item, contact));
+        Assert.Equal(afterFirst, health.currenHealth);
+        player.death = false;
 
-            // A dropping weapon's first contact only stops its spin.
-            player.EquipManagerRemake!.AutoDropItem();
-            Assert.True(Life(item).isRotating);
-            Assert.Equal(MeleeOutcome.None, Hit(item, contact));
-            Assert.False(Life(item).isRotating);
-            Assert.Empty(a.pushes);
+        // A dropping weapon's first contact only stops its spin.
+        player.EquipManagerRemake!.AutoDropItem();
+        Assert.True(Life(item).isRotating);
+        Assert.Equal(MeleeOutcome.None, Hit(item, contact));
+        Assert.False(Life(item).isRotating);
+        Assert.Empty(a.pushes);
 
-            // After its return the weapon is unbound: contacts are harmless.
-            item.ReturnPoolimmediately();
-            Assert.Equal(MeleeOutcome.None, Hit(item, contact));
-            Assert.Equal(afterFirst, health.currenHealth);
-        }
-        finally
-        {
-            AudioManager.Output = new EngineSoundOutput();
-        }
+        // After its return the weapon is unbound: contacts are harmless.
+        item.ReturnPoolimmediately();
+        Assert.Equal(MeleeOutcome.None, Hit(item, contact));
+        Assert.Equal(afterFirst, health.currenHealth);
     }
 
     internal static HeldItemLife Life(IItems item) => ((IHeldItem)item).life;

@@ -1,6 +1,8 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Game.Tests.Fighter;
+using Ragbrawl.Game.Tests.Match;
 using Ragbrawl.Match;
 using Ragbrawl.Weapons;
 
@@ -19,7 +21,7 @@ public class PowerUpTests
     [InlineData(0.5f, 0, 100f, 5f, 0)]
     public void The_power_up_timer_fires_at_its_count_within_the_budget(float interval, int budget, float rate, float seconds, int used)
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { TimeCheck = interval, NumberUseBuf = budget, Rate = rate, Speed = 0f });
@@ -34,7 +36,7 @@ public class PowerUpTests
     [Fact]
     public void Outside_the_fight_the_timer_stands_still()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { TimeCheck = 0.2f, NumberUseBuf = 2, Rate = 100f, Speed = 0f });
@@ -64,7 +66,7 @@ public class PowerUpTests
     [InlineData(true, true)]
     public void Double_damage_adds_and_removes_exactly_its_own_increment_around_an_equip_and_a_drop(bool equipBetween, bool dropBetween)
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         enemy.SetStartDamage(10f);
@@ -97,7 +99,7 @@ public class PowerUpTests
     [Fact]
     public void Two_pairs_stack_on_the_raised_damage_and_each_half_takes_back_only_its_own()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         enemy.SetStartDamage(10f);
@@ -121,12 +123,12 @@ public class PowerUpTests
     }
 
     [Fact]
-    public void Two_shields_share_the_immunity_the_first_one_down_lifts_it_and_a_pause_lowers_both()
+    public void The_owner_stays_immune_while_any_of_its_shields_is_up_and_a_pause_lowers_them_all()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
-        var ai = enemy.gameObject.AddComponent<StickmanAIController>();
+        var ai = enemy.GetComponent<StickmanAIController>()!;
         ai.Shield();
         arena.host.RunSeconds(2);
         ai.Shield();
@@ -135,14 +137,18 @@ public class PowerUpTests
         Assert.False(enemy.isCanDamage);
         Assert.All(shields, s => Assert.Same(enemy, s.mainController));
 
-        // The first shield's 10 s run out: the owner can be hurt though the second is still up.
+        // The first shield's 10 s run out: the second is still up, so nothing hurts the owner.
         arena.host.RunSeconds(8.2);
         Assert.Single(shields, s => s.inited);
-        Assert.True(enemy.isCanDamage);
+        Assert.False(enemy.isCanDamage);
+        var hip = FighterFx.Part(enemy, STICKMANTYPE.HIP1);
+        float health = enemy.StickmanHealthRemake!.currenHealth;
+        enemy.StickmanHealthRemake.GetDamage(20f, hip, null);
+        Assert.Equal(health, enemy.StickmanHealthRemake.currenHealth);
         var second = shields.Single(s => s.inited);
         Assert.InRange(second.FillAmount, 0.15f, 0.25f);
 
-        // A pause lowers it at the next frame, for good.
+        // A pause lowers it at the next frame, for good, and the owner can be hurt again.
         GameManager.instance.OnStateChange(GameManager.gameState.Pause);
         arena.host.RunFrames(2);
         GameManager.instance.OnStateChange(GameManager.gameState.Fight);
@@ -152,10 +158,41 @@ public class PowerUpTests
         Assert.True(enemy.isCanDamage);
     }
 
+    // The bulk returns the match runs when a round is decided park the power-ups without asking them: they
+    // still give back what they bound.
+    [Fact]
+    public void A_timed_out_round_takes_the_double_damage_and_the_shields_away_for_good()
+    {
+        using var fx = new FlowFx();
+        fx.StartMatch();
+        fx.RunUntilRound(0);
+        var enemy = fx.Enemy;
+        // The player is ahead when the timer runs out: the round is decided on the spot and its effects parked at once.
+        FighterFx.HoldSteering(enemy, fx.Player);
+        FlowFx.Hit(enemy, 0.3f);
+        float before = enemy.damage;
+        var ai = enemy.GetComponent<StickmanAIController>()!;
+        ai.PowerX2();
+        ai.Shield();
+        Assert.Equal(before * 1.44f, enemy.damage, 3);
+        Assert.False(enemy.isCanDamage);
+
+        fx.RunUntil(() => fx.endRounds > 0, "the round never ended");
+        Assert.Equal(before, enemy.damage, 3);
+        fx.host.RunFrames(2);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Skill_1>(), s => s.inited || s.mainController is not null);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Shield>(), s => s.inited);
+        // The next round's opponent fights at its own attack, with nothing left of the shield either.
+        fx.RunUntilRound(1);
+        Assert.Equal("W", fx.rounds);
+        Assert.True(fx.Enemy.isCanDamage);
+        Assert.Equal(fx.Enemy.AttackBase, fx.Enemy.damage, 3);
+    }
+
     [Fact]
     public void A_shield_lowered_without_an_owner_or_after_its_owner_is_gone_parks_quietly()
     {
-        var arena = new WeaponArena();
+        using var arena = new WeaponArena();
         var enemy = arena.Opponent();
         arena.host.Step();
         PowerUpTemplates.Register();

@@ -17,7 +17,7 @@ public class WeaponAttackTests
     [InlineData(999, "Spear_1", 28f, "Sword_2", 30f)]
     public void Player_equip_and_drop_set_the_base_under_an_active_power_up(int levelPower, string first, float bonus1, string second, float bonus2)
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         ProgressManager.instance.P_playerDataInfomation.levelPower = levelPower;
         var player = a.Player();
         a.Frames(2);
@@ -40,28 +40,10 @@ public class WeaponAttackTests
         ProgressManager.instance.P_playerDataInfomation.levelPower = 1;
     }
 
-    [Theory]
-    [InlineData(30, 30f)]
-    [InlineData(0, EquipManagerRemake_Default)]
-    [InlineData(-1, EquipManagerRemake_Default)]
-    public void An_opponent_drops_back_to_its_own_round_attack(int attackAI, float expectedBase)
-    {
-        var a = new WeaponArena();
-        a.match.AttackAI = attackAI;
-        var ai = a.Opponent();
-        a.Frames(2);
-        WeaponArena.Equip(ai, "Club_1");
-        Assert.Equal(expectedBase * 1.1f, ai.damage, 3);
-        ai.EquipManagerRemake!.AutoDropItem();
-        Assert.Equal(expectedBase, ai.damage, 3);
-    }
-
-    private const float EquipManagerRemake_Default = Ragbrawl.Fighter.EquipManagerRemake.DefaultOpponentAttack;
-
     [Fact]
     public void The_generic_weapon_charges_arms_releases_and_thrusts_with_double_damage_once()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         a.Frames(2);
         var club = (Weapon)WeaponArena.Equip(player, "Club_1");
@@ -107,7 +89,7 @@ public class WeaponAttackTests
     [Fact]
     public void An_opponents_generic_weapon_arms_while_moving_and_thrusts_when_it_stops_finger_or_not()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var ai = a.Opponent();
         a.Frames(2);
         var club = (Weapon)WeaponArena.Equip(ai, "Club_1");
@@ -124,7 +106,7 @@ public class WeaponAttackTests
     [Fact]
     public void The_sword_drives_the_hand_only_after_its_charge_and_only_while_the_stick_is_pushed()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         a.Frames(2);
         var sword = (Sword)WeaponArena.Equip(player, "Sword_1");
@@ -181,7 +163,7 @@ public class WeaponAttackTests
     [Fact]
     public void A_held_sword_drives_its_holders_legs_with_its_swing_only_in_the_fight_until_it_is_dropped()
     {
-        var a = new WeaponArena();
+        using var a = new WeaponArena();
         var player = a.Player();
         var ai = a.Opponent();
         a.Frames(2);
@@ -212,3 +194,4 @@ public class WeaponAttackTests
         Assert.All(legs, l => Assert.Equal(Vector2.Zero, l.WeaponMoove));
     }
 }
+

@@ -14,63 +14,56 @@ public class WeaponSandboxTests
     {
         var host = Fx.Host();
         var sounds = new RecordingSoundOutput { DefaultLength = 100f };
-        try
+        var (player, enemy, _) = WeaponSandbox.BuildScene(false);
+        AudioManager.Output = sounds;
+        Audio.SoundVolume = 1f;
+        var pushed = new List<StickmanRemakeMainController>();
+        var pushTargets = new Dictionary<StickmanRemakeMainController, (float from, float to)>();
+        STATIC.OnPassiveMove = (m, target, isWeapon, force) =>
         {
-            var (player, enemy, _) = WeaponSandbox.BuildScene(false);
-            AudioManager.Output = sounds;
-            Audio.SoundVolume = 1f;
-            var pushed = new List<StickmanRemakeMainController>();
-            var pushTargets = new Dictionary<StickmanRemakeMainController, (float from, float to)>();
-            STATIC.OnPassiveMove = (m, target, isWeapon, force) =>
-            {
-                var f = m.GetComponentInParent<StickmanRemakeMainController>(true)!;
-                pushed.Add(f);
-                pushTargets[f] = (f.MyTranform.position.X, target.X);
-            };
-            var slot = player.EquipManagerRemake!;
+            var f = m.GetComponentInParent<StickmanRemakeMainController>(true)!;
+            pushed.Add(f);
+            pushTargets[f] = (f.MyTranform.position.X, target.X);
+        };
+        var slot = player.EquipManagerRemake!;
 
-            Assert.True(host.RunUntil(() => slot.equiped, 60 * 3));
-            var sword = slot.IventoriesEquiped[0].GetComponent<Sword>()!;
-            Assert.Equal(WeaponSandbox.SwordName, sword.gameObject.name);
+        Assert.True(host.RunUntil(() => slot.equiped, 60 * 3));
+        var sword = slot.IventoriesEquiped[0].GetComponent<Sword>()!;
+        Assert.Equal(WeaponSandbox.SwordName, sword.gameObject.name);
 
-            // Pull the stick and let go: armed, direction chosen.
-            host.input.Press(Key.RightArrow);
-            host.RunSeconds(0.3);
-            host.input.Release(Key.RightArrow);
-            host.RunFrames(3);
-            Assert.True(sword.directionChoosen);
+        // Pull the stick and let go: armed, direction chosen.
+        host.input.Press(Key.RightArrow);
+        host.RunSeconds(0.3);
+        host.input.Release(Key.RightArrow);
+        host.RunFrames(3);
+        Assert.True(sword.directionChoosen);
 
-            // Once charged, the stick drives the sword into the opponent.
-            Assert.True(host.RunUntil(() => sword.attacking, 60 * 6));
-            var health = enemy.StickmanHealthRemake!;
-            float full = health.currenHealth;
-            var enemyX = enemy.MyTranform.position.X;
-            var playerX = player.MyTranform.position.X;
-            host.input.Press(Key.RightArrow);
-            Assert.True(host.RunUntil(() => health.currenHealth < full, 90));
-            host.input.Release(Key.RightArrow);
-            host.RunSeconds(0.5);
+        // Once charged, the stick drives the sword into the opponent.
+        Assert.True(host.RunUntil(() => sword.attacking, 60 * 6));
+        var health = enemy.StickmanHealthRemake!;
+        float full = health.currenHealth;
+        var enemyX = enemy.MyTranform.position.X;
+        var playerX = player.MyTranform.position.X;
+        host.input.Press(Key.RightArrow);
+        Assert.True(host.RunUntil(() => health.currenHealth < full, 90));
+        host.input.Release(Key.RightArrow);
+        host.RunSeconds(0.5);
 
-            Assert.Contains(player, pushed);
-            Assert.Contains(enemy, pushed);
-            Assert.True(enemy.MyTranform.position.X > enemyX, "the opponent is pushed away");
-            // Both are pushed apart: the opponent away from the player, the player back (the stick keeps it walking on).
-            Assert.True(pushTargets[enemy].to > pushTargets[enemy].from, "the opponent's push points away from the player");
-            Assert.True(pushTargets[player].to < pushTargets[player].from, "the player's push points back");
-            Assert.Contains(sounds.Calls, c => c.StartsWith("Play SFX_Sword_Hit_0", StringComparison.Ordinal));
+        Assert.Contains(player, pushed);
+        Assert.Contains(enemy, pushed);
+        Assert.True(enemy.MyTranform.position.X > enemyX, "the opponent is pushed away");
+        // Both are pushed apart: the opponent away from the player, the player back (the stick keeps it walking on).
+        Assert.True(pushTargets[enemy].to > pushTargets[enemy].from, "the opponent's push points away from the player");
+        Assert.True(pushTargets[player].to < pushTargets[player].from, "the player's push points back");
+        Assert.Contains(sounds.Calls, c => c.StartsWith("Play SFX_Sword_Hit_0", StringComparison.Ordinal));
 
-            host.input.Press(Key.R);
-            host.RunFrames(1);
-            host.input.Release(Key.R);
-            host.RunFrames(1);
-            Assert.False(slot.equiped);
-            Assert.True(sword.life.isDroping);
-            Assert.False(sword.life.InPool);
-        }
-        finally
-        {
-            AudioManager.Output = new EngineSoundOutput();
-        }
+        host.input.Press(Key.R);
+        host.RunFrames(1);
+        host.input.Release(Key.R);
+        host.RunFrames(1);
+        Assert.False(slot.equiped);
+        Assert.True(sword.life.isDroping);
+        Assert.False(sword.life.InPool);
     }
 
     [Fact]

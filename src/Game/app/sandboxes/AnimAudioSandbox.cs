@@ -128,17 +128,17 @@ public sealed class SandboxRigDrawer : EngineSystem
 {
     private const float PixelsPerUnit = 18f;
 
-    public override void Render(IGraphics g)
+    public override void Render(IGraphics graphics)
     {
-        var centre = new Vector2(g.width / 2f, g.height * 0.62f);
+        var centre = new Vector2(graphics.width / 2f, graphics.height * 0.62f);
         Vector2 Screen(Vector3 w) => centre + new Vector2(w.X, -w.Y) * PixelsPerUnit;
 
-        g.FillRect(new RectF(0, centre.Y + 11.5f * PixelsPerUnit, g.width, g.height), Color.FromBytes(60, 50, 70));
+        graphics.FillRect(new RectF(0, centre.Y + 11.5f * PixelsPerUnit, graphics.width, graphics.height), Color.FromBytes(60, 50, 70));
         foreach (var ring in EngineObject.FindObjectsOfType<SandboxRing>())
         {
             var t = ring.transform;
             float r = 4f * t.lossyScale.X * PixelsPerUnit;
-            g.StrokeRoundedRect(new RectF(Screen(t.position).X - r, Screen(t.position).Y - r * 0.25f, r * 2, r * 0.5f), r * 0.25f, 4f, Color.FromBytes(255, 255, 255, 120));
+            graphics.StrokeRoundedRect(new RectF(Screen(t.position).X - r, Screen(t.position).Y - r * 0.25f, r * 2, r * 0.5f), r * 0.25f, 4f, Color.FromBytes(255, 255, 255, 120));
         }
         foreach (var bone in EngineObject.FindObjectsOfType<SandboxBone>())
         {
@@ -147,18 +147,18 @@ public sealed class SandboxRigDrawer : EngineSystem
             if (bone.radius > 0f)
             {
                 float r = bone.radius * PixelsPerUnit * MathF.Abs(t.lossyScale.X);
-                g.FillCircle(a, r + 4f, Color.black);
-                g.FillCircle(a, r, bone.color);
+                graphics.FillCircle(a, r + 4f, Color.black);
+                graphics.FillCircle(a, r, bone.color);
                 continue;
             }
             var b = Screen(t.TransformPoint(new Vector3(0, -bone.length, 0)));
-            g.DrawLine(a, b, 22f, Color.black);
-            g.FillCircle(a, 11f, Color.black);
-            g.FillCircle(b, 11f, Color.black);
-            g.DrawLine(a, b, 14f, bone.color);
-            g.FillCircle(a, 7f, bone.color);
-            g.FillCircle(b, 7f, bone.color);
+            graphics.DrawLine(a, b, 22f, Color.black);
+            graphics.FillCircle(a, 11f, Color.black);
+            graphics.FillCircle(b, 11f, Color.black);
+            graphics.DrawLine(a, b, 14f, bone.color);
+            graphics.FillCircle(a, 7f, bone.color);
+            graphics.FillCircle(b, 7f, bone.color);
         }
-        g.DrawText(null, "anim-sandbox: appear, land, dance (real time, time scale 0) - arrows slide", new Vector2(20, 20), 24f, Color.white);
+        graphics.DrawText(null, "anim-sandbox: appear, land, dance (real time, time scale 0) - arrows slide", new Vector2(20, 20), 24f, Color.white);
     }
 }

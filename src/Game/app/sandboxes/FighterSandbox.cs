@@ -60,16 +60,7 @@ public static class FighterSandbox
         Block("Floor", new Vector2(0f, FloorTop - 2f), new Vector2(halfWidth * 2f + 24f, 4f), Color.Hex("#6A994E"));
         Block("WallL", new Vector2(-halfWidth, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
         Block("WallR", new Vector2(halfWidth, -4f), new Vector2(4f, 40f), Color.Hex("#386641"));
-        // Posts every 10 units, so a film strip shows how far a fighter went.
-        for (float x = -halfWidth + 10f; x < halfWidth - 5f; x += 10f)
-        {
-            var post = new GameObject("Post");
-            post.transform.position = new Vector3(x, FloorTop + 0.6f, 0f);
-            var sr = post.AddComponent<SpriteRenderer>();
-            sr.sprite = new ShapeSprite().Rect(Vector2.Zero, new Vector2(0.3f, 1.2f), Color.Hex("#386641")).Build("sandbox-post");
-            sr.sortingLayerName = "Background";
-            sr.sortingOrder = 1;
-        }
+        Posts(halfWidth, FloorTop, 1.2f, Color.Hex("#386641"));
 
         bool strikes = strikeEvery > -2f;
         if (strikes)
@@ -97,7 +88,7 @@ public static class FighterSandbox
         }
     }
 
-    private static StickmanRemakeMainController Spawn(string path, Vector3 at)
+    internal static StickmanRemakeMainController Spawn(string path, Vector3 at)
     {
         var template = Resources.Load(path) ?? throw new InvalidOperationException($"no template {path}");
         var go = template.Instantiate(null, at, null);
@@ -107,7 +98,22 @@ public static class FighterSandbox
         return f;
     }
 
-    private static void Block(string name, Vector2 centre, Vector2 size, Color colour)
+    /// <summary>Posts every 10 units standing on the floor, so a film strip shows how far a fighter went.</summary>
+    internal static void Posts(float halfWidth, float floorTop, float height, Color colour)
+    {
+        var sprite = new ShapeSprite().Rect(Vector2.Zero, new Vector2(0.3f, height), colour).Build();
+        for (float x = -halfWidth + 10f; x < halfWidth - 5f; x += 10f)
+        {
+            var post = new GameObject("Post");
+            post.transform.position = new Vector3(x, floorTop + height / 2f, 0f);
+            var sr = post.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.sortingLayerName = "Background";
+            sr.sortingOrder = 1;
+        }
+    }
+
+    internal static void Block(string name, Vector2 centre, Vector2 size, Color colour)
     {
         var go = new GameObject(name) { layer = GameLayers.Ground, tag = "Ground" };
         go.transform.position = new Vector3(centre, 0f);

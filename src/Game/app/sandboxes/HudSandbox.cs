@@ -32,7 +32,7 @@ public static class HudSandbox
         var match = new GameObject("SandboxMatch").AddComponent<SandboxMatch>();
         match.player = SandboxFighter.Make("Player", "YOU", 100f);
         match.enemy = SandboxFighter.Make("Enemy", "BRAWLER", 120f);
-        HudSeams.match = match;
+        ScreenSeams.hud.Fill(match, match);
     }
 }
 

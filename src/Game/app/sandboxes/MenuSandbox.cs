@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 using Ragbrawl.Screens;
 using Ragbrawl.Services;
 
@@ -41,9 +42,11 @@ public static class MenuSandbox
         var match = new GameObject("SandboxMenuMatch").AddComponent<SandboxMenuMatch>();
         match.fighter = fighter.rectTransform;
         match.mode = (Environment.GetEnvironmentVariable("RAGBRAWL_MENU_SANDBOX") ?? "").ToLowerInvariant();
-        MatchSeams.match = match;
-        MatchSeams.player = match;
-        HudSeams.flagById = MatchSeams.flags.GetFlagByID;
+        var flags = new GameObject("DataFlags").AddComponent<DataFlags>();
+        ScreenSeams.match.Fill(match, match);
+        ScreenSeams.player.Fill(match, match);
+        ScreenSeams.flags.Fill(flags, flags);
+        ScreenSeams.sideScreens.Fill(new StandInSideScreens(), match);
     }
 }
 

@@ -4,15 +4,15 @@ using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
-using Ragbrawl.Weapons;
 
 namespace Ragbrawl.App;
 
 /// <summary>
 /// Weapon playground: the player's fighter, an opponent, and a sword lying on the floor behind the player
 /// that the player picks up after a second. The arrow keys are the stick: push, let go (arms and chooses),
-/// and once the sword's charge has run each push drives the sword hand. R drops the held weapon; N puts the
-/// next weapon of the catalogue in the player's hand (every held item in turn).
+/// and once the sword's charge has run each push drives the sword hand. R drops the held weapon; F1 to F5 put
+/// the hammers, the reaping hook, the mace or the siphoning strike in the player's hand, N the next weapon of the
+/// catalogue, every one in turn (<see cref="WeaponGiver"/>).
 /// "weapon-sandbox-auto" plays that by itself (for unattended screenshots): pick-up, pull-release, a slash
 /// at 6.2 s and a drop at 9 s.
 /// </summary>
@@ -35,7 +35,6 @@ public static class WeaponSandbox
         FighterTemplates.Install();
         EffectTemplates.Register();
         WeaponTemplates.Register();
-        WeaponSeams.Clear();
         _ = new GameObject("DataGame").AddComponent<DataGame>();
         var camGo = new GameObject("Main Camera") { tag = Camera.mainCameraTag };
         camGo.transform.position = new Vector3(-2f, -8f, -10f);
@@ -58,6 +57,10 @@ public static class WeaponSandbox
         var token = sword ? Token(SwordName) : null;
         token?.gameObject.SetActive(false);
 
+        var giver = new GameObject("WeaponGiver").AddComponent<WeaponGiver>();
+        giver.player = player;
+        giver.enemy = enemy;
+
         var driver = new GameObject("WeaponSandboxDriver").AddComponent<WeaponSandboxDriver>();
         driver.player = player;
         driver.enemy = enemy;
@@ -79,11 +82,7 @@ public static class WeaponSandbox
     }
 
     /// <summary>Every held-item template of a catalogue entry, in catalogue order (w1, w2, ... w32).</summary>
-    public static List<string> Armoury()
-    {
-        var names = Resources.LoadAll(CONSTANT.PATH_ITEMS_Item).Select(t => t.name).Where(n => HeldItemTemplates.Describe(n) is not null).ToList();
-        return [.. names.OrderBy(n => int.TryParse(HeldItemTemplates.Describe(n)!.Value.id.TrimStart('w'), out int i) ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal)];
-    }
+    public static List<string> Armoury() => [.. WeaponTemplates.Registered.Select(e => e.IDName)];
 
     /// <summary>Puts the held item <paramref name="name"/> in the fighter's hand, dropping what it held.</summary>
     public static IItems? Give(StickmanRemakeMainController fighter, string name)
@@ -150,8 +149,6 @@ public sealed class WeaponSandboxDriver : Behaviour
 
     private bool _dropped;
     private bool _unarmed;
-    private List<string>? _armoury;
-    private int _next;
 
     public override void Update()
     {
@@ -167,16 +164,6 @@ public sealed class WeaponSandboxDriver : Behaviour
         if (token is not null && t >= tokenAt && !token.isUse && !token.gameObject.activeSelf)
         {
             token.gameObject.SetActive(true);
-        }
-        if (_unarmed && player is not null && Input.GetKeyDown(Key.N))
-        {
-            _armoury ??= WeaponSandbox.Armoury();
-            if (_armoury.Count > 0)
-            {
-                string name = _armoury[_next++ % _armoury.Count];
-                WeaponSandbox.Give(player, name);
-                Log.Info($"weapon sandbox: the player holds {name}");
-            }
         }
         if (scripted && !_dropped && t >= 9f && player?.EquipManagerRemake is { } slot)
         {

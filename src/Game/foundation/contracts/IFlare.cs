@@ -13,7 +13,7 @@ public interface IFlare
     void Init(float dmg, bool isAI);
 
     /// <summary>Binds the effect to its owner; <paramref name="id"/> tells paired bodies apart (0 and 1: one per hand).</summary>
-    void SetOnStart(StickmanRemakeMainController stickmanRemakeMainController, int id);
+    void SetOnStart(StickmanRemakeMainController owner, int id);
 
     /// <summary>True exactly while parked; written by the pool only.</summary>
     bool InPool { get; set; }

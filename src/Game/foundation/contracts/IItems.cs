@@ -34,7 +34,7 @@ public interface IItems
     bool CanTake { get; set; }
 
     /// <summary>Binds the item to its owner; <paramref name="parrent"/> is the hand that holds it.</summary>
-    void Inited(StickmanRemakeMainController stickmanRemakeMainController, Transform parrent);
+    void Inited(StickmanRemakeMainController owner, Transform parrent);
 
     void Rotating(bool isrotate);
 

@@ -13,22 +13,11 @@ namespace Brix;
 /// </summary>
 public class EventDispatcher : Behaviour
 {
-    private static EventDispatcher? s_instance;
-    private static Runtime? s_runtime;
+    private static readonly RuntimeSlot<EventDispatcher?> s_instance = new();
 
     private readonly Dictionary<EventID, Action<object?>?> _listeners = new();
 
-    private static EventDispatcher? Registered
-    {
-        get
-        {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
-            return Alive(s_instance) ? s_instance : null;
-        }
-    }
+    private static EventDispatcher? Registered => Alive(s_instance.value) ? s_instance.value : null;
 
     public static EventDispatcher Instance
     {
@@ -41,7 +30,7 @@ public class EventDispatcher : Behaviour
                 go.AddComponent<EventDispatcher>();
                 go.name = "Singleton - EventDispatcher";
             }
-            return s_instance!;
+            return s_instance.value!;
         }
     }
 
@@ -56,17 +45,17 @@ public class EventDispatcher : Behaviour
         }
         else
         {
-            s_instance = this;
+            s_instance.value = this;
         }
-        DontDestroyOnLoad(s_instance);
+        DontDestroyOnLoad(s_instance.value);
     }
 
     public override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.value == this)
         {
             ClearAllListener();
-            s_instance = null;
+            s_instance.value = null;
         }
     }
 

@@ -13,22 +13,21 @@ public class PresidenSingleton<T> : Behaviour where T : Behaviour, new()
     private static bool m_ShuttingDown;
     private static readonly object m_Lock;
     private static T? m_Instance;
-    private static Runtime? s_runtime;
 
     static PresidenSingleton()
     {
         m_Lock = new object();
+        RuntimeStatics.OnRuntimeEnd(static () =>
+        {
+            m_ShuttingDown = false;
+            m_Instance = null;
+        });
     }
 
     public static T? Instance
     {
         get
         {
-            if (!Ragbrawl.Foundation.RuntimeScope.Keep(ref s_runtime))
-            {
-                m_ShuttingDown = false;
-                m_Instance = null;
-            }
             if (m_ShuttingDown)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");

@@ -13,8 +13,8 @@ namespace Ragbrawl.Foundation;
 /// </summary>
 public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
 {
-    private static T? p_instance;
-    private static Runtime? s_runtime;
+    // A new runtime reopens the preference store (a test's fresh host): the sections load again.
+    private static readonly RuntimeSlot<T?> p_instance = new();
 
     // Declaration order is the load order.
     private static readonly FieldInfo[] Fields = typeof(T)
@@ -26,13 +26,12 @@ public abstract class ProgressBase<T> where T : ProgressBase<T>, new()
     {
         get
         {
-            // A new runtime reopened the preference store (a test's fresh host): load again.
-            if (!RuntimeScope.Keep(ref s_runtime) || p_instance is null)
+            if (p_instance.value is null)
             {
-                p_instance = new T();
-                p_instance.LoadAll();
+                p_instance.value = new T();
+                p_instance.value.LoadAll();
             }
-            return p_instance;
+            return p_instance.value;
         }
     }
 

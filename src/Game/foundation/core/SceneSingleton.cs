@@ -6,14 +6,14 @@ namespace Ragbrawl.Foundation;
 public static class SceneSingleton
 {
     /// <summary>True when <paramref name="self"/> is (now) the instance; a later copy destroys its own object and answers false.</summary>
-    public static bool Claim<T>(ref T? instance, T self) where T : Behaviour
+    public static bool Claim<T>(RuntimeSlot<T?> instance, T self) where T : Behaviour
     {
-        if (EngineObject.Alive(instance) && !ReferenceEquals(instance, self))
+        if (EngineObject.Alive(instance.value) && !ReferenceEquals(instance.value, self))
         {
             EngineObject.Destroy(self.gameObject);
             return false;
         }
-        instance = self;
+        instance.value = self;
         if (self.transform.parent is null)
         {
             EngineObject.DontDestroyOnLoad(self.gameObject);

@@ -11,21 +11,20 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
     private static bool _awakeSinglentonCalled;
     public static readonly string autocreateRoomName = "AutoSinglentons";
     private static Transform? autoCreateRoot;
-    private static Runtime? s_runtime;
 
-    protected SinglentonRegistry()
+    static SinglentonRegistry()
     {
-    }
-
-    private static void EnsureCurrentRuntime()
-    {
-        if (!RuntimeScope.Keep(ref s_runtime))
+        RuntimeStatics.OnRuntimeEnd(static () =>
         {
             _instance = null;
             _GlobalInstanceCount = 0;
             _awakeSinglentonCalled = false;
             autoCreateRoot = null;
-        }
+        });
+    }
+
+    protected SinglentonRegistry()
+    {
     }
 
     /// <summary>The shared root of auto-created singletons, made (and kept across scene loads) when missing.</summary>
@@ -33,7 +32,6 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
     {
         get
         {
-            EnsureCurrentRuntime();
             if (!EngineObject.Alive(autoCreateRoot))
             {
                 var go = GameObject.Find(autocreateRoomName);
@@ -51,7 +49,6 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
 
     public static T? GetSinglenton(bool autoCreate)
     {
-        EnsureCurrentRuntime();
         if (EngineObject.Alive(_instance))
         {
             return _instance;
@@ -92,7 +89,6 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
 
     public static void _Awake(T instance)
     {
-        EnsureCurrentRuntime();
         _GlobalInstanceCount++;
         if (_GlobalInstanceCount == 1)
         {
@@ -107,7 +103,6 @@ public class SinglentonRegistry<T> where T : Behaviour, ISinglentonComponent, ne
 
     public static void _Destroy()
     {
-        EnsureCurrentRuntime();
         if (_GlobalInstanceCount <= 0)
         {
             return;

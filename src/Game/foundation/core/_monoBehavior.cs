@@ -8,8 +8,7 @@ namespace Ragbrawl.Foundation;
 /// </summary>
 public sealed class _monoBehavior : Behaviour
 {
-    private static _monoBehavior? s_instance;
-    private static Runtime? s_runtime;
+    private static readonly RuntimeSlot<_monoBehavior?> s_instance = new();
 
     public bool quitting;
 
@@ -17,16 +16,12 @@ public sealed class _monoBehavior : Behaviour
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instance = null;
-            }
-            if (!Alive(s_instance))
+            if (!Alive(s_instance.value))
             {
                 using var immediate = Runtime.Current.Immediate();
-                s_instance = new GameObject("_monoBihavior").AddComponent<_monoBehavior>();
+                s_instance.value = new GameObject("_monoBihavior").AddComponent<_monoBehavior>();
             }
-            return s_instance!;
+            return s_instance.value!;
         }
     }
 

@@ -20,13 +20,15 @@ public static class STATIC
     {
         resetGachaTime = 21600;
         isFreeClassicSupplyBoxFromNoti = false;
+        RuntimeStatics.OnRuntimeEnd(static () => OnPassiveMove = null);
     }
 
     // ---- knock-back ------------------------------------------------------------------------------
 
     /// <summary>
     /// Sees every push these helpers hand to a fighter's movement (the movement, the target, the weapon flag,
-    /// the damage), just before the movement's knock-back entry takes or drops it. Tests watch pushes here.
+    /// the damage), just before the movement's knock-back entry takes or drops it. Tests watch pushes here;
+    /// the watcher goes with its runtime.
     /// </summary>
     public static Action<StickmanRemakeMovemment, Vector2, bool, float>? OnPassiveMove;
 
@@ -67,11 +69,11 @@ public static class STATIC
 
     // ---- collision ignoring ----------------------------------------------------------------------
 
-    public static void IgnoreColliderWithOtherEnemies(List<Transform> enemies, Collider2D collider2D, bool ignore)
+    public static void IgnoreColliderWithOtherEnemies(IReadOnlyList<Transform> enemies, Collider2D collider2D, bool ignore)
     {
-        foreach (var e in enemies)
+        for (int i = 0; i < enemies.Count; i++)
         {
-            IgnoreColliderWithCharactor(e, collider2D, ignore);
+            IgnoreColliderWithCharactor(enemies[i], collider2D, ignore);
         }
     }
 
@@ -188,7 +190,7 @@ public static class STATIC
     public static Vector2 CalculateNewDirection(Vector2 moveDirection, float rotateSpeed, Transform target, Transform myTransform)
     {
         var to = (target.position - myTransform.position).XY();
-        float angle = VectorEx.Angle(moveDirection, to);
+        float angle = VectorMath.Angle(moveDirection, to);
         if (angle <= 5f)
         {
             return moveDirection;

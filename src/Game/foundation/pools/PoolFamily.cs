@@ -19,6 +19,12 @@ internal sealed class PoolFamily<T> where T : class
     public readonly bool reparent;
     public Transform container = null!;
 
+    /// <summary>Returns waiting for their real-time moment: the spawn they were issued for, and when.</summary>
+    public readonly List<(T entry, int generation, double due)> timedReturns = new(64);
+
+    /// <summary>Names with no template, already reported.</summary>
+    public readonly HashSet<string> missing = [];
+
     public PoolFamily(string kind, List<T> list, string pathPrefix, Func<T, Transform?> transformOf, Func<T, bool> inPool,
         Action<T, bool> setInPool, bool worldParking, bool resetRotation, bool reparent)
     {

@@ -19,7 +19,7 @@ public sealed class Pooling : Behaviour
     public const string PATH_BULLETS = "Prefabs/Bullets/";
     public const string PATH_GOLD = "Prefabs/Gold/";
 
-    private static Pooling? instance;
+    private static readonly RuntimeSlot<Pooling?> instance = new();
 
     private Transform myTransform = null!;
     private Transform gameObjectContainer = null!;
@@ -75,12 +75,12 @@ public sealed class Pooling : Behaviour
     {
         get
         {
-            if (!Alive(instance))
+            if (!Alive(instance.value))
             {
                 using var immediate = Runtime.Current.Immediate();
-                instance = new GameObject("Pooling").AddComponent<Pooling>();
+                instance.value = new GameObject("Pooling").AddComponent<Pooling>();
             }
-            return instance!;
+            return instance.value!;
         }
     }
 
@@ -92,9 +92,9 @@ public sealed class Pooling : Behaviour
 
     public override void Awake()
     {
-        if (!Alive(instance))
+        if (!Alive(instance.value))
         {
-            instance = this;
+            instance.value = this;
         }
         myTransform = transform;
         gameObjectContainer = Container("_gameObjectContainer");
@@ -138,6 +138,36 @@ public sealed class Pooling : Behaviour
     public IGold? SpawnIGold(string name) => Spawn(_golds, name);
 
     public UIObjectsPrefabIcon? SpawnObjectsPrefabIcon(string name) => Spawn(_icons, name);
+
+    /// <summary>
+    /// Makes and parks effects of that template until <paramref name="count"/> of them are parked: called before
+    /// the fight, so the fight's busiest moment takes them from the pool instead of instantiating in a fight frame.
+    /// </summary>
+    public void KeepParkedEffects(string name, int count) => KeepParked(_flares, name, count);
+
+    /// <summary>As <see cref="KeepParkedEffects"/>, for the coins.</summary>
+    public void KeepParkedCoins(string name, int count) => KeepParked(_golds, name, count);
+
+    private void KeepParked<T>(PoolFamily<T> family, string name, int count) where T : class
+    {
+        int parked = 0;
+        foreach (var entry in family.list)
+        {
+            var t = family.transformOf(entry);
+            if (Alive(t) && t!.gameObject.name == name && family.inPool(entry))
+            {
+                parked++;
+            }
+        }
+        for (; parked < count; parked++)
+        {
+            if (Create(family, name) is not { } made)
+            {
+                return;
+            }
+            Park(family, made);
+        }
+    }
 
     public StickmanRemakeMainController? SpawnStickman(string name) => Spawn(_stickmans, name);
 
@@ -249,11 +279,17 @@ public sealed class Pooling : Behaviour
 
     private T? Create<T>(PoolFamily<T> family, string name) where T : class
     {
+        // A missing template is looked up and reported once: a hit asking for it must not allocate every time.
+        if (family.missing.Contains(name))
+        {
+            return null;
+        }
         var path = family.pathPrefix + name;
         var template = Resources.Load(path);
         if (template is null)
         {
-            Log.Error($"pool: no {family.kind} template at \"{path}\"");
+            family.missing.Add(name);
+            Log.Warning($"pool: no {family.kind} template at \"{path}\"; asked for again, it is skipped without a word");
             return null;
         }
         var go = Instantiate(template);
@@ -331,7 +367,44 @@ public sealed class Pooling : Behaviour
             Park(family, entry);
             return;
         }
-        StartCoroutine(Returning(family, entry, delayTime));
+        // Waits in the family's list, not in a sequence: a hit effect's return allocates nothing.
+        var t = entry is null ? null : family.transformOf(entry);
+        int generation = Alive(t) ? _spawnGeneration.GetValueOrDefault(t!.gameObject) : -1;
+        family.timedReturns.Add((entry!, generation, Time.realtimeSinceStartupAsDouble + delayTime));
+    }
+
+    // After Update and the sequences, where a real-time wait would have ended.
+    public override void LateUpdate()
+    {
+        double now = Time.realtimeSinceStartupAsDouble;
+        RunDueReturns(_flares, now);
+        RunDueReturns(_bullets, now);
+        RunDueReturns(_items, now);
+        RunDueReturns(_itemType2s, now);
+        RunDueReturns(_pickables, now);
+        RunDueReturns(_golds, now);
+        RunDueReturns(_icons, now);
+        RunDueReturns(_stickmans, now);
+    }
+
+    private void RunDueReturns<T>(PoolFamily<T> family, double now) where T : class
+    {
+        var list = family.timedReturns;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var (entry, generation, due) = list[i];
+            if (due > now)
+            {
+                continue;
+            }
+            list.RemoveAt(i--);
+            var t = family.transformOf(entry);
+            if (!Alive(t) || family.inPool(entry) || _spawnGeneration.GetValueOrDefault(t!.gameObject) != generation)
+            {
+                continue; // already parked, or handed out again since this return was issued
+            }
+            Park(family, entry);
+        }
     }
 
     // Not an iterator itself: the spawn is remembered when the sequence is made, not when it first runs.

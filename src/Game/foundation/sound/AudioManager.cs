@@ -14,7 +14,7 @@ public class AudioManager : Behaviour
 {
     public const string PATH_AUDIOCONFIG = "AudioConfig/audio";
 
-    private readonly record struct OneShot(int source, string clip, bool plain);
+    private readonly record struct OneShot(int source, string clip);
 
     private bool p_paused;
     private bool p_pausedBackground;
@@ -33,8 +33,14 @@ public class AudioManager : Behaviour
     private readonly HashSet<int> _pausedSources = [];
     private readonly HashSet<string> _reported = [];
 
-    /// <summary>The engine's audio behind the manager (a silent stand-in until the engine audio is wired in).</summary>
+    /// <summary>The engine's audio behind the manager; a test's recorder lasts for its runtime.</summary>
     public static ISoundOutput Output { get; set; } = new EngineSoundOutput();
+
+    static AudioManager() => RuntimeStatics.OnRuntimeEnd(static () =>
+    {
+        Output = new EngineSoundOutput();
+        _instance = null;
+    });
 
     /// <summary>The manager, made on first use.</summary>
     public static AudioManager instance
@@ -193,6 +199,19 @@ public class AudioManager : Behaviour
     public string? getFullFileName(string shortName)
         => fileNames is not null && fileNames.TryGetValue(shortName, out var folder) ? folder : null;
 
+    private readonly Dictionary<string, string> _resourcePaths = [];
+
+    // Each clip's resource path, made once: a sound plays on every hit of a fight.
+    private string ResourcePath(string folder, string name)
+    {
+        if (!_resourcePaths.TryGetValue(name, out var path) || !path.StartsWith(folder, StringComparison.Ordinal))
+        {
+            path = folder + "/" + name;
+            _resourcePaths[name] = path;
+        }
+        return path;
+    }
+
     public void addToPlaylist(string clipName) => (PlayList ??= []).Add(clipName);
 
     public void removeFromPlaylist(string clipName) => PlayList?.Remove(clipName);
@@ -219,7 +238,7 @@ public class AudioManager : Behaviour
         {
             return null;
         }
-        int source = Output.CreateSource(p_go_sound ?? gameObject, name, folder + "/" + name, volume, pitch, loop);
+        int source = Output.CreateSource(p_go_sound ?? gameObject, name, ResourcePath(folder, name), volume, pitch, loop);
         if (source == 0)
         {
             ReportUnloadable(name);
@@ -229,7 +248,7 @@ public class AudioManager : Behaviour
         {
             PlayList.Add(name);
         }
-        allClips.Add(new OneShot(source, name, !async));
+        allClips.Add(new OneShot(source, name));
         Output.Play(source);
         return name;
     }
@@ -392,11 +411,9 @@ public class AudioManager : Behaviour
             {
                 continue;
             }
-            // Only a plain play holds a playlist entry; an overlapping async play ending must not free it.
-            if (s.plain)
-            {
-                removeFromPlaylist(s.clip);
-            }
+            // Any play of a name that ends frees one entry of that name, async ones too: a plain play still
+            // sounding under an async one of the same name no longer refuses the next plain play.
+            removeFromPlaylist(s.clip);
             allClips.Remove(s);
             Output.Destroy(s.source);
         }

@@ -8,6 +8,9 @@ public sealed class EngineSoundOutput : ISoundOutput
     private readonly Dictionary<int, AudioSource> _sources = [];
     private int _next;
 
+    // Finished sources wait here for the next sound on the same object: a hit's sound then adds no component.
+    private readonly List<AudioSource> _spare = [];
+
     public int CreateSource(GameObject host, string clipName, string resourcePath, float volume, float pitch, bool loop)
     {
         var clip = AudioLibrary.shared.GetClip(clipName);
@@ -15,7 +18,7 @@ public sealed class EngineSoundOutput : ISoundOutput
         {
             return 0;
         }
-        var source = host.AddComponent<AudioSource>();
+        var source = TakeSpare(host) ?? host.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.clip = clip;
         source.volume = volume;
@@ -65,7 +68,27 @@ public sealed class EngineSoundOutput : ISoundOutput
     {
         if (_sources.Remove(source, out var s) && s)
         {
-            EngineObject.Destroy(s);
+            s.Stop();
+            _spare.Add(s);
         }
+    }
+
+    private AudioSource? TakeSpare(GameObject host)
+    {
+        for (int i = _spare.Count - 1; i >= 0; i--)
+        {
+            var s = _spare[i];
+            if (!s)
+            {
+                _spare.RemoveAt(i);
+                continue;
+            }
+            if (s.gameObject == host)
+            {
+                _spare.RemoveAt(i);
+                return s;
+            }
+        }
+        return null;
     }
 }

@@ -8,7 +8,9 @@ namespace Ragbrawl.Screens;
 /// <summary>
 /// The lose screen: one upgrade offer drawn at random (health or power), bought with gold or once
 /// for a rewarded advertisement, plus replay and skip, each behind an interstitial. Levels stop at
-/// the shared cap (<see cref="UpgradeRules"/>); from there the offer reads "MAX".
+/// the shared cap (<see cref="UpgradeRules"/>); from there the offer reads "MAX". An upgrade that an
+/// advertisement pays for is settled like a bought one when the advertisement completes: saved, the
+/// fighter's statistics read again, a new offer drawn and the menu's buttons refreshed.
 /// Life cycle: Awake listens to the click bus; Start sets it up; a later enabling of a kept screen
 /// plays the popup sound and sets it up again; OnDestroy stops listening.
 /// </summary>
@@ -178,8 +180,9 @@ public sealed class UIResultCanvas : Behaviour
     {
         ScreenKit.Sound("SFX_CLICK");
         ScreenKit.Ads.ShowInterstitialAd(null, null, "UILose_btnReplay_Click", ScreenKit.LevelIndex);
-        MatchSeams.match.SpawnUIGamePlay();
-        MatchSeams.match.Retry();
+        var match = ScreenSeams.match.Value;
+        match?.SpawnUIGamePlay();
+        match?.Retry();
         UIResult.Hide();
     }
 
@@ -189,7 +192,7 @@ public sealed class UIResultCanvas : Behaviour
         ScreenKit.Sound("sfx_ui_back");
         ScreenKit.Ads.ShowInterstitialAd(null, null, "UILose_btnSkip_Click", ScreenKit.LevelIndex);
         Time.timeScale = 1f;
-        MatchSeams.match.LoadLevel(SceneManager.activeScene.name, true);
+        ScreenSeams.match.Value?.LoadLevel(SceneManager.activeScene.name, true);
     }
 
     public void btnHealth_Click() => Upgrade(power: false);
@@ -231,21 +234,31 @@ public sealed class UIResultCanvas : Behaviour
                     Raise(power);
                 }
                 wasFree = true;
-                SpawnEffect(effect);
                 if (IsAlive)
                 {
-                    Refresh();
+                    SpawnEffect(effect);
                 }
+                Settle();
             }, null, power ? "UIResult_btnPower_Click" : "UIResult_btnHeal_Click", ScreenKit.LevelIndex, true);
         }
         else
         {
             ScreenKit.Sound("access_denied");
         }
-        progress.Save();
-        MatchSeams.player.UpdateDamageAndHP();
-        CheckUpgrade();
-        Refresh();
+        Settle();
+    }
+
+    // After every upgrade click, and again when an advertisement pays for one: saved, the fighter's statistics
+    // read again, a new offer (while the screen is up), the menu's upgrade buttons refreshed.
+    private void Settle()
+    {
+        ScreenKit.Progress.Save();
+        ScreenSeams.player.Value?.UpdateDamageAndHP();
+        if (IsAlive)
+        {
+            CheckUpgrade();
+            Refresh();
+        }
         ScreenKit.Post(EventID.RefreshLevelHeroes);
     }
 
@@ -268,7 +281,7 @@ public sealed class UIResultCanvas : Behaviour
     {
         if (content is not null)
         {
-            MatchSeams.effects.SpawnUnder(nameEffect, content, 3f);
+            ScreenKit.EffectUnder(nameEffect, content, 3f);
         }
     }
 

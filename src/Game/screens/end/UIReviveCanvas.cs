@@ -125,9 +125,11 @@ public sealed class UIReviveCanvas : Behaviour
             return;
         }
         _decided = true;
-        var match = MatchSeams.match;
-        match.takeRevive = true;
-        match.Revive();
+        if (ScreenSeams.match.Value is { } match)
+        {
+            match.takeRevive = true;
+            match.Revive();
+        }
         StopCountdown();
         UIRevive.Hide();
     }
@@ -148,6 +150,6 @@ public sealed class UIReviveCanvas : Behaviour
         }
         _decided = true;
         UIRevive.Hide();
-        MatchSeams.match.BtnNoThanksRevive();
+        ScreenSeams.match.Value?.BtnNoThanksRevive();
     }
 }

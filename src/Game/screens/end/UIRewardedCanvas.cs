@@ -50,7 +50,7 @@ public sealed class UIRewardedCanvas : Behaviour
     public void LoadData()
     {
         dataWeapons = DataGame.Instance?.DataWeaponObjectsAble.dataWeapons ?? [];
-        string id = (MatchSeams.match.WeaponStart ?? "").Trim();
+        string id = (ScreenSeams.match.Value?.WeaponStart ?? "").Trim();
         var owned = ScreenKit.Progress.P_playerDataInfomation.listIDWeaponBuyed.Split(',');
         if (!owned.Contains(id))
         {
@@ -66,7 +66,7 @@ public sealed class UIRewardedCanvas : Behaviour
         {
             if (icon is not null)
             {
-                icon.sprite = ScreenArt.Sword();
+                icon.sprite = ScreenArt.WeaponIcon(dataWeapons[idex]);
                 icon.SetNativeSize();
             }
             ScreenKit.Sound("sfx_ui_popup_open");
@@ -99,8 +99,9 @@ public sealed class UIRewardedCanvas : Behaviour
         p.IDWeaponActived = idWeapon;
         p.listIDWeaponBuyed = p.listIDWeaponBuyed == "" ? idWeapon.Trim() : p.listIDWeaponBuyed + "," + idWeapon.Trim();
         progress.Save();
-        MatchSeams.player.DropAllItemImmediatly();
-        MatchSeams.player.SetOnStartEquip();
+        var player = ScreenSeams.player.Value;
+        player?.DropAllItemImmediatly();
+        player?.SetOnStartEquip();
         UICongratulations.Show();
         Dialog<UICongratulations>.Instance?.UICongratulationsCanvas?.SetOnStart(icon?.sprite, 1f, 0f, null);
         Hide();
@@ -108,7 +109,7 @@ public sealed class UIRewardedCanvas : Behaviour
         AnalyticsStandIn.LogEvent("UIRewaredWhenGameLose", "LEVEL:" + level, p.listIDWeaponBuyed);
         if (Rng.Range(0, 2) == 0)
         {
-            MatchSeams.match.OpenSkinFree();
+            ScreenSeams.match.Value?.OpenSkinFree();
         }
     }
 

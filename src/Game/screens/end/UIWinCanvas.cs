@@ -113,7 +113,7 @@ public sealed class UIWinCanvas : Behaviour
                     Hide();
                     ScreenKit.Progress.game.gold += valueRewared;
                     UIGoldInstantCanvas.Gain(valueRewared);
-                    MatchSeams.match.OpenRewared();
+                    ScreenSeams.match.Value?.OpenRewared();
                 }
                 break;
             case EButton.BTNWINGETMORE:
@@ -151,7 +151,7 @@ public sealed class UIWinCanvas : Behaviour
         UIGoldInstantCanvas.Gain(valueRewared * 3);
         Log.Info("Show Ads");
         Hide();
-        MatchSeams.match.OpenRewared();
+        ScreenSeams.match.Value?.OpenRewared();
         ScreenKit.Progress.Save();
     }
 }

@@ -46,8 +46,8 @@ public sealed class UILoadingFightCanvas : Behaviour
     /// <summary>Called by the template when the screen appears: the two skins from the match flow.</summary>
     public void test()
     {
-        iid1 = MatchSeams.match.PlayerSkinId;
-        iid2 = MatchSeams.match.EnemySkinId;
+        iid1 = ScreenSeams.match.Value?.PlayerSkinId ?? 0;
+        iid2 = ScreenSeams.match.Value?.EnemySkinId ?? 0;
         SetOnStart(iid1, iid2);
     }
 
@@ -75,9 +75,9 @@ public sealed class UILoadingFightCanvas : Behaviour
         {
             var names = DataGame.Instance?.dataNames;
             string name = names is { Count: > 0 } ? names[Rng.Range(0, names.Count)].Name : "COMPUTER";
-            var flags = MatchSeams.flags;
-            int flag = flags.count > 0 ? Rng.Range(0, flags.count) : -1;
-            SetEnemy(name, flags.GetFlagByID(flag) ?? SpriNationNormal);
+            var flags = ScreenSeams.flags.Value;
+            int flag = flags is { count: > 0 } ? Rng.Range(0, flags.count) : -1;
+            SetEnemy(name, (flag >= 0 ? flags!.GetFlagByID(flag) : null) ?? SpriNationNormal);
             if (storage is not null)
             {
                 storage.IDEnemyFlag = flag;

@@ -32,13 +32,13 @@ public abstract class Dialog : Behaviour
 /// </summary>
 public abstract class Dialog<T> : Dialog where T : Dialog<T>
 {
-    private static T? s_instance;
+    private static readonly RuntimeSlot<T?> s_instance = new();
 
     public static T? Instance
     {
         get
         {
-            return Alive(s_instance) ? s_instance : null;
+            return Alive(s_instance.value) ? s_instance.value : null;
         }
     }
 
@@ -56,14 +56,14 @@ public abstract class Dialog<T> : Dialog where T : Dialog<T>
 
     public override void Awake()
     {
-        s_instance = (T)this;
+        s_instance.value = (T)this;
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
+        if (ReferenceEquals(s_instance.value, this))
         {
-            s_instance = null;
+            s_instance.value = null;
         }
     }
 

@@ -25,13 +25,13 @@ public abstract class Menu : Behaviour
 /// <summary>Generic base of a stacked menu: T is the concrete menu class itself.</summary>
 public abstract class Menu<T> : Menu where T : Menu<T>
 {
-    private static T? s_instance;
+    private static readonly RuntimeSlot<T?> s_instance = new();
 
     public static T? Instance
     {
         get
         {
-            return Alive(s_instance) ? s_instance : null;
+            return Alive(s_instance.value) ? s_instance.value : null;
         }
     }
 
@@ -53,14 +53,14 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     public override void Awake()
     {
-        s_instance = (T)this;
+        s_instance.value = (T)this;
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
+        if (ReferenceEquals(s_instance.value, this))
         {
-            s_instance = null;
+            s_instance.value = null;
         }
     }
 

@@ -12,7 +12,7 @@ namespace Ragbrawl.Screens;
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
-    private static MenuManager? s_instance;
+    private static readonly RuntimeSlot<MenuManager?> s_instance = new();
 
     public ScreenPrefab? mainMenu;
     public List<ScreenPrefab> menuPrefabs = new();
@@ -25,13 +25,13 @@ public sealed class MenuManager : Behaviour
     {
         get
         {
-            return Alive(s_instance) ? s_instance : null;
+            return Alive(s_instance.value) ? s_instance.value : null;
         }
     }
 
     public override void Awake()
     {
-        s_instance = this;
+        s_instance.value = this;
         Time.timeScale = 0f;
         if (dialogPrefabs.Count == 0)
         {
@@ -55,9 +55,9 @@ public sealed class MenuManager : Behaviour
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
+        if (ReferenceEquals(s_instance.value, this))
         {
-            s_instance = null;
+            s_instance.value = null;
         }
     }
 

@@ -101,13 +101,13 @@ public sealed class UIControllsCanvas : Behaviour
         {
             return;
         }
-        HudSeams.PlaySound("SFX_CLICK");
-        var match = HudSeams.match;
+        Audio.Play("SFX_CLICK");
+        var match = ScreenSeams.hud.Value;
         match?.StopSlowmotion();
         Time.timeScale = 0f;
         match?.ChangeStateToPause();
-        HudSeams.audio?.PauseBackgroundMusic();
-        HudSeams.audio?.Pause();
+        Audio.PauseBackgroundMusic();
+        Audio.Pause();
         match?.ShowPause();
     }
 }

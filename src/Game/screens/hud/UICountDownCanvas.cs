@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -44,7 +45,7 @@ public sealed class UICountDownCanvas : Behaviour
             txtRoundShadow.text = label;
         }
         animator?.Rebind();
-        string? voice = (HudSeams.match?.roundInGame ?? -1) switch
+        string? voice = (ScreenSeams.hud.Value?.roundInGame ?? -1) switch
         {
             0 => "Sfx-round-1-fight",
             1 => "Sfx_round-2-fight",
@@ -53,7 +54,7 @@ public sealed class UICountDownCanvas : Behaviour
         };
         if (voice is not null)
         {
-            HudSeams.PlaySound(voice);
+            Audio.Play(voice);
         }
         if (animator is not null)
         {
@@ -78,7 +79,7 @@ public sealed class UICountDownCanvas : Behaviour
     }
 
     /// <summary>Animation event.</summary>
-    public void StartBattleSound() => HudSeams.PlaySound("Sfx_Start_Battle");
+    public void StartBattleSound() => Audio.Play("Sfx_Start_Battle");
 
     /// <summary>Animation event: the end.</summary>
     public void EEnd()

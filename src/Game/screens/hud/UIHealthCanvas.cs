@@ -47,7 +47,7 @@ public sealed class UIHealthCanvas : Behaviour
 
     public void SetonStart()
     {
-        var match = HudSeams.match;
+        var match = ScreenSeams.hud.Value;
         if (match?.MainCharactor is not { } player || match.CurrenEnemy is not { } enemy)
         {
             Log.Warning("UIHealthCanvas.SetonStart: the match has no player or opponent yet");
@@ -122,7 +122,7 @@ public sealed class UIHealthCanvas : Behaviour
         }
         if (txtHealth is not null)
         {
-            txtHealth.text = HealthText(currentHealth, maxHealth);
+            SetHealthText(txtHealth, currentHealth, maxHealth);
         }
         float fill = maxHealth > 0f ? Math.Clamp(currentHealth / maxHealth, 0f, 1f) : 0f;
         if (ImgHealth is not null)
@@ -150,7 +150,7 @@ public sealed class UIHealthCanvas : Behaviour
         {
             return;
         }
-        if (HudSeams.match?.CurrenEnemy is { } enemy)
+        if (ScreenSeams.hud.Value?.CurrenEnemy is { } enemy)
         {
             stickmanRemakeAI = enemy;
         }
@@ -162,7 +162,7 @@ public sealed class UIHealthCanvas : Behaviour
         maxHealthAI = stickmanRemakeAI.maxHealth;
         if (txtHealthEnemy is not null)
         {
-            txtHealthEnemy.text = HealthText(currenHealthAI, maxHealthAI);
+            SetHealthText(txtHealthEnemy, currenHealthAI, maxHealthAI);
         }
         if (ImgHealthEnemy is not null)
         {
@@ -178,7 +178,7 @@ public sealed class UIHealthCanvas : Behaviour
         {
             ShowIcon(icon, mainController.SprICon);
         }
-        var enemy = HudSeams.match?.CurrenEnemy ?? stickmanRemakeAI;
+        var enemy = ScreenSeams.hud.Value?.CurrenEnemy ?? stickmanRemakeAI;
         if (enemy is not null)
         {
             ShowIcon(IconAI, enemy.SprICon);
@@ -192,7 +192,7 @@ public sealed class UIHealthCanvas : Behaviour
             return;
         }
         int id = Brix.StorageLocal.Instance?.IDEnemyFlag ?? -1;
-        var flag = id == -1 ? null : HudSeams.flagById?.Invoke(id);
+        var flag = id == -1 ? null : ScreenSeams.flags.Value?.GetFlagByID(id);
         ImgFlagEnemy.sprite = flag ?? SprFlagNationNormal;
     }
 
@@ -243,6 +243,22 @@ public sealed class UIHealthCanvas : Behaviour
 
     internal static string HealthText(float current, float max)
         => ((int)current).ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+
+    // The same text as HealthText, formatted into the stack: a blow's new health makes no string.
+    private static void SetHealthText(Text text, float current, float max)
+    {
+        Span<char> buf = stackalloc char[64];
+        if (((int)current).TryFormat(buf, out int a, default, CultureInfo.InvariantCulture) && a < buf.Length - 1)
+        {
+            buf[a++] = '/';
+            if (max.TryFormat(buf[a..], out int b, default, CultureInfo.InvariantCulture))
+            {
+                text.SetText(buf[..(a + b)]);
+                return;
+            }
+        }
+        text.text = HealthText(current, max);
+    }
 
     private static void ShowIcon(Image? image, IUISpriteSource? sprite)
     {

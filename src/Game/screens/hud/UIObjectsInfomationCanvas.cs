@@ -1,5 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -28,7 +29,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
         {
             if (mainCharactor is null || !mainCharactor.IsAlive)
             {
-                mainCharactor = HudSeams.match?.MainCharactor?.MyTranform;
+                mainCharactor = ScreenSeams.hud.Value?.MainCharactor?.MyTranform;
             }
             return mainCharactor;
         }
@@ -36,7 +37,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
 
     public void SetOnStart(Transform? Target)
     {
-        var pool = HudSeams.markerPool;
+        var pool = Pooling.Instance;
         IconMain = pool.SpawnObjectsPrefabIcon(namePrefab);
         if (IconMain is not null)
         {
@@ -49,7 +50,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
         inited = true;
     }
 
-    private void BuildEnemyIcon(IMarkerPool pool)
+    private void BuildEnemyIcon(Pooling pool)
     {
         if (Objects is null)
         {
@@ -74,7 +75,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
 
     public void RemoveAll()
     {
-        var pool = HudSeams.markerPool;
+        var pool = Pooling.Instance;
         foreach (var icon in Icons)
         {
             if (icon is not null && icon.IsAlive)
@@ -110,7 +111,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
 
     public override void LateUpdate()
     {
-        if (!inited || HudSeams.match is not { isFight: true })
+        if (!inited || ScreenSeams.hud.Value is not { isFight: true })
         {
             return;
         }
@@ -118,7 +119,7 @@ public sealed class UIObjectsInfomationCanvas : Behaviour
         {
             IconMain.rectTransform.position = UISystem.worldToScreen(player.position);
         }
-        var c = Viewport(HudSeams.cameraPosition is { } cam ? UISystem.worldToScreen(cam()) : UIScreen.view.center);
+        var c = Viewport(Camera.main is { } cam ? UISystem.worldToScreen(cam.transform.position) : UIScreen.view.center);
         foreach (var icon in Icons)
         {
             if (icon is null || icon.IsItem || icon.TargetTransform is not { } target || !target.gameObject.activeInHierarchy)

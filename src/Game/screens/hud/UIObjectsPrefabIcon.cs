@@ -90,7 +90,7 @@ public sealed class UIObjectsPrefabIcon : Behaviour
         {
             return found;
         }
-        var match = HudSeams.match;
+        var match = ScreenSeams.hud.Value;
         if (match?.MainCharactor is { } p && p.MyTranform == target)
         {
             return p;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
 
@@ -111,7 +112,7 @@ public sealed class UIScoreCanvas : Behaviour
             if (t <= 0f)
             {
                 _countdown = null;
-                HudSeams.match?.CheckWinByHealth();
+                ScreenSeams.hud.Value?.CheckWinByHealth();
                 yield break;
             }
             t -= 1f;
@@ -125,7 +126,7 @@ public sealed class UIScoreCanvas : Behaviour
                 {
                     animatorWarning.enabled = true;
                 }
-                HudSeams.PlaySound("timer_tick");
+                Audio.Play("timer_tick");
             }
             yield return OneSecond;
         }

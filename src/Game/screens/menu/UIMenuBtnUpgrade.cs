@@ -191,14 +191,15 @@ public abstract class UIMenuBtnUpgrade : Behaviour
 
     private static void Raised()
     {
-        MatchSeams.player.UpdateDamageAndHP();
-        MatchSeams.player.Upgrade_Anim();
+        var player = ScreenSeams.player.Value;
+        player?.UpdateDamageAndHP();
+        player?.Upgrade_Anim();
     }
 
     public void SpawnEffect()
     {
         var at = new Vector3(0f, 1f, 0f);
-        MatchSeams.effects.SpawnAt(Effect1, at, 0.5f);
-        MatchSeams.effects.SpawnAt(Effect2, at, 3f);
+        ScreenKit.EffectAt(Effect1, at, 0.5f);
+        ScreenKit.EffectAt(Effect2, at, 3f);
     }
 }

@@ -90,18 +90,18 @@ public sealed class UIMenuCanvas : Behaviour
 
     private IEnumerator IECheckDaily()
     {
-        var side = MatchSeams.sideScreens;
-        side.ShowDaily();
-        side.SetDailyPanel(false);
+        var side = ScreenSeams.sideScreens.Value;
+        side?.ShowDaily();
+        side?.SetDailyPanel(false);
         yield return WaitDaily;
         CheckDaily();
     }
 
     public void CheckDaily()
     {
-        var side = MatchSeams.sideScreens;
-        side.SetDailyPanel(true);
-        isReadyToClaim = side.IsCheckDailyReady();
+        var side = ScreenSeams.sideScreens.Value;
+        side?.SetDailyPanel(true);
+        isReadyToClaim = side?.IsCheckDailyReady() ?? false;
         if (isReadyToClaim)
         {
             statusDaily?.SetActive(true);
@@ -110,7 +110,7 @@ public sealed class UIMenuCanvas : Behaviour
         else
         {
             statusDaily?.SetActive(false);
-            side.HideDaily();
+            side?.HideDaily();
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class UIMenuCanvas : Behaviour
         btnDaily?.SetActive(isactive);
     }
 
-    public void DisableAllUIFromMenu() => MatchSeams.sideScreens.HideAll();
+    public void DisableAllUIFromMenu() => ScreenSeams.sideScreens.Value?.HideAll();
 
     public void Click_Event(object? obj)
     {
@@ -132,7 +132,7 @@ public sealed class UIMenuCanvas : Behaviour
         {
             return;
         }
-        var side = MatchSeams.sideScreens;
+        var side = ScreenSeams.sideScreens.Value;
         switch (b)
         {
             case EButton.FIGHT:
@@ -150,19 +150,19 @@ public sealed class UIMenuCanvas : Behaviour
                 break;
             case EButton.UIMENUBTN_SKIN:
                 ScreenKit.Sound("sfx_ui_popup_open");
-                side.ShowBoxSkin();
+                side?.ShowBoxSkin();
                 break;
             case EButton.UIMENUBTN_WEAPON:
                 ScreenKit.Sound("sfx_ui_popup_open");
-                side.ShowBoxWeapon();
+                side?.ShowBoxWeapon();
                 break;
             case EButton.UIMENUBTN_SETTING:
                 ScreenKit.Sound("SFX_CLICK");
-                side.ShowSetting();
+                side?.ShowSetting();
                 break;
             case EButton.UIMENUBTN_DAILY:
                 ScreenKit.Sound("SFX_CLICK");
-                side.ShowDaily();
+                side?.ShowDaily();
                 break;
         }
     }
@@ -186,7 +186,7 @@ public sealed class UIMenuCanvas : Behaviour
     {
         isFight = true;
         ActiveBtn(false);
-        MatchSeams.player.JumpUp_Anim();
+        ScreenSeams.player.Value?.JumpUp_Anim();
         if (gameObject.activeInHierarchy)
         {
             StartCoroutine(IEPlayGame());
@@ -196,7 +196,7 @@ public sealed class UIMenuCanvas : Behaviour
     private IEnumerator IEPlayGame()
     {
         yield return WaitStart;
-        MatchSeams.match.OnStartGame();
+        ScreenSeams.match.Value?.OnStartGame();
         UIMenu.Hide();
     }
 }

@@ -109,6 +109,13 @@ public static class ScreenArt
         Line(g, new Vector2(r.x + s * 0.3f, r.y + s * 0.3f), new Vector2(r.xMax - s * 0.3f, r.yMax - s * 0.3f), s * 0.14f, s * 0.05f, HudStyle.Coral, tint);
     });
 
+    /// <summary>
+    /// A weapon's reward picture: the weapon's own art (the catalogue's <c>Icon_lucky</c>), or the plain sword for a
+    /// weapon whose art is not built yet.
+    /// </summary>
+    public static IUISpriteSource WeaponIcon(DataWeapon weapon)
+        => IconCatalogue.Get(weapon.Icon_lucky) is { } art ? new UISpriteImage(art) : Sword();
+
     /// <summary>A sword: the level weapon's picture when the weapon art is not at hand.</summary>
     public static UIShapeSprite Sword() => new(new Vector2(220f, 220f), (g, r, tint) =>
     {

@@ -9,8 +9,10 @@ namespace VornakSDK.Advertising;
 /// <summary>
 /// The game's one entry to advertising: rewarded videos (with an interstitial in their place when
 /// none is ready), interstitials and the bottom banner; each advertisement is reported to telemetry
-/// and attribution. This platform has no mediation SDK: <see cref="LocalAdMediation"/> plays our
-/// own placeholder in its place.
+/// and attribution. One advertisement at a time: from a request until its advertisement closes, a
+/// further request is refused (its result callback hears AdsNotAvailable), so each caller's completion
+/// runs for its own advertisement, once. This platform has no mediation SDK: <see cref="LocalAdMediation"/>
+/// plays our own placeholder in its place.
 /// Life cycle: Awake keeps the first instance (copies destroy themselves); Start brings the SDK up;
 /// Update drives it; OnApplicationPause passes the pause on.
 /// </summary>
@@ -26,6 +28,9 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
 
     private bool _isFinishVideo;
     private bool _isShowingAds;
+
+    // A request was handed to the SDK and its advertisement has not closed yet (it may not have opened yet).
+    private bool _busy;
     private bool _offerWallAvailable;
     private Dictionary<string, string> _offerWallCustomParams = new();
     private Action? _onRewardedComplete;
@@ -123,16 +128,17 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
     /// </summary>
     public void ShowRewardedAds(Action? onRewardedComplete, Action<ShowAdsResult>? showAdsResult, string where, int level, bool showRewardInstead)
     {
+        if (Refused(where, showAdsResult))
+        {
+            return;
+        }
         if (IsRewardedVideoAvailable())
         {
             _isFinishVideo = false;
             _onRewardedComplete = onRewardedComplete;
             _onRewardedResult = showAdsResult;
             sdk.ShowRewardedVideo(where);
-            if (_isShowingAds)
-            {
-                return;
-            }
+            _busy = sdk.busy;
             var info = ReadAvailableRecord();
             showAdsResult?.Invoke(ShowAdsResult.Success);
             LogManager.LogAds(AdsType.RewardedVideo, Known(info?.Id), Known(info?.Detail), Known(info?.Name), where, level);
@@ -149,19 +155,19 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
 
     public void ShowInterstitialAd(Action? onInterstitialClosed, Action<ShowAdsResult>? showAdsResult, string where, int level)
     {
+        if (Refused(where, showAdsResult))
+        {
+            return;
+        }
         if (!IsInterstitialAdsAvailable())
         {
             showAdsResult?.Invoke(ShowAdsResult.AdsNotAvailable);
             sdk.LoadInterstitial();
             return;
         }
-        sdk.ShowInterstitial(where);
-        bool wasShowing = _isShowingAds;
         _onInterstitialClosed = onInterstitialClosed;
-        if (wasShowing)
-        {
-            return;
-        }
+        sdk.ShowInterstitial(where);
+        _busy = sdk.busy;
         // The interstitial is reported with the rewarded-video network list, as the publisher does.
         var info = ReadAvailableRecord();
         showAdsResult?.Invoke(ShowAdsResult.Success);
@@ -195,6 +201,19 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
 
     private static string Known(string? value) => string.IsNullOrEmpty(value) ? "unknown" : value;
 
+    // While an advertisement is on its way or on screen, another request is refused plainly: its caller hears
+    // AdsNotAvailable and the callbacks of the advertisement showing stay its own.
+    private bool Refused(string where, Action<ShowAdsResult>? showAdsResult)
+    {
+        if (!_busy)
+        {
+            return false;
+        }
+        Log.Info(TAG + " an advertisement is already showing; the request from " + where + " is refused");
+        showAdsResult?.Invoke(ShowAdsResult.AdsNotAvailable);
+        return true;
+    }
+
     private static AdsInformation? ReadAvailableRecord()
     {
         try
@@ -224,10 +243,16 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
 
     private void OnRewardedVideoClosed()
     {
+        _busy = false;
         SetShowing(false);
+        // Each callback belongs to the advertisement that just closed: taken, then cleared, so it runs once.
+        var complete = _onRewardedComplete;
+        var result = _onRewardedResult;
+        _onRewardedComplete = null;
+        _onRewardedResult = null;
         if (_isFinishVideo)
         {
-            _onRewardedComplete?.Invoke();
+            complete?.Invoke();
             AdsAppsFlyerCompleteEventTracking(AppsflyerVideoAdsTrackKey);
             LogManager.UpdateLogAds(AdsStatus.Success);
         }
@@ -235,7 +260,7 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
         {
             Log.Info(TAG + " Rewarded video closed before its end: no reward");
             LogManager.UpdateLogAds(AdsStatus.Fail);
-            _onRewardedResult?.Invoke(ShowAdsResult.Failed);
+            result?.Invoke(ShowAdsResult.Failed);
         }
     }
 
@@ -247,10 +272,13 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
 
     private void OnInterstitialClosed()
     {
+        _busy = false;
         SetShowing(false);
         sdk.LoadInterstitial();
         AdsAppsFlyerCompleteEventTracking(AppsflyerFullscreenAdsTrackKey);
-        _onInterstitialClosed?.Invoke();
+        var closed = _onInterstitialClosed;
+        _onInterstitialClosed = null;
+        closed?.Invoke();
         LogManager.UpdateLogAds(AdsStatus.Success);
     }
 

@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Services;
 
@@ -25,22 +24,18 @@ public sealed class LocalAdMediation
     public const float DefaultInterstitialSeconds = 3f;
 
     private static bool? s_instantOverride;
-    private static Runtime? s_runtime;
+
+    static LocalAdMediation() => RuntimeStatics.OnRuntimeEnd(static () => s_instantOverride = null);
 
     /// <summary>Whether advertisements complete at once. Tests set it; it lasts for the running game.</summary>
     public static bool instant
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                s_instantOverride = null;
-            }
             return s_instantOverride ?? string.Equals(Environment.GetEnvironmentVariable("RAGBRAWL_ADS"), "instant", StringComparison.OrdinalIgnoreCase);
         }
         set
         {
-            RuntimeScope.Keep(ref s_runtime);
             s_instantOverride = value;
         }
     }
@@ -89,6 +84,9 @@ public sealed class LocalAdMediation
     public float secondsLeft { get; private set; }
 
     public bool countdownDone => showingKind is not null && secondsLeft <= 0f;
+
+    /// <summary>An advertisement is requested or on screen.</summary>
+    public bool busy => showingKind is not null || _pending is not null;
 
     public bool bannerVisible { get; private set; }
 

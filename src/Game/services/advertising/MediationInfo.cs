@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Ragbrawl.Engine;
 using Ragbrawl.Services;
 
 namespace VornakSDK;
@@ -25,6 +26,12 @@ public static class MediationInfo
     public static Func<string?> adsInformationSource = LocalAdMediation.RewardedRecords;
 
     public static Func<string?> interstitialInformationSource = LocalAdMediation.InterstitialRecords;
+
+    static MediationInfo() => RuntimeStatics.OnRuntimeEnd(static () =>
+    {
+        adsInformationSource = LocalAdMediation.RewardedRecords;
+        interstitialInformationSource = LocalAdMediation.InterstitialRecords;
+    });
 
     public static string? GetAdsInformationString() => adsInformationSource();
 

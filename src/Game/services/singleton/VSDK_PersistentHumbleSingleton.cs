@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace VornakSDK.Singleton;
 
@@ -11,7 +10,8 @@ namespace VornakSDK.Singleton;
 public abstract class VSDK_PersistentHumbleSingleton<T> : Behaviour where T : VSDK_PersistentHumbleSingleton<T>, new()
 {
     protected static T? _instance;
-    private static Runtime? s_runtime;
+
+    static VSDK_PersistentHumbleSingleton() => RuntimeStatics.OnRuntimeEnd(static () => _instance = null);
 
     /// <summary>Game time in seconds when this instance was created.</summary>
     public float InitializationTime;
@@ -20,10 +20,6 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Behaviour where T : VS
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                _instance = null;
-            }
             if (Alive(_instance))
             {
                 return _instance!;
@@ -45,10 +41,6 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Behaviour where T : VS
 
     public override void Awake()
     {
-        if (!RuntimeScope.Keep(ref s_runtime))
-        {
-            _instance = null;
-        }
         InitializationTime = Time.time;
         DontDestroyOnLoad(gameObject);
         foreach (var other in FindObjectsOfType<T>())

@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace VornakSDK.Singleton;
 
@@ -12,7 +11,8 @@ namespace VornakSDK.Singleton;
 public abstract class VSDK_PersistentSingleton<T> : Behaviour where T : VSDK_PersistentSingleton<T>, new()
 {
     protected static T? _instance;
-    private static Runtime? s_runtime;
+
+    static VSDK_PersistentSingleton() => RuntimeStatics.OnRuntimeEnd(static () => _instance = null);
 
     /// <summary>True on a copy that lost to the kept instance; it is gone at the end of the frame.</summary>
     protected bool isDuplicate { get; private set; }
@@ -48,10 +48,6 @@ public abstract class VSDK_PersistentSingleton<T> : Behaviour where T : VSDK_Per
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                _instance = null;
-            }
             return Alive(_instance) ? _instance : null;
         }
     }

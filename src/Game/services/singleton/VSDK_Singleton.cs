@@ -1,5 +1,4 @@
 using Ragbrawl.Engine;
-using Ragbrawl.Foundation;
 
 namespace VornakSDK.Singleton;
 
@@ -10,16 +9,13 @@ namespace VornakSDK.Singleton;
 public abstract class VSDK_Singleton<T> : Behaviour where T : VSDK_Singleton<T>, new()
 {
     protected static T? _instance;
-    private static Runtime? s_runtime;
+
+    static VSDK_Singleton() => RuntimeStatics.OnRuntimeEnd(static () => _instance = null);
 
     public static T Instance
     {
         get
         {
-            if (!RuntimeScope.Keep(ref s_runtime))
-            {
-                _instance = null;
-            }
             if (Alive(_instance))
             {
                 return _instance!;
@@ -37,7 +33,6 @@ public abstract class VSDK_Singleton<T> : Behaviour where T : VSDK_Singleton<T>,
 
     public override void Awake()
     {
-        RuntimeScope.Keep(ref s_runtime);
         _instance = (T)this;
     }
 }

@@ -1,0 +1,30 @@
+namespace Ragbrawl.Match;
+
+/// <summary>
+/// The shape every arena shares, sized for fighters about 15 units tall and the fight camera's size 40
+/// (a view 142 units wide): the walls stand just inside the fight view, so the camera, which never leaves
+/// the arena, always shows both fighters; the floor leaves room below the fighters' start height (-6).
+/// </summary>
+public static class ArenaLayout
+{
+    /// <summary>Top surface of the floor.</summary>
+    public const float FloorY = -16f;
+
+    /// <summary>Inner faces of the walls (x = ±WallInnerX).</summary>
+    public const float WallInnerX = 68f;
+
+    public const float WallThickness = 8f;
+
+    /// <summary>Half-width of the area the camera may show (the camera's xWidthLimit).</summary>
+    public const float XWidthLimit = 72f;
+
+    /// <summary>Highest and lowest world y the camera may show (its Top and Bot markers).</summary>
+    public const float TopY = 50f;
+
+    public const float BotY = -30f;
+
+    /// <summary>The backdrops cover this much around the origin, so the menu and result views are filled too.</summary>
+    public static readonly Vector2 BackdropMin = new(-112f, -52f);
+
+    public static readonly Vector2 BackdropMax = new(112f, 78f);
+}

@@ -1,0 +1,25 @@
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Screens;
+
+/// <summary>
+/// The screens' links to the match flow, the player's fighter, the flag pictures and the menu's side screens;
+/// the composition of the game scene fills them (a sandbox fills its own).
+/// </summary>
+public static class ScreenSeams
+{
+    /// <summary>The match facade and the game state as the HUD sees them; empty outside the game scene.</summary>
+    public static readonly Seam<IHudMatch> hud = new("screens.hud");
+
+    /// <summary>The match flow as the menu and the end-of-match screens drive it.</summary>
+    public static readonly Seam<IMatchFlowSeam> match = new("screens.match");
+
+    /// <summary>The player's fighter.</summary>
+    public static readonly Seam<IPlayerFighterSeam> player = new("screens.player");
+
+    /// <summary>The flag pictures of the opponents.</summary>
+    public static readonly Seam<IFlagCatalogue> flags = new("screens.flags");
+
+    /// <summary>The skin and weapon boxes, the settings and the daily login.</summary>
+    public static readonly Seam<IMenuSideScreens> sideScreens = new("screens.sideScreens");
+}

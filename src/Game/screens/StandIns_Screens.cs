@@ -1,0 +1,127 @@
+// STAND-INS for the screens not built yet. The foundation, the fighter and the match flow already call
+// them by their real names; each screen's issue replaces its class here with the real Dialog<T> pair.
+// Until then a call shows nothing and the first one of each screen warns in the log.
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Screens;
+
+/// <summary>Stand-in for the generic screen base: the instance exists from the first opening.</summary>
+public abstract class StandInDialog<T> where T : StandInDialog<T>, new()
+{
+    public static T? Instance { get; private set; }
+
+    /// <summary>The Part the screen belongs to, as the README's list of what is missing names it.</summary>
+    protected abstract string Part { get; }
+
+    protected static void Open()
+    {
+        Instance ??= new T();
+        StandIns.Used(Instance.Part, typeof(T).Name + ".Show");
+    }
+
+    protected static void Close()
+    {
+        Instance ??= new T();
+        StandIns.Used(Instance.Part, typeof(T).Name + ".Hide");
+    }
+}
+
+/// <summary>Stand-in screen: the in-match item bar.</summary>
+[StandIn("the in-match item bar")]
+public sealed class UIItems : StandInDialog<UIItems>
+{
+    public UIItemsCanvas UIItemsCanvas { get; } = new();
+
+    protected override string Part => "the in-match item bar";
+
+    public static void Show() => Open();
+
+    public static void Hide() => Close();
+}
+
+/// <summary>Stand-in canvas.</summary>
+public sealed class UIItemsCanvas
+{
+    public void SetOnStart(StickmanRemakeMainController mainController) => _ = mainController;
+
+    public void Destroy()
+    {
+    }
+}
+
+/// <summary>Stand-in screen: the first-play tutorial.</summary>
+[StandIn("tutorial")]
+public sealed class UITutorial : StandInDialog<UITutorial>
+{
+    public UITutorialCanvas UITutorialCanvas { get; } = new();
+
+    protected override string Part => "tutorial";
+
+    public static void Show() => Open();
+}
+
+/// <summary>Stand-in canvas.</summary>
+public sealed class UITutorialCanvas
+{
+    /// <summary>Called when the tutorial is closed; written by the match flow.</summary>
+    public Action? cb;
+}
+
+/// <summary>Stand-in screen: the free-skin offer.</summary>
+[StandIn("lucky gift and free skin")]
+public sealed class UISkinFree : StandInDialog<UISkinFree>
+{
+    public UISkinFreeCanvas UISkinFreeCanvas { get; } = new();
+
+    protected override string Part => "lucky gift and free skin";
+
+    public static void Show() => Open();
+}
+
+/// <summary>Stand-in canvas.</summary>
+public sealed class UISkinFreeCanvas
+{
+    public void SetOnStart(DataOutfit data) => _ = data;
+}
+
+/// <summary>Stand-in screen: the lucky gift.</summary>
+[StandIn("lucky gift and free skin")]
+public sealed class UILuckyGift : StandInDialog<UILuckyGift>
+{
+    public UILuckyGiftCanvas UILuckyGiftCanvas { get; } = new();
+
+    protected override string Part => "lucky gift and free skin";
+
+    public static void Show() => Open();
+}
+
+/// <summary>Stand-in canvas.</summary>
+public sealed class UILuckyGiftCanvas
+{
+    public void SetOnStart(DataItem[] dataItems) => _ = dataItems;
+}
+
+/// <summary>Stand-in for the menu's side screens: the skin and weapon boxes, the settings and the daily login.</summary>
+[StandIn("the skin and weapon boxes", "daily login rewards", "settings")]
+public sealed class StandInSideScreens : IMenuSideScreens
+{
+    public void ShowBoxSkin() => StandIns.Used("the skin and weapon boxes", "UIBoxSkin.Show");
+
+    public void ShowBoxWeapon() => StandIns.Used("the skin and weapon boxes", "UIBoxWeapon.Show");
+
+    public void ShowSetting() => StandIns.Used("settings", "UISetting.Show");
+
+    // Nothing of them is open, so nothing needs closing.
+    public void HideAll()
+    {
+    }
+
+    public void ShowDaily() => StandIns.Used("daily login rewards", "UIDailyLogin.Show");
+
+    public void HideDaily() => StandIns.Used("daily login rewards", "UIDailyLogin.Hide");
+
+    public void SetDailyPanel(bool isActive) => StandIns.Used("daily login rewards", "SetDailyPanel");
+
+    public bool IsCheckDailyReady() => false;
+}

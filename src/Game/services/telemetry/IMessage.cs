@@ -1,0 +1,7 @@
+namespace TavNet;
+
+/// <summary>Every telemetry message names its Socket.IO event.</summary>
+public interface IMessage
+{
+    string GetEvent();
+}

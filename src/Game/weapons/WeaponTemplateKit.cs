@@ -1,0 +1,179 @@
+using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
+
+namespace Ragbrawl.Weapons;
+
+/// <summary>
+/// The parts every held-weapon template is built from. Geometry: the item's origin sits on the hand part's
+/// origin, which is the fist. Everything the weapon shows and strikes with hangs under one "Held" node at
+/// <see cref="Grip"/>, turned half round, so a weapon drawn along +x from its grip points forward out of a hanging
+/// fist (the hand's -x) for a fighter facing right. Art: clean polygons with a black ink outline.
+/// </summary>
+public static class WeaponTemplateKit
+{
+    /// <summary>The fist on the hand part, in the part's frame.</summary>
+    public static readonly Vector2 Grip = new(0f, -0.2f);
+
+    /// <summary>Outline width of the weapon art.</summary>
+    public const float Ink = 0.2f;
+
+    /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
+    public const float HeldAngle = 180f;
+
+    /// <summary>The item root (body, socket kind, bonus) and its "Held" node.</summary>
+    public static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket)
+    {
+        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 1f;
+        body.mass = 1f;
+        var eq = root.AddComponent<Equipable>();
+        eq.type = socket;
+        eq.direction = Direction.right;
+        eq.damage = e.damage;
+        var held = Node("Held", root.transform, Grip);
+        held.transform.localRotation = Quat.Z(HeldAngle);
+        return (root, held);
+    }
+
+    /// <summary>An empty child on its parent's layer.</summary>
+    public static GameObject Node(string name, Transform parent, Vector2 at)
+    {
+        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
+        go.transform.localPosition = new Vector3(at, 0f);
+        return go;
+    }
+
+    /// <summary>
+    /// The weapon's own drawing (its <see cref="Art"/>), for the screens' pictures of it: built once from its
+    /// template and kept by the sprite cache. Null when the template draws none.
+    /// </summary>
+    public static Sprite? Picture(WeaponEntry e)
+    {
+        if (Resources.Load(CONSTANT.PATH_ITEMS_Item + e.IDName) is not { } template)
+        {
+            return null;
+        }
+        var go = template.Instantiate(null);
+        try
+        {
+            foreach (var sr in go.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (sr.sprite is { } s && s.name == "weapon-" + e.IDName)
+                {
+                    return s;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(go);
+        }
+    }
+
+    public static GameObject Art(GameObject parent, string name, ShapeSprite shape, string id, int order = 11)
+    {
+        var go = Node(name, parent.transform, Vector2.Zero);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = shape.Build("weapon-" + id);
+        sr.sortingLayerName = "Fighter";
+        sr.sortingOrder = order;
+        return go;
+    }
+
+    /// <summary>The striking box collider (tagged as a weapon) and its relay.</summary>
+    public static GameObject Striker(GameObject parent, Vector2 centre, Vector2 size)
+    {
+        var go = Striker<BoxCollider2D>(parent, centre, out var box);
+        box.size = size;
+        return go;
+    }
+
+    /// <summary>The striking collider of any shape (tagged as a weapon) and its relay; the caller sizes it.</summary>
+    public static GameObject Striker<T>(GameObject parent, Vector2 centre, out T collider) where T : Collider2D, new()
+    {
+        var go = Node("Blade", parent.transform, centre);
+        go.tag = CONSTANT.TAG_WEAPON;
+        collider = go.AddComponent<T>();
+        go.AddComponent<WeaponComponentDamage>();
+        return go;
+    }
+
+    public static GameObject Flame(GameObject parent, Vector2 at, string name)
+    {
+        var go = Node(name, parent.transform, at);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = new ShapeSprite()
+            .Polygon([new(-1.6f, 0f), new(-0.4f, 0.9f), new(0.9f, 0.5f), new(1.4f, 0f), new(0.9f, -0.5f), new(-0.4f, -0.9f)],
+                Color.Hex("#FF8A00"), Outline.Black(0.12f), 0.3f)
+            .Polygon([new(-0.9f, 0f), new(0f, 0.45f), new(0.8f, 0f), new(0f, -0.45f)], Color.Hex("#FFE066"), default, 0.2f)
+            .Build("weapon-fire");
+        sr.sortingLayerName = "Fighter";
+        sr.sortingOrder = 10;
+        go.SetActive(false);
+        return go;
+    }
+
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f) => Glow(parent, at, name, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000"));
+
+    /// <summary>A soft round glow from <paramref name="inner"/> fading out into <paramref name="outer"/>, off until shown.</summary>
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius, Color inner, Color outer, int order = 12)
+    {
+        var go = Node(name, parent.transform, at);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, inner, outer.WithAlpha(0f)))
+            .Build("weapon-glow");
+        sr.sortingLayerName = "Fighter";
+        sr.sortingOrder = order;
+        go.SetActive(false);
+        return go;
+    }
+
+    public static TrailRenderer Trail(GameObject parent, Vector2 at, Color colour, float width = 0.8f, float time = 0.25f)
+    {
+        var go = Node("Trail", parent.transform, at);
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.time = time;
+        trail.startWidth = width;
+        trail.endWidth = 0f;
+        trail.startColor = colour.WithAlpha(0.8f);
+        trail.endColor = colour.WithAlpha(0f);
+        trail.sortingLayerName = "Fighter";
+        trail.enabled = false;
+        return trail;
+    }
+
+    /// <summary>The spark at a weapon contact ("CollisionEffect"): a short burst of bright chips.</summary>
+    public static GameObject ContactSpark()
+        => BurstEffect(MeleeHit.ContactEffect, Color.Hex("#FFE066"), 10, new MinMax(8f, 18f), new MinMax(0.4f, 0.9f), 0.3f);
+
+    /// <summary>A one-shot burst of <paramref name="count"/> round particles under <paramref name="parent"/>, on the effects layer.</summary>
+    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake)
+    {
+        var ps = new GameObject("Particles", parent.transform).AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = playOnAwake;
+        ps.main.loop = false;
+        ps.main.duration = duration;
+        ps.main.startLifetime = new MinMax(duration * 0.5f, duration * 1.2f);
+        ps.main.startSpeed = speed;
+        ps.main.startSize = size;
+        ps.main.startColor = colour;
+        ps.main.maxParticles = count + 6;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.1f;
+        ps.emission.SetBursts(new ParticleBurst(0f, count));
+        ps.sortingLayerName = "Effects";
+        return ps;
+    }
+
+    /// <summary>A pooled one-shot effect "Prefabs/Effects/<paramref name="name"/>": a burst that plays when it is spawned.</summary>
+    public static GameObject BurstEffect(string name, Color colour, int count, MinMax speed, MinMax size, float duration)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Match.Flares>();
+        Burst(root, colour, count, speed, size, duration, playOnAwake: true);
+        return root;
+    }
+}

@@ -20,7 +20,7 @@ public static class RangedWeaponSandbox
         new("Bomb_1", 6f, 2.3f, new Vector2(0.85f, 0.55f), 11f),
         new("Boomerang_1", 6.5f, 2.3f, new Vector2(1f, 0.12f), 18f),
         new("IceStaff_1", 10f, 5.2f, Vector2.UnitX, 9f),
-        new("GreenStaff_1", 7.5f, 5.2f, new Vector2(1f, 0.1f), 14f),
+        new("GreenStaff_1", 7.5f, 5.2f, new Vector2(1f, 0.1f), 20f),
         new("Darts_1", 11f, -1f, Vector2.Zero, 16f),
     ];
 

@@ -29,11 +29,11 @@ public static class WeaponTemplates
         ["reaping_hook"] = HookTemplate.Build,
         ["mace"] = MaceTemplate.Build,
         ["siphoning_strike"] = SiphonTemplate.Build,
-        ["bomb"] = RangedTemplates.BuildBomb,
-        ["boomerang"] = RangedTemplates.BuildBoomerang,
-        ["crystal_staff"] = RangedTemplates.BuildIceStaff,
-        ["crystal_staff_green"] = RangedTemplates.BuildGreenStaff,
-        ["darts"] = RangedTemplates.BuildDarts,
+        ["bomb"] = BombTemplate.Build,
+        ["boomerang"] = BoomerangTemplate.Build,
+        ["crystal_staff"] = StaffTemplate.BuildIce,
+        ["crystal_staff_green"] = StaffTemplate.BuildGreen,
+        ["darts"] = DartsTemplate.Build,
     };
 
     private sealed class Catalogue
@@ -51,7 +51,10 @@ public static class WeaponTemplates
         HookTemplate.RegisterEffects();
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
-        RangedTemplates.RegisterEffects();
+        BombTemplate.RegisterEffects();
+        BoomerangTemplate.RegisterEffects();
+        StaffTemplate.RegisterEffects();
+        DartsTemplate.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

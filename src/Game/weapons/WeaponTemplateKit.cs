@@ -37,6 +37,40 @@ public static class WeaponTemplateKit
         return (root, held);
     }
 
+    /// <summary>
+    /// A held item of class <typeparamref name="T"/> for a catalogue entry: the <see cref="Root"/> with its "Held"
+    /// node, the drawing, the striking collider (<paramref name="striker"/> makes it under the held node), the
+    /// class with the entry's id and kind.
+    /// </summary>
+    public static (T item, GameObject held) Item<T>(WeaponEntry e, BodyPartType socket, ShapeSprite art, Action<GameObject> striker)
+        where T : Behaviour, IHeldItem, new()
+    {
+        var (root, held) = Root(e, socket);
+        Art(held, "Sprite", art, e.IDName);
+        striker(held);
+        var item = root.AddComponent<T>();
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return (item, held);
+    }
+
+    /// <summary>The root of a flying copy: a body of its own on the "Items" layer, tagged as a weapon.</summary>
+    public static (GameObject root, Rigidbody2D body) FlyingRoot(string name, RigidbodyType2D type)
+    {
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.bodyType = type;
+        return (root, body);
+    }
+
+    /// <summary>The striking collider on a flying copy's root, with its contact relay; the caller sizes it.</summary>
+    public static T FlyingSolid<T>(GameObject root) where T : Collider2D, new()
+    {
+        var c = root.AddComponent<T>();
+        root.AddComponent<WeaponComponentDamage>();
+        return c;
+    }
+
     /// <summary>An empty child on its parent's layer.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 at)
     {
@@ -150,9 +184,10 @@ public static class WeaponTemplateKit
         => BurstEffect(MeleeHit.ContactEffect, Color.Hex("#FFE066"), 10, new MinMax(8f, 18f), new MinMax(0.4f, 0.9f), 0.3f);
 
     /// <summary>A one-shot burst of <paramref name="count"/> round particles under <paramref name="parent"/>, on the effects layer.</summary>
-    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake)
+    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake,
+        string name = "Particles")
     {
-        var ps = new GameObject("Particles", parent.transform).AddComponent<ParticleSystem>();
+        var ps = new GameObject(name, parent.transform).AddComponent<ParticleSystem>();
         ps.main.playOnAwake = playOnAwake;
         ps.main.loop = false;
         ps.main.duration = duration;
@@ -165,6 +200,17 @@ public static class WeaponTemplateKit
         ps.shape.radius = 0.1f;
         ps.emission.SetBursts(new ParticleBurst(0f, count));
         ps.sortingLayerName = "Effects";
+        return ps;
+    }
+
+    /// <summary>Particles that shrink to <paramref name="endSize"/> of their size and fade from white into a clear <paramref name="to"/>.</summary>
+    public static ParticleSystem FadeOut(this ParticleSystem ps, Color to, float endSize = 0.3f)
+    {
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.endMultiplier = endSize;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.startColor = Color.white;
+        ps.colorOverLifetime.endColor = to.WithAlpha(0f);
         return ps;
     }
 

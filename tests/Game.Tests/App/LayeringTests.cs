@@ -18,8 +18,8 @@ public class LayeringTests
         // templates, the joystick and the HUD a skin change refreshes.
         ["fighter"] = ["foundation", "match", "weapons", "screens"],
         ["weapons"] = ["foundation", "fighter", "match", "screens"],
-        // The thrown weapons and staffs stand on the weapons' helpers.
-        ["ranged"] = ["foundation", "fighter", "match", "weapons", "screens"],
+        // The ranged and thrown weapons and what they send out are held items written over the weapons' helpers.
+        ["ranged"] = ["foundation", "fighter", "weapons", "match"],
         // The screens never name the match: they reach it through their seams.
         ["screens"] = ["foundation", "fighter", "services"],
         ["match"] = ["foundation", "fighter", "weapons", "screens", "services"],

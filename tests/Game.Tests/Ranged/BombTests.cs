@@ -25,11 +25,11 @@ public class BombTests
         var blasts = new HashSet<(fx_bomb_effect, int)>();
         void Watch()
         {
-            foreach (var f in RangedFx.Out<fx_bomb>())
+            foreach (var f in ThrownFx.Out<fx_bomb>())
             {
                 thrown.Add((f, f.life.launch));
             }
-            foreach (var f in RangedFx.Out<fx_bomb_effect>())
+            foreach (var f in ThrownFx.Out<fx_bomb_effect>())
             {
                 blasts.Add((f, f.life.launch));
             }
@@ -64,7 +64,7 @@ public class BombTests
             player.EquipManagerRemake!.AutoDropItem();
         }
         Assert.True(a.host.RunUntil(() => { Watch(); return !b.isAttacking; }, 90));
-        RangedFx.Run(a, 36, Watch);
+        ThrownFx.Run(a, 36, Watch);
         Assert.Equal(bodies, thrown.Count);
         if (dropMidThrow)
         {
@@ -82,7 +82,7 @@ public class BombTests
         Assert.True(b.life.sprite.enabled);
 
         // Every body met the ground far from anybody and exploded there.
-        Assert.True(a.host.RunUntil(() => { Watch(); return RangedFx.Out<fx_bomb>().Count == 0; }, 300));
+        Assert.True(a.host.RunUntil(() => { Watch(); return ThrownFx.Out<fx_bomb>().Count == 0; }, 300));
         a.Frames(1);
         Watch();
         Assert.Equal(bodies, blasts.Count);
@@ -106,14 +106,14 @@ public class BombTests
             pushes.Add((f, f.MyTranform.position.XY(), m.MainHipPosition!.position.XY(), target));
         };
 
-        var blast = (fx_bomb_effect)Pooling.Instance.SpawnFlare(RangedEffectTemplates.Explosion)!;
+        var blast = (fx_bomb_effect)Pooling.Instance.SpawnFlare(BombTemplate.Explosion)!;
         var centre = new Vector3(0f, -9f, 0f);
         blast.transform.position = centre;
         blast.SetOnStart(owner, 0);
         blast.Play();
         a.host.RunSeconds(0.3);
 
-        var victims = new[] { player, ai, otherAi }.Where(f => RangedFx.Health(f) < f.StickmanHealthRemake!.maxHealth).ToList();
+        var victims = new[] { player, ai, otherAi }.Where(f => ThrownFx.Health(f) < f.StickmanHealthRemake!.maxHealth).ToList();
         var victim = Assert.Single(victims);
         Assert.NotSame(owner, victim);
         if (aiOwner)
@@ -141,12 +141,12 @@ public class BombTests
         var b = (bomb)WeaponArena.Equip(player, "Bomb_1");
         var hand = player.StickmanRemakeMovemment!.Hand2[0];
         a.Frames(2);
-        float health = RangedFx.Health(ai);
+        float health = ThrownFx.Health(ai);
         var point = hand.position + new Vector2(1f, 0f);
         var part = ai.GetComponentInChildren<StickmanRemakeComponent>()!.GetComponent<Collider2D>()!;
         var v = hand.velocity;
         b.Knock(new MeleeContact().Set(part, new Vector2(30f, 0f), point, point));
-        Assert.Equal(health, RangedFx.Health(ai));
+        Assert.Equal(health, ThrownFx.Health(ai));
         // 50 per contact point, straight back from the points.
         Assert.Equal(v.X - 2f * 50f / hand.mass, hand.velocity.X, 2);
     }

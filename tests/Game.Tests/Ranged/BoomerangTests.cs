@@ -12,7 +12,7 @@ public class BoomerangTests
     private static boomerang_fx Throw(WeaponArena a, StickmanRemakeMainController f, boomerang b, Vector2 aim)
     {
         Ready(a, b);
-        RangedFx.PullAndRelease(a, f, aim);
+        ThrownFx.PullAndRelease(a, f, aim);
         Assert.True(a.host.RunUntil(() => b.ChildBody is not null, 5));
         return b.ChildBody!;
     }
@@ -33,7 +33,7 @@ public class BoomerangTests
         ai.StickmanHealthRemake!.OnChagneHealthEffectEvent += (dmg, amount, part) => strikes.Add(dmg);
 
         // Nothing can be thrown before the 101st held step.
-        RangedFx.PullAndRelease(a, player, Vector2.UnitX);
+        ThrownFx.PullAndRelease(a, player, Vector2.UnitX);
         a.Frames(3);
         Assert.Null(b.ChildBoom);
         var body = Throw(a, player, b, new Vector2(1f, 0.1f));
@@ -130,7 +130,7 @@ public class BoomerangTests
         a.Frames(1);
 
         Assert.True(((IFlare)body).InPool);
-        Assert.Empty(RangedFx.Out<boomerang_fx>());
+        Assert.Empty(ThrownFx.Out<boomerang_fx>());
         Assert.Empty(WeaponArena.Ties(body.transform, player, ai));
         if (end is FlightEnd.Drop or FlightEnd.EndOfRound)
         {

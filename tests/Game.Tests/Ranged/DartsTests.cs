@@ -33,11 +33,11 @@ public class DartsTests
         var ai = a.Opponent(6f);
         // Landed and standing still.
         a.host.RunSeconds(2);
-        float health = RangedFx.Health(ai);
+        float health = ThrownFx.Health(ai);
         var from = new GameObject("Launcher").transform;
         from.position = new Vector3(-4f, ai.MyTranform.position.Y, 0f);
         Transform? target = ai.MyTranform;
-        var dart = (fx_darts)Pooling.Instance.SpawnFlare(RangedEffectTemplates.Dart)!;
+        var dart = (fx_darts)Pooling.Instance.SpawnFlare(DartsTemplate.Dart)!;
         switch (meets)
         {
             case Meets.Nothing:
@@ -76,7 +76,7 @@ public class DartsTests
         a.host.RunSeconds(1);
         Assert.Equal(endsAtOnce, !dart.inited);
         Assert.Equal(sticks, dart.isTargeted);
-        Assert.Equal(hurts, RangedFx.Health(ai) < health);
+        Assert.Equal(hurts, ThrownFx.Health(ai) < health);
         if (meets == Meets.Ground)
         {
             // A fast touch of anything but a fighter or a held weapon leaves it flying: it is through the floor.
@@ -119,9 +119,9 @@ public class DartsTests
         var launches = new List<float>();
         var seen = new HashSet<(fx_darts, int)>();
         float start = Time.time;
-        RangedFx.Run(a, 60 * 9, () =>
+        ThrownFx.Run(a, 60 * 9, () =>
         {
-            foreach (var dart in RangedFx.Out<fx_darts>())
+            foreach (var dart in ThrownFx.Out<fx_darts>())
             {
                 if (seen.Add((dart, dart.life.launch)))
                 {
@@ -138,7 +138,7 @@ public class DartsTests
 
         player.EquipManagerRemake!.AutoDropItem();
         Assert.Equal(0, d.DartsOut);
-        Assert.Empty(RangedFx.Out<fx_darts>());
+        Assert.Empty(ThrownFx.Out<fx_darts>());
         Assert.All(seen, s => Assert.False(s.Item1.transform.IsChildOf(ai.transform)));
     }
 
@@ -152,7 +152,7 @@ public class DartsTests
         var d = (darts)WeaponArena.Equip(player, "Darts_1");
         a.host.RunSeconds(d.timeAttack + 0.1);
         var hands = player.StickmanRemakeMovemment!.Hand2;
-        RangedFx.PullAndRelease(a, player, Vector2.UnitX);
+        ThrownFx.PullAndRelease(a, player, Vector2.UnitX);
         Assert.True(a.host.RunUntil(() => d.attacking, 3));
         Assert.True(d.life.trail!.enabled);
         Assert.Equal(2f * player.damage, ((IMeleeWielder)d).MeleeDamage, 3);

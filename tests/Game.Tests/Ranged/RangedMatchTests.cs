@@ -56,9 +56,9 @@ public class RangedMatchTests
         float start = Time.time;
         var launches = new List<float>();
         var seen = new HashSet<(fx_darts, int)>();
-        RangedFx.Run(a, 60 * 18, () =>
+        ThrownFx.Run(a, 60 * 18, () =>
         {
-            foreach (var dart in RangedFx.Out<fx_darts>())
+            foreach (var dart in ThrownFx.Out<fx_darts>())
             {
                 if (seen.Add((dart, dart.life.launch)))
                 {

@@ -18,7 +18,7 @@ public class RangedSandboxTests
             var enemy = driver.enemy;
             switch (driver.Current?.weapon)
             {
-                case "Bomb_1" when RangedFx.Out<fx_bomb_effect>().Any(b => b.damaged):
+                case "Bomb_1" when ThrownFx.Out<fx_bomb_effect>().Any(b => b.damaged):
                     seen.Add("a bomb exploded on the opponent");
                     break;
                 case "Boomerang_1" when driver.player!.EquipManagerRemake!.IventoriesEquiped.FirstOrDefault()?.GetComponent<boomerang>() is { } b:
@@ -31,10 +31,10 @@ public class RangedSandboxTests
                 case "IceStaff_1" when enemy!.ListTranformLimb.All(t => IceLock.IsFrozen(t.GetComponent<Rigidbody2D>()!)):
                     seen.Add("the opponent froze");
                     break;
-                case "GreenStaff_1" when RangedFx.Out<ProjectileMove_Fx>().Count == 11:
+                case "GreenStaff_1" when ThrownFx.Out<ProjectileMove_Fx>().Count == 11:
                     seen.Add("a green fan flew");
                     break;
-                case "Darts_1" when RangedFx.Out<fx_darts>().Any(d => d.StuckIn is { } limb && limb.IsChildOf(enemy!.transform)):
+                case "Darts_1" when ThrownFx.Out<fx_darts>().Any(d => d.StuckIn is { } limb && limb.IsChildOf(enemy!.transform)):
                     seen.Add("darts stuck in the opponent");
                     break;
             }

@@ -17,7 +17,7 @@ public class StaffTests
     {
         var staff = (crystal_staff)WeaponArena.Equip(player, "IceStaff_1");
         a.host.RunSeconds(staff.charge.timeAttack + 0.1);
-        RangedFx.PullAndRelease(a, player, Vector2.UnitX);
+        ThrownFx.PullAndRelease(a, player, Vector2.UnitX);
         Assert.True(a.host.RunUntil(() => staff.Frozen.Count > 0, 90), "the freeze never began");
         return staff;
     }
@@ -38,9 +38,9 @@ public class StaffTests
         float damage = player.AttackBase;
         Assert.Equal(2f * damage, player.damage, 3);
         Assert.Equal(before.Length, staff.Frozen.Count);
-        Assert.Equal(before.Length, RangedFx.Out<IceFlare>().Count);
+        Assert.Equal(before.Length, ThrownFx.Out<IceFlare>().Count);
         var held = before.Select(l => l.body.position).ToArray();
-        float health = RangedFx.Health(ai);
+        float health = ThrownFx.Health(ai);
         foreach (var l in before)
         {
             Assert.Equal((RigidbodyType2D.Kinematic, RigidbodyConstraints2D.FreezeAll), (l.body.bodyType, l.body.constraints));
@@ -51,7 +51,7 @@ public class StaffTests
         {
             Assert.True(Vector2.Distance(held[i], before[i].body.position) < 1e-3f, $"limb {i} moved while frozen");
         }
-        Assert.True(RangedFx.Health(ai) < health, "the freeze drains");
+        Assert.True(ThrownFx.Health(ai) < health, "the freeze drains");
 
         Assert.True(a.host.RunUntil(() => !staff.charge.attaking, 60 * 3));
         Assert.Equal(damage, player.damage, 3);
@@ -66,7 +66,7 @@ public class StaffTests
         a.Frames(5);
         Assert.NotEqual(at, ai.MyTranform.position);
         // The ice runs out with the freeze.
-        Assert.True(a.host.RunUntil(() => RangedFx.Out<IceFlare>().Count == 0, 10));
+        Assert.True(a.host.RunUntil(() => ThrownFx.Out<IceFlare>().Count == 0, 10));
     }
 
     [Theory]
@@ -95,13 +95,13 @@ public class StaffTests
             Assert.Equal((type, constraints), (body.bodyType, body.constraints));
         }
         Assert.False(player.HasAttackModifier(staff));
-        float health = RangedFx.Health(ai);
+        float health = ThrownFx.Health(ai);
         a.host.RunSeconds(0.6);
-        Assert.Equal(health, RangedFx.Health(ai));
+        Assert.Equal(health, ThrownFx.Health(ai));
         // The ice already out runs to its end by itself.
-        Assert.NotEmpty(RangedFx.Out<IceFlare>());
+        Assert.NotEmpty(ThrownFx.Out<IceFlare>());
         a.host.RunSeconds(2.6);
-        Assert.Empty(RangedFx.Out<IceFlare>());
+        Assert.Empty(ThrownFx.Out<IceFlare>());
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class StaffTests
         var shown = new HashSet<Ragbrawl.Match.Effects>(Numbers());
         var before = shown.Count;
         dealt.Clear();
-        RangedFx.Run(a, 48, () => shown.UnionWith(Numbers()));
+        ThrownFx.Run(a, 48, () => shown.UnionWith(Numbers()));
         // One tick every 0.2 s gets through the hit guard, each shown once, with the amount it took.
         Assert.InRange(dealt.Count, 3, 5);
         Assert.Equal(dealt.Count, shown.Count - before);
@@ -232,9 +232,9 @@ public class StaffTests
         float attack = player.damage;
         a.host.RunSeconds(staff.charge.timeAttack + 0.1);
         // The fan follows the pull, not the stick at the release (at rest).
-        RangedFx.PullAndRelease(a, player, new Vector2(x, y));
-        Assert.True(a.host.RunUntil(() => RangedFx.Out<ProjectileMove_Fx>().Count > 0, 60));
-        var shots = RangedFx.Out<ProjectileMove_Fx>();
+        ThrownFx.PullAndRelease(a, player, new Vector2(x, y));
+        Assert.True(a.host.RunUntil(() => ThrownFx.Out<ProjectileMove_Fx>().Count > 0, 60));
+        var shots = ThrownFx.Out<ProjectileMove_Fx>();
         Assert.Equal(11, shots.Count);
         Assert.Equal(attack, player.damage, 3);
         Assert.All(shots, s => Assert.Equal(6f * attack, s.damage, 3));
@@ -249,7 +249,7 @@ public class StaffTests
         var from = staff.pointAttack!.position.XY();
         Assert.All(shots, s => Assert.True(Vector2.Distance(from, s.transform.position.XY()) < 1.5f));
         a.host.RunSeconds(0.5);
-        foreach (var s in RangedFx.Out<ProjectileMove_Fx>())
+        foreach (var s in ThrownFx.Out<ProjectileMove_Fx>())
         {
             var v = s.life.body!.velocity;
             Assert.InRange(v.Length(), 9f, 12f);
@@ -268,7 +268,7 @@ public class StaffTests
         a.Frames(30);
         var dealt = new List<float>();
         ai.StickmanHealthRemake!.OnChagneHealthEffectEvent += (dmg, amount, part) => dealt.Add(dmg);
-        var shot = (ProjectileMove_Fx)Pooling.Instance.SpawnFlare(RangedEffectTemplates.GreenShot)!;
+        var shot = (ProjectileMove_Fx)Pooling.Instance.SpawnFlare(StaffTemplate.GreenShot)!;
         shot.transform.position = new Vector3(0f, ai.MyTranform.position.Y, 0f);
         shot.SetOnStart(player, 0);
         shot.Attack(200f, Vector2.UnitX);
@@ -277,7 +277,7 @@ public class StaffTests
         Assert.Empty(WeaponArena.Ties(shot.transform, player, ai));
 
         // Into the ground: spent there, nobody hurt.
-        var low = (ProjectileMove_Fx)Pooling.Instance.SpawnFlare(RangedEffectTemplates.GreenShot)!;
+        var low = (ProjectileMove_Fx)Pooling.Instance.SpawnFlare(StaffTemplate.GreenShot)!;
         low.transform.position = new Vector3(-20f, -9f, 0f);
         low.SetOnStart(player, 0);
         low.Attack(200f, -Vector2.UnitY);

@@ -7,7 +7,7 @@ using Ragbrawl.Weapons;
 namespace Ragbrawl.Game.Tests.Ranged;
 
 /// <summary>What the ranged tests share: the stick as the weapons read it, and the flying copies in the scene.</summary>
-internal static class RangedFx
+internal static class ThrownFx
 {
     /// <summary>Pushes the stick along <paramref name="aim"/> with the finger down for <paramref name="seconds"/>, then lets go (finger up).</summary>
     public static void PullAndRelease(WeaponArena a, StickmanRemakeMainController f, Vector2 aim, double seconds = 0.2)

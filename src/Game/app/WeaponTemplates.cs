@@ -29,6 +29,9 @@ public static class WeaponTemplates
         ["reaping_hook"] = HookTemplate.Build,
         ["mace"] = MaceTemplate.Build,
         ["siphoning_strike"] = SiphonTemplate.Build,
+        ["claws"] = ClawsTemplate.Build,
+        ["Axe_1"] = AxeTemplate.Build,
+        ["Trident"] = TridentTemplate.Build,
         ["bomb"] = BombTemplate.Build,
         ["boomerang"] = BoomerangTemplate.Build,
         ["crystal_staff"] = StaffTemplate.BuildIce,
@@ -51,6 +54,7 @@ public static class WeaponTemplates
         HookTemplate.RegisterEffects();
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
+        TridentTemplate.RegisterEffects();
         BombTemplate.RegisterEffects();
         BoomerangTemplate.RegisterEffects();
         StaffTemplate.RegisterEffects();

@@ -56,9 +56,10 @@ public static class BombTemplate
 
     private static GameObject BuildThrown()
     {
-        var (root, body) = WeaponTemplateKit.FlyingRoot(ThrownBomb, RigidbodyType2D.Dynamic);
-        body.mass = 1f;
+        var (root, body) = WeaponTemplateKit.FlyingRoot(ThrownBomb, 1f);
+        // It falls and tumbles as it flies.
         body.gravityScale = 1f;
+        body.constraints = RigidbodyConstraints2D.None;
         body.angularDrag = 0.5f;
         WeaponTemplateKit.FlyingSolid<CircleCollider2D>(root).radius = 1f;
         WeaponTemplateKit.Art(root, "Sprite", Shape(Vector2.Zero, 1.05f, Color.Hex("#243B53"), Color.Hex("#F35627")), "bomb-thrown", 20);
@@ -73,7 +74,8 @@ public static class BombTemplate
     /// <summary>The blast: a white-hot flash that swells and fades, fire flung out, a ring of smoke; its trigger reaches 4.5 units.</summary>
     private static GameObject BuildExplosion()
     {
-        var (root, _) = WeaponTemplateKit.FlyingRoot(Explosion, RigidbodyType2D.Kinematic);
+        var (root, body) = WeaponTemplateKit.FlyingRoot(Explosion, 1f);
+        body.bodyType = RigidbodyType2D.Kinematic;
         var trigger = root.AddComponent<CircleCollider2D>();
         trigger.radius = 4.5f;
         trigger.isTrigger = true;

@@ -52,12 +52,12 @@ public static class BoomerangTemplate
 
     private static GameObject BuildBody()
     {
-        var (root, body) = WeaponTemplateKit.FlyingRoot(Body, RigidbodyType2D.Dynamic);
-        body.mass = Mass;
-        // Barely any gravity: it sails out level and hovers where the drag stops it.
+        var (root, body) = WeaponTemplateKit.FlyingRoot(Body, Mass);
+        // Barely any gravity: it sails out level, spinning, and hovers where the drag stops it.
         body.gravityScale = 0.1f;
         body.drag = Drag;
         body.angularDrag = 0f;
+        body.constraints = RigidbodyConstraints2D.None;
         WeaponTemplateKit.FlyingSolid<CircleCollider2D>(root).radius = 1.9f;
         WeaponTemplateKit.Art(root, "Sprite", Shape(new Vector2(-1.8f, 0f), Color.Hex("#C68B59"), Color.Hex("#8B5A2B")), "boomerang-flying", 20);
         var trail = WeaponTemplateKit.Trail(root, new Vector2(1.8f, 1.6f), Color.white, 0.7f, 0.3f);

@@ -60,7 +60,10 @@ public static class DartsTemplate
 
     private static GameObject BuildDart()
     {
-        var (root, _) = WeaponTemplateKit.FlyingRoot(Dart, RigidbodyType2D.Kinematic);
+        var (root, body) = WeaponTemplateKit.FlyingRoot(Dart, 1f);
+        // Moved by its own velocity and turned along its flight.
+        body.bodyType = RigidbodyType2D.Kinematic;
+        body.constraints = RigidbodyConstraints2D.None;
         WeaponTemplateKit.FlyingSolid<BoxCollider2D>(root).size = new Vector2(0.7f, 3.4f);
         WeaponTemplateKit.Art(root, "Sprite", Kunai(new ShapeSprite(), new Vector2(0f, -1.8f), Vector2.UnitY, Color.Hex("#3C2F80"), Color.Hex("#CFD8E3")), "dart", 22);
         WeaponTemplateKit.Glow(root, new Vector2(0f, 1.6f), "Fx", 0.7f, Color.white, Color.Hex("#C3B5FF"), 23);

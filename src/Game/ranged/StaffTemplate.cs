@@ -155,10 +155,9 @@ public static class StaffTemplate
 
     private static GameObject BuildGreenShot()
     {
-        var (root, body) = WeaponTemplateKit.FlyingRoot(GreenShot, RigidbodyType2D.Dynamic);
         // No gravity: the fan spreads as a fan.
-        body.gravityScale = 0f;
-        body.mass = 0.2f;
+        var (root, body) = WeaponTemplateKit.FlyingRoot(GreenShot, 0.2f);
+        body.constraints = RigidbodyConstraints2D.None;
         WeaponTemplateKit.FlyingSolid<CircleCollider2D>(root).radius = 0.55f;
         WeaponTemplateKit.Art(root, "Sprite", new ShapeSprite()
             .Circle(Vector2.Zero, 0.65f, Paint.Radial(new Vector2(0.15f, 0.1f), 0.7f, Color.Hex("#F1FFE8"), Color.Hex("#57AE5B")), Outline.Black(Ink * 0.7f))

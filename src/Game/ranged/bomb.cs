@@ -91,7 +91,7 @@ public class bomb : Behaviour, IHeldItem
         timeFirstAttack = 0;
         countTimeAttack = timeAttack;
         life.Show(OriginColor);
-        life.Conceal(false);
+        life.SetShown(true);
         Fx?.SetActive(false);
         life.Bind(owner);
     }
@@ -104,20 +104,18 @@ public class bomb : Behaviour, IHeldItem
         isAttacking = false;
         isAttack = false;
         Fx?.SetActive(false);
-        life.Conceal(false);
+        life.SetShown(true);
         life.Unbind();
     }
 
     // ---- the held step ----
 
-    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, Vector3.Zero);
+    private Action<StickmanRemakeMainController>? _attackLogic;
 
-    public void HeldAttack(StickmanRemakeMainController owner)
+    public override void FixedUpdate() => life.HeldStep(Time.fixedDeltaTime, Vector3.Zero, isAttack, _attackLogic ??= AttackLogic);
+
+    private void AttackLogic(StickmanRemakeMainController owner)
     {
-        if (!isAttack)
-        {
-            return;
-        }
         Cooldown--;
         timeFirstAttack++;
         if (life.body is { } body)
@@ -134,7 +132,7 @@ public class bomb : Behaviour, IHeldItem
         {
             if (timeFirstAttack > FirstAttackSteps && gesture.Arm(direction))
             {
-                life.Conceal(false);
+                life.SetShown(true);
                 Fx?.SetActive(true);
             }
             gesture.Release(direction, JoyStickOnZero, ignoreFinger: false, disarm: true);
@@ -154,7 +152,7 @@ public class bomb : Behaviour, IHeldItem
     /// <summary>Hides the held bomb and starts the throw.</summary>
     public void Attack(Vector2 power, float throwSpeed)
     {
-        life.Conceal(true);
+        life.SetShown(false);
         Fx?.SetActive(false);
         StartCoroutine(IEAttack(power, throwSpeed));
     }

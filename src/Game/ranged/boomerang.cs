@@ -92,7 +92,7 @@ public class boomerang : Behaviour, IMeleeItem
         timeToRetakeBoomerang = 0;
         timeRecoverBoomerang = 0;
         life.Show(originColor);
-        life.Conceal(false);
+        life.SetShown(true);
         startLocalposition = transform.localPosition;
         life.Face(owner.direction);
         life.Bind(owner);
@@ -106,7 +106,7 @@ public class boomerang : Behaviour, IMeleeItem
 
     public void OnReset()
     {
-        life.Conceal(false);
+        life.SetShown(true);
         gesture.chosen = false;
         if (_slowed && life.Owner?.StickmanRemakeMovemment is { } walk)
         {
@@ -127,9 +127,11 @@ public class boomerang : Behaviour, IMeleeItem
         }
     }
 
-    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, startLocalposition);
+    private Action<StickmanRemakeMainController>? _attackLogic;
 
-    public void HeldAttack(StickmanRemakeMainController owner)
+    public override void FixedUpdate() => life.HeldStep(Time.fixedDeltaTime, startLocalposition, true, _attackLogic ??= AttackLogic);
+
+    private void AttackLogic(StickmanRemakeMainController owner)
     {
         timeFirstAtt++;
         JoystickOnZero = PullRelease.Touching(owner);
@@ -170,7 +172,7 @@ public class boomerang : Behaviour, IMeleeItem
             rb.AddForce(gesture.power * speed * 5000f, ForceMode2D.Force);
             rb.AddTorque(speed * 50f, ForceMode2D.Impulse);
         }
-        life.Conceal(true);
+        life.SetShown(false);
     }
 
     private void FlightControl(boomerang_fx body)
@@ -226,7 +228,7 @@ public class boomerang : Behaviour, IMeleeItem
         gesture.chosen = false;
         timeToRetakeBoomerang = 0;
         timeRecoverBoomerang = 0;
-        life.Conceal(false);
+        life.SetShown(true);
     }
 
     /// <summary>The body ended by itself (its time-out, the end of the round, a park by the pool): it is back.</summary>

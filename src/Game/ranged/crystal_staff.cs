@@ -88,9 +88,11 @@ public class crystal_staff : Behaviour, IMeleeItem, IStaff
 
     // ---- the held step ----
 
-    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, Vector3.Zero);
+    private Action<StickmanRemakeMainController>? _attackLogic;
 
-    public void HeldAttack(StickmanRemakeMainController owner)
+    public override void FixedUpdate() => life.HeldStep(Time.fixedDeltaTime, Vector3.Zero, true, _attackLogic ??= AttackLogic);
+
+    private void AttackLogic(StickmanRemakeMainController owner)
     {
         if (charge.Step(owner, Time.fixedDeltaTime))
         {

@@ -77,9 +77,11 @@ public class crystal_staff_green : Behaviour, IMeleeItem, IStaff
 
     // ---- the held step ----
 
-    public override void FixedUpdate() => life.Held(Time.fixedDeltaTime, startLocalposition);
+    private Action<StickmanRemakeMainController>? _attackLogic;
 
-    public void HeldAttack(StickmanRemakeMainController owner)
+    public override void FixedUpdate() => life.HeldStep(Time.fixedDeltaTime, startLocalposition, true, _attackLogic ??= AttackLogic);
+
+    private void AttackLogic(StickmanRemakeMainController owner)
     {
         if (charge.Step(owner, Time.fixedDeltaTime))
         {

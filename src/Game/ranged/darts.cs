@@ -113,7 +113,7 @@ public class darts : Behaviour, IMeleeItem
         countTimeAttacking = DashLength;
         _hits = MeleeHitTable.Darts with { Recoil = forceHand * 20f };
         life.Show(OriginColor);
-        life.Conceal(false);
+        life.SetShown(true);
         ShowDash(false);
         isAttack = true;
         startLocalposition = transform.localPosition;
@@ -127,7 +127,7 @@ public class darts : Behaviour, IMeleeItem
         attacking = false;
         attacking2 = false;
         ShowDash(false);
-        life.Conceal(false);
+        life.SetShown(true);
         EndVolley();
         target = null;
         life.Unbind();
@@ -135,16 +135,15 @@ public class darts : Behaviour, IMeleeItem
 
     // ---- the held step, once a frame ----
 
-    public override void Update() => life.Held(Time.deltaTime, startLocalposition);
+    private Action<StickmanRemakeMainController>? _attackLogic;
 
-    public void HeldAttack(StickmanRemakeMainController owner)
+    public override void Update() => life.HeldStep(Time.deltaTime, startLocalposition, isAttack, _attackLogic ??= AttackLogic);
+
+    private void AttackLogic(StickmanRemakeMainController owner)
     {
-        if (isAttack)
-        {
-            DashAim(owner);
-            Volley();
-            DashMotion();
-        }
+        DashAim(owner);
+        Volley();
+        DashMotion();
     }
 
     private void DashAim(StickmanRemakeMainController owner)
@@ -255,7 +254,7 @@ public class darts : Behaviour, IMeleeItem
         ForgetEnded();
         _volley.Add((dart, launch));
         dart.Attack(target, transform, null);
-        life.Conceal(true);
+        life.SetShown(false);
     }
 
     private void ForgetEnded()
@@ -270,7 +269,7 @@ public class darts : Behaviour, IMeleeItem
     }
 
     /// <summary>A dart of this use has ended: the held weapon shows again.</summary>
-    public void cbEndAttack2() => life.Conceal(false);
+    public void cbEndAttack2() => life.SetShown(true);
 
     /// <summary>Every dart this use sent that is still out ends with it.</summary>
     private void EndVolley()

@@ -72,6 +72,18 @@ public sealed class HeldItemLife
 
     public StickmanRemakeMainController? Owner => binding.Owner;
 
+    /// <summary>
+    /// The life of an item whose SetLayer moves only its collider's object and whose collider is left as it is when
+    /// the dropped item becomes takeable (the pick-up delay stays at 3 s, the spin at 50 degrees a second unless given).
+    /// </summary>
+    public static HeldItemLife OnCollider(float returnDelay, float degreesPerSec = 50f) => new()
+    {
+        returnDelay = returnDelay,
+        degreesPerSec = degreesPerSec,
+        colliderWhenTakeable = false,
+        layerOnRoot = false,
+    };
+
     /// <summary>The item's own body (the slot may add it after the template is built: looked up until found).</summary>
     public Rigidbody2D? body => _body ??= _root?.GetComponent<Rigidbody2D>();
 
@@ -83,7 +95,7 @@ public sealed class HeldItemLife
         _item = item;
         _root = item.transform;
         relay = FindParts(item, colliders, onHit);
-        collider = colliders.Count > 0 ? colliders[0] : null;
+        collider ??= colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;
         trail = item.GetComponentInChildren<TrailRenderer>(true);
         sprite = (spriteNode ?? _root).GetComponentInChildren<SpriteRenderer>(true);
@@ -139,33 +151,47 @@ public sealed class HeldItemLife
     /// <summary>No movement constraints, no velocity, no spin on the own body.</summary>
     public void StillBody()
     {
+        FreeBody();
+        StopBody();
+    }
+
+    /// <summary>No velocity, no spin on the own body.</summary>
+    public void StopBody()
+    {
         if (body is { } b)
         {
-            b.constraints = RigidbodyConstraints2D.None;
             b.velocity = Vector2.Zero;
             b.angularVelocity = 0f;
         }
     }
 
-    /// <summary>The sprite tinted in its base colour and the collider on.</summary>
+    /// <summary>The sprite tinted in its base colour and shown, the collider on.</summary>
     public void Show(Color color)
     {
         Tint(color);
+        SetShown(true);
+    }
+
+    /// <summary>The sprite and the collider on or off together (an item whose copy is out is neither seen nor touched).</summary>
+    public void SetShown(bool on)
+    {
+        ShowSprite(on);
         if (collider is not null)
         {
-            collider.enabled = true;
+            collider.enabled = on;
         }
     }
 
     /// <summary>The binding of an item whose end of the round is its plain <see cref="Return"/>.</summary>
     public void Bind(StickmanRemakeMainController owner) => Bind(owner, Return);
 
-    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
+    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound; the pool's contact sparks made ready.</summary>
     public void Bind(StickmanRemakeMainController owner, Action onEndRound)
     {
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
         binding.Bind(owner, colliders, onEndRound);
         inited = true;
+        MeleeHit.ReserveEffects();
     }
 
     // ---- the held step ----
@@ -205,16 +231,19 @@ public sealed class HeldItemLife
     }
 
     /// <summary>
-    /// The held step of an item written over <see cref="IHeldItem.HeldAttack"/>: <see cref="Step"/>, then, held in a
-    /// fight, the class's attack logic and the facing.
+    /// A weapon's whole held step: the common step, then, held in a fight, the class's attack logic while it is
+    /// <paramref name="armed"/>, then the facing of its owner. Pass a delegate kept by the class (none is made per step).
     /// </summary>
-    public void Held(float dt, Vector3 heldAt)
+    public void HeldStep(float dt, Vector3 heldAt, bool armed, Action<StickmanRemakeMainController> attackLogic)
     {
         if (Step(dt, heldAt) is not { } owner)
         {
             return;
         }
-        (_item as IHeldItem)?.HeldAttack(owner);
+        if (armed)
+        {
+            attackLogic(owner);
+        }
         Face(owner.direction);
     }
 
@@ -276,6 +305,13 @@ public sealed class HeldItemLife
     {
         StartDrop();
         onReset();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
+    /// <summary>The drop for a class that changes the layer before its reset: lying loose and spinning on "ItemsNotCollision".</summary>
+    public void LieLoose()
+    {
+        StartDrop();
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
     }
 
@@ -341,11 +377,7 @@ public sealed class HeldItemLife
         binding.Unbind();
         inited = false;
         use++;
-        if (body is { } b)
-        {
-            b.velocity = Vector2.Zero;
-            b.angularVelocity = 0f;
-        }
+        StopBody();
     }
 
     /// <summary>
@@ -355,16 +387,6 @@ public sealed class HeldItemLife
     public UseCallback ReportBack(Action callback) => new(this, use, callback);
 
     // ---- the contract members that only touch the parts ----
-
-    /// <summary>The held item hidden (no sprite, no collider) while a copy of it is out, or shown again.</summary>
-    public void Conceal(bool hidden)
-    {
-        ShowSprite(!hidden);
-        if (collider is not null)
-        {
-            collider.enabled = !hidden;
-        }
-    }
 
     /// <summary>The sprite shown or hidden (an item whose copy is out is not seen).</summary>
     public void ShowSprite(bool on)

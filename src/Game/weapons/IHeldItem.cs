@@ -19,11 +19,6 @@ public interface IHeldItem : IItems, IPoolParkable
     /// <summary>The item's root (every component has it).</summary>
     Transform transform { get; }
 
-    /// <summary>The class's attack logic, each held step of <see cref="HeldItemLife.Held"/> while it is held in a fight.</summary>
-    void HeldAttack(StickmanRemakeMainController owner)
-    {
-    }
-
     string IItems.ID
     {
         get => life.id;

@@ -59,6 +59,21 @@ public sealed class PullRelease
     }
 
     /// <summary>
+    /// Choose on a strong push instead of a release: armed, the aim beyond <paramref name="length"/> and the
+    /// finger on the joystick; choosing disarms. True when chosen this step.
+    /// </summary>
+    public bool ChooseOnPush(Vector2 aim, bool touching, float length)
+    {
+        if (aim.Length() > length && armed && touching)
+        {
+            armed = false;
+            chosen = true;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The gesture as a charged weapon reads it each step: an AI owner's aim counts at a quarter (it arms while
     /// it moves) and its release ignores the finger (the player's); the release disarms. Returns the aim read.
     /// </summary>

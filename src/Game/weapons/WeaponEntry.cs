@@ -25,6 +25,9 @@ public sealed class WeaponEntry
 
     public Color Colour(string key, string fallback) => Color.Hex(colors.GetValueOrDefault(key, fallback));
 
+    /// <summary>The entry's primary and secondary colours, each with the weapon's own when the entry has none.</summary>
+    public (Color primary, Color secondary) Palette(string primary, string secondary) => (Colour("primary", primary), Colour("secondary", secondary));
+
     public float Float(string key, float fallback)
         => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 

@@ -21,7 +21,17 @@ public static class WeaponTemplateKit
     /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
     public const float HeldAngle = 180f;
 
-    /// <summary>The item root (body, socket kind, bonus) and its "Held" node.</summary>
+    /// <summary>
+    /// Clash strengths of a held weapon, tuned in the weapon sandbox: a weapon meeting another throws the other's
+    /// hand back about a body width, a blow on a hip or a limb jolts it without lifting the fighter off its feet,
+    /// a blow on the head snaps it back.
+    /// </summary>
+    public const float ClashWeapon = 2.2f;
+    public const float ClashHip = 50f;
+    public const float ClashLimb = 3f;
+    public const float ClashHead = 1f;
+
+    /// <summary>The item root (body, socket kind, bonus, clash physics) and its "Held" node.</summary>
     public static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket)
     {
         var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
@@ -32,13 +42,49 @@ public static class WeaponTemplateKit
         eq.type = socket;
         eq.direction = Direction.right;
         eq.damage = e.damage;
+        var clash = root.AddComponent<weaponCollision>();
+        clash.chocpowerWeapon = ClashWeapon;
+        clash.chocpowerSmallMember = ClashHip;
+        clash.chocpowerMember = ClashLimb;
+        clash.chocpowerTete = ClashHead;
         var held = Node("Held", root.transform, Grip);
         held.transform.localRotation = Quat.Z(HeldAngle);
         return (root, held);
     }
 
+    /// <summary>The item root and its "Held" node, with the entry's two colours (the weapon's own where the entry has none).</summary>
+    public static (GameObject root, GameObject held, Color primary, Color secondary) Root(WeaponEntry e, BodyPartType socket, string primary, string secondary)
+    {
+        var (root, held) = Root(e, socket);
+        var (p, s) = e.Palette(primary, secondary);
+        return (root, held, p, s);
+    }
+
+    /// <summary>The item's catalogue id and kind, on the item's life.</summary>
+    public static T Identify<T>(T item, WeaponEntry e) where T : IHeldItem
+    {
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return item;
+    }
+
     /// <summary>
-    /// A held item of class <typeparamref name="T"/> for a catalogue entry: the <see cref="Root"/> with its "Held"
+    /// The root of a flying copy (a thrown head, a thrust) on the weapons' layer, where it meets fighters and
+    /// weapons alike: a weightless, undamped body of <paramref name="mass"/> that turns only where it is aimed.
+    /// </summary>
+    public static (GameObject root, Rigidbody2D body) FlyingRoot(string name, float mass)
+    {
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.drag = 0f;
+        body.mass = mass;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        return (root, body);
+    }
+
+    /// <summary>
+    /// A held item of class <typeparamref name="T"/> for a catalogue entry: the <see cref="Root(WeaponEntry, BodyPartType)"/> with its "Held"
     /// node, the drawing, the striking collider (<paramref name="striker"/> makes it under the held node), the
     /// class with the entry's id and kind.
     /// </summary>
@@ -48,19 +94,7 @@ public static class WeaponTemplateKit
         var (root, held) = Root(e, socket);
         Art(held, "Sprite", art, e.IDName);
         striker(held);
-        var item = root.AddComponent<T>();
-        item.life.id = e.ID;
-        item.life.kind = e.Kind;
-        return (item, held);
-    }
-
-    /// <summary>The root of a flying copy: a body of its own on the "Items" layer, tagged as a weapon.</summary>
-    public static (GameObject root, Rigidbody2D body) FlyingRoot(string name, RigidbodyType2D type)
-    {
-        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.bodyType = type;
-        return (root, body);
+        return (Identify(root.AddComponent<T>(), e), held);
     }
 
     /// <summary>The striking collider on a flying copy's root, with its contact relay; the caller sizes it.</summary>

@@ -101,15 +101,28 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders.
-                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true),
+                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders (those
+                // it switches off while it lies, like the axe's whirl circle, touch nothing anyway).
+                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true).Where(c => c.enabled),
                     c => Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), c.gameObject.layer));
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
-                a.host.RunSeconds(3.2);
-                Assert.True(item.CanTake);
-                Assert.False(item.InPool);
-                a.host.RunSeconds(27.5);
+                var life = ((IHeldItem)item).life;
+                if (life.timeCanTake < life.returnDelay)
+                {
+                    a.host.RunSeconds(life.timeCanTake + 0.2);
+                    Assert.True(item.CanTake);
+                    Assert.False(item.InPool);
+                    a.host.RunSeconds(life.returnDelay - life.timeCanTake + 0.3);
+                }
+                else
+                {
+                    // Returned in the step it would have become takeable: it can never be picked up.
+                    a.host.RunSeconds(life.timeCanTake - 0.1);
+                    Assert.False(item.CanTake);
+                    Assert.False(item.InPool);
+                    a.host.RunSeconds(0.3);
+                }
                 break;
             case End.DropOutsideFight:
                 GameManager.instance.OnStateChange(GameManager.gameState.EndRound);

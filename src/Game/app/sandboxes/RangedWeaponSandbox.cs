@@ -32,8 +32,9 @@ public static class RangedWeaponSandbox
 
     public static RangedSandboxDriver BuildScene()
     {
-        var (player, enemy, sandbox) = WeaponSandbox.BuildScene(false, sword: false);
-        // The turns aim for the player; the sandbox's own copying of the stick stands aside.
+        var (player, enemy, sandbox) = WeaponSandbox.BuildScene(false);
+        // The turns aim for the player; the sandbox's own copying of the stick stands aside, and no sword lies about.
+        sandbox.token!.isUse = true;
         sandbox.stick = null;
         var driver = new GameObject("RangedSandboxDriver").AddComponent<RangedSandboxDriver>();
         driver.player = player;
@@ -69,6 +70,8 @@ public sealed class RangedSandboxDriver : Behaviour
             // The fresh player has assembled itself: the turn's weapon in its hand, the turn's clock running.
             if (player.EquipManagerRemake is { inited: true } && Current is { } c)
             {
+                // Whatever the saved profile had it take up goes first.
+                player.EquipManagerRemake.DropAllItemImmediatly();
                 WeaponSandbox.Give(player, c.weapon);
                 Log.Info($"ranged sandbox: {c.weapon}");
                 _turnStart = t;

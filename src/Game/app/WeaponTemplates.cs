@@ -37,6 +37,8 @@ public static class WeaponTemplates
         ["crystal_staff"] = StaffTemplate.BuildIce,
         ["crystal_staff_green"] = StaffTemplate.BuildGreen,
         ["darts"] = DartsTemplate.Build,
+        [nameof(Armour)] = WearableTemplates.BuildArmour,
+        [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
 
     private sealed class Catalogue

@@ -88,6 +88,7 @@ public static class ArenaTemplates
 
         Marker(root.transform, "Top", ArenaLayout.TopY);
         Marker(root.transform, "Bot", ArenaLayout.BotY);
+        Weapons.ArenaTraps.Place(root.transform, name, ArenaLayout.FloorY, ArenaLayout.WallInnerX);
         return root;
     }
 

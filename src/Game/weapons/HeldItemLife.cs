@@ -185,8 +185,8 @@ public sealed class HeldItemLife
     /// <summary>The binding of an item whose end of the round is its plain <see cref="Return"/>.</summary>
     public void Bind(StickmanRemakeMainController owner) => Bind(owner, Return);
 
-    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound; the pool's contact sparks made ready.</summary>
-    public void Bind(StickmanRemakeMainController owner, Action onEndRound)
+    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound (null: the item does not hear the round's end); the pool's contact sparks made ready.</summary>
+    public void Bind(StickmanRemakeMainController owner, Action? onEndRound)
     {
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
         binding.Bind(owner, colliders, onEndRound);
@@ -369,6 +369,21 @@ public sealed class HeldItemLife
     {
         item.StopAllCoroutines();
         Parked();
+    }
+
+    /// <summary>
+    /// Ends the use at once, for an item that has no dropped state (a wearable): releasing, unbound, then
+    /// parked, unless the pool holds it already. An item that never got an owner is parked too.
+    /// </summary>
+    public void Release(IItems item)
+    {
+        isDroping = true;
+        inited = false;
+        binding.Unbind();
+        if (!InPool)
+        {
+            Park(item);
+        }
     }
 
     /// <summary>The pool parks the item, by whatever path: nothing stays bound, nothing moves on.</summary>

@@ -22,7 +22,8 @@ public sealed class OwnerBinding
 
     public bool IsBound => _endRound is not null || _registries.Count > 0;
 
-    public void Bind(StickmanRemakeMainController owner, IReadOnlyList<Collider2D> colliders, Action onEndRound)
+    /// <summary>Ties the item to <paramref name="owner"/>; an item that does not end with the round passes no handler.</summary>
+    public void Bind(StickmanRemakeMainController owner, IReadOnlyList<Collider2D> colliders, Action? onEndRound)
     {
         Unbind();
         Owner = owner;
@@ -40,11 +41,14 @@ public sealed class OwnerBinding
             }
         }
         Ignore(owner.IgnoreCollision);
-        _endRound = onEndRound;
-        if (match is not null)
+        if (onEndRound is not null)
         {
-            match.OnEndRoundEvent += onEndRound;
-            _match = match;
+            _endRound = onEndRound;
+            if (match is not null)
+            {
+                match.OnEndRoundEvent += onEndRound;
+                _match = match;
+            }
         }
     }
 

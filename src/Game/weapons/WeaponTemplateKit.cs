@@ -34,14 +34,7 @@ public static class WeaponTemplateKit
     /// <summary>The item root (body, socket kind, bonus, clash physics) and its "Held" node.</summary>
     public static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket)
     {
-        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.gravityScale = 1f;
-        body.mass = 1f;
-        var eq = root.AddComponent<Equipable>();
-        eq.type = socket;
-        eq.direction = Direction.right;
-        eq.damage = e.damage;
+        var root = ItemRoot(e, socket);
         var clash = root.AddComponent<weaponCollision>();
         clash.chocpowerWeapon = ClashWeapon;
         clash.chocpowerSmallMember = ClashHip;
@@ -50,6 +43,20 @@ public static class WeaponTemplateKit
         var held = Node("Held", root.transform, Grip);
         held.transform.localRotation = Quat.Z(HeldAngle);
         return (root, held);
+    }
+
+    /// <summary>The item root alone (body, socket kind, bonus), for an item drawn in its part's own frame (a wearable).</summary>
+    public static GameObject ItemRoot(WeaponEntry e, BodyPartType socket)
+    {
+        var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 1f;
+        body.mass = 1f;
+        var eq = root.AddComponent<Equipable>();
+        eq.type = socket;
+        eq.direction = Direction.right;
+        eq.damage = e.damage;
+        return root;
     }
 
     /// <summary>The item root and its "Held" node, with the entry's two colours (the weapon's own where the entry has none).</summary>

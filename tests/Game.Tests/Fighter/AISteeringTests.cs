@@ -17,6 +17,8 @@ public class AISteeringTests
         var fx = new Ragbrawl.Game.Tests.Match.FlowFx();
         fx.StartMatch(600f);
         fx.RunUntilRound(0);
+        // No trap throws a fighter out of its windows.
+        Ragbrawl.Game.Tests.Match.FlowFx.FightIn(Ragbrawl.Game.Tests.Match.FlowFx.QuietArena);
         var (player, enemy) = (fx.Player, fx.Enemy);
         // Each test starts the opponent's AI with a profile of its own.
         enemy.StickmanRemakeMovemment!.aiSteered = false;

@@ -1,5 +1,7 @@
 using Ragbrawl.App;
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
 using Ragbrawl.Ranged;
 
 namespace Ragbrawl.Game.Tests.Ranged;
@@ -42,5 +44,20 @@ public class RangedSandboxTests
         }, 60 * 50);
         Assert.True(finished, $"the turns never ended; seen: {string.Join(", ", seen)}");
         Assert.Equal(5, seen.Count);
+    }
+
+    [Fact]
+    public void A_turn_starts_with_nothing_lying_about_even_when_the_profile_has_a_weapon_chosen()
+    {
+        var host = Fx.Host();
+        // A player made mid-fight takes the profile's weapon up twice and throws the first copy free.
+        ProgressManager.instance.P_playerDataInfomation.IDWeaponActived = "w2";
+        var driver = RangedWeaponSandbox.BuildScene();
+        Assert.True(host.RunUntil(() => driver.Current?.weapon == "Boomerang_1"
+            && driver.player!.EquipManagerRemake!.IventoriesEquiped.FirstOrDefault()?.GetComponent<boomerang>() is not null, 60 * 12));
+        host.RunFrames(30);
+        var loose = EngineObject.FindObjectsOfType<Equipable>().Where(e => e.GetComponent<IItems>() is { InPool: false, IsDroping: true }).ToList();
+        Assert.Empty(loose);
+        Assert.Equal("Boomerang_1", Assert.Single(driver.player!.EquipManagerRemake!.IventoriesEquiped).name);
     }
 }

@@ -1,5 +1,6 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
 using Ragbrawl.Match;
 
 namespace Ragbrawl.App;
@@ -70,8 +71,10 @@ public sealed class RangedSandboxDriver : Behaviour
             // The fresh player has assembled itself: the turn's weapon in its hand, the turn's clock running.
             if (player.EquipManagerRemake is { inited: true } && Current is { } c)
             {
-                // Whatever the saved profile had it take up goes first.
+                // Whatever the saved profile had it take up goes first, and so does anything lying about: a fighter
+                // made mid-fight takes the profile's weapon up twice, throwing the first copy free.
                 player.EquipManagerRemake.DropAllItemImmediatly();
+                ClearFloor();
                 WeaponSandbox.Give(player, c.weapon);
                 Log.Info($"ranged sandbox: {c.weapon}");
                 _turnStart = t;
@@ -82,6 +85,18 @@ public sealed class RangedSandboxDriver : Behaviour
         if (turn < 0 || (Current is { } now && t - _turnStart >= now.seconds))
         {
             NextTurn();
+        }
+    }
+
+    /// <summary>Every held item lying loose goes back to its pool.</summary>
+    private static void ClearFloor()
+    {
+        foreach (var e in EngineObject.FindObjectsOfType<Equipable>())
+        {
+            if (e.GetComponent<IItems>() is { InPool: false, IsDroping: true } loose)
+            {
+                loose.ReturnPoolimmediately();
+            }
         }
     }
 

@@ -32,6 +32,9 @@ public static class WeaponTemplates
         ["claws"] = ClawsTemplate.Build,
         ["Axe_1"] = AxeTemplate.Build,
         ["Trident"] = TridentTemplate.Build,
+        ["Gun"] = RangedTemplates.BuildPistol,
+        ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
+        ["Gunremake"] = RangedTemplates.BuildHeavy,
         ["bomb"] = BombTemplate.Build,
         ["boomerang"] = BoomerangTemplate.Build,
         ["crystal_staff"] = StaffTemplate.BuildIce,
@@ -57,6 +60,7 @@ public static class WeaponTemplates
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
         TridentTemplate.RegisterEffects();
+        RangedTemplates.RegisterEffects();
         BombTemplate.RegisterEffects();
         BoomerangTemplate.RegisterEffects();
         StaffTemplate.RegisterEffects();

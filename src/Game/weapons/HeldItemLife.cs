@@ -47,6 +47,12 @@ public sealed class HeldItemLife
     /// <summary>Whether the collider is enabled again once a dropped item may be taken.</summary>
     public bool colliderWhenTakeable = true;
 
+    /// <summary>What a dropped item spins: its root unless the class turns only a child (a gun's sprite).</summary>
+    public Transform? spinNode;
+
+    /// <summary>The turn of <see cref="spinNode"/> in the hand, given back at every binding.</summary>
+    public Quaternion spinRest = Quaternion.Identity;
+
     // ---- parts, found once by Find ----
     public readonly List<Collider2D> colliders = [];
     public Collider2D? collider;
@@ -128,7 +134,14 @@ public sealed class HeldItemLife
 
     // ---- Inited ----
 
-    /// <summary>The flags a new binding clears, and both countdowns reloaded; a new use begins.</summary>
+    /// <summary>A dropped item spins only <paramref name="node"/> (a gun's drawing), which each binding gives back its template turn.</summary>
+    public void SpinOnly(Transform? node)
+    {
+        spinNode = node;
+        spinRest = node?.localRotation ?? Quaternion.Identity;
+    }
+
+    /// <summary>The flags a new binding clears, both countdowns reloaded, a spun child back in its turn; a new use begins.</summary>
     public void ClearForBinding()
     {
         isDroping = false;
@@ -136,6 +149,10 @@ public sealed class HeldItemLife
         isUsed = false;
         CanTake = false;
         ReloadCountdowns();
+        if (spinNode is not null)
+        {
+            spinNode.localRotation = spinRest;
+        }
         use++;
     }
 
@@ -276,8 +293,31 @@ public sealed class HeldItemLife
         {
             return;
         }
+        if (spinNode is not null)
+        {
+            spinNode.localRotation = Quat.Z(spinNode.localEulerAngles.Z - degreesPerSec * dt);
+            return;
+        }
         var e = _root.eulerAngles;
         _root.rotation = Quat.Z(e.Z - degreesPerSec * dt);
+    }
+
+    /// <summary>
+    /// A contact on an item whose body hurts nobody (a gun): a dropped item stops spinning where it lies, a held
+    /// one is put back at its hand's origin.
+    /// </summary>
+    public void Settle()
+    {
+        if (!inited || _root is null)
+        {
+            return;
+        }
+        if (isDroping)
+        {
+            isRotating = false;
+            return;
+        }
+        _root.localPosition = Vector3.Zero;
     }
 
     /// <summary>Faces the item +1 or -1 by the sign of its horizontal scale; 0 and any call while dropping change nothing.</summary>
@@ -323,6 +363,9 @@ public sealed class HeldItemLife
 
     /// <summary>Undoes the binding: the owner's ties, the end-of-round subscription, any attack modifier; no owner.</summary>
     public void Unbind() => binding.Unbind();
+
+    /// <summary>Held by a living owner in a fight (not lying dropped): when a held item may attack at all.</summary>
+    public bool HeldInFight => inited && !isDroping && Owner is { death: false } owner && owner.IsAlive && GameManager.IsFight;
 
     /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
     public void Park(IItems item)

@@ -14,6 +14,9 @@ public sealed class MeleeContact
     public int pointCount;
     public readonly Vector2[] points = new Vector2[2];
 
+    /// <summary>The contact's normal, from the other collider toward the receiving one (zero without points).</summary>
+    public Vector2 normal;
+
     public MeleeContact Set(Collision2D c)
     {
         collider = c.collider;
@@ -24,6 +27,7 @@ public sealed class MeleeContact
         {
             points[i] = c.GetContact(i).point;
         }
+        normal = pointCount > 0 ? c.GetContact(0).normal : Vector2.Zero;
         return this;
     }
 
@@ -34,6 +38,7 @@ public sealed class MeleeContact
         this.relativeVelocity = relativeVelocity;
         pointCount = Math.Min(at.Length, points.Length);
         Array.Copy(at, points, pointCount);
+        normal = Vector2.Zero;
         return this;
     }
 }

@@ -37,6 +37,12 @@ public sealed class WeaponEntry
     public string Text(string key, string fallback)
         => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } t ? t : fallback;
 
+    /// <summary>A list of numbers (its other entries passed over); empty when there is none.</summary>
+    public float[] Floats(string key)
+        => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Array
+            ? [.. v.EnumerateArray().Where(a => a.ValueKind == JsonValueKind.Number).Select(a => a.GetSingle())]
+            : [];
+
     public bool Bool(string key, bool fallback)
         => @params.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
 }

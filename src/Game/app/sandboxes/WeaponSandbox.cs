@@ -13,11 +13,12 @@ namespace Ragbrawl.App;
 /// the sword's charge has run each push drives the sword hand. R drops the held weapon. The number keys hand the
 /// player a weapon of the catalogue (1 claws, 2 tiger claws, 3 battle axe, 4 twin axe, 5 trident, 6 club,
 /// 7 sword); with Shift held they arm the opponent instead. F1 to F5 put the hammers, the reaping hook, the mace or
-/// the siphoning strike in the player's hand, N the next weapon of the whole catalogue, every one in turn
-/// (<see cref="WeaponGiver"/>).
+/// the siphoning strike in the player's hand, F6 to F11 the guns, N the next weapon of the whole catalogue, every
+/// one in turn (<see cref="WeaponGiver"/>).
 /// Scripted scenes play by themselves (for unattended film strips): "weapon-sandbox-auto" the sword (pick-up,
 /// pull-release, a slash at 6.2 s, a drop at 9 s); "-claws" the claws' power phase; "-axe" a whirl; "-trident"
-/// a thrust; "-clash" a sword sweeping across the club an opponent holds out at it; "-melee" the hammer, hook, mace and strike.
+/// a thrust; "-clash" a sword sweeping across the club an opponent holds out at it; "-melee" the hammer, hook, mace and strike;
+/// "-guns" fires every gun in turn (<see cref="GunTour"/>).
 /// </summary>
 public static class WeaponSandbox
 {

@@ -68,6 +68,11 @@ public class WiringTests
         Assert.Same(facade, FighterSeams.match.Value);
         Assert.Same(facade, WeaponSeams.match.Value);
         Assert.Same(DataFlags.Instance, ScreenSeams.flags.Value);
+        // The pause screen resumes the fight through the match itself, and the screens it replaced are gone.
+        Assert.IsType<MatchPauseSeam>(ScreenSeams.pause.Value);
+        Assert.Equal(["the skin and weapon boxes"], StandIns.PartsOf(ScreenSeams.sideScreens.Value!.GetType()));
+        Assert.DoesNotContain("pause", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("daily login", notBuilt, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class darts : Behaviour, IMeleeItem
 {
     public const float DartInterval = 0.5f;
 
-    /// <summary>Physics steps of a dash, counted once a frame.</summary>
+    /// <summary>A dash's length on the physics step's clock: each frame takes one step (0.02 s) off it, so it lasts 50 frames.</summary>
     public const float DashLength = 1f;
 
     public Color OriginColor = Color.white;

@@ -22,9 +22,10 @@ public static class GameWiring
         WeaponSeams.match.Fill(facade, facade);
         ScreenSeams.hud.Fill(new MatchHudSeam(facade), facade);
         ScreenSeams.match.Fill(new MatchFlowScreenSeam(facade), facade);
+        ScreenSeams.pause.Fill(new MatchPauseSeam(facade), facade);
         ScreenSeams.player.Fill(new PlayerFighterScreenSeam(facade), facade);
         ScreenSeams.flags.Fill(flags, flags);
-        ScreenSeams.sideScreens.Fill(new StandInSideScreens(), facade);
+        ScreenSeams.sideScreens.Fill(new MenuSideScreens(), facade);
     }
 
     /// <summary>Every seam the game declares (the static seam fields of its seams classes).</summary>

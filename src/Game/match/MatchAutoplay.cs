@@ -10,13 +10,14 @@ namespace Ragbrawl.Match;
 
 /// <summary>
 /// Plays the game by itself (--autoplay) as a player would, through the screens' own buttons and the pointer:
-/// FIGHT! from the menu after buying what the gold affords and taking the skin and weapon boxes' gifts when they are
-/// ready, the fight steered by the AI (the match facade hands the player's fighter to it), then COLLECT on the win
-/// screen and the gift after it (the lucky gift's free and advertisement boxes, its gold box only with gold to spare;
-/// the free skin taken), or on a lost match the level weapon taken, the lose screen's upgrade bought when affordable
-/// and REPLAY; the revive offer is declined and every advertisement card closed once it may be. With --matches N it quits after N matches. Each match is reported as one line to
-/// <see cref="report"/> once its result is settled: level, rounds, winner, simulated seconds, then the gold and the
-/// upgrade levels.
+/// the day's reward of the daily login claimed (its plain amount), FIGHT! from the menu after buying what the gold
+/// affords and, after the first match, taking the skin and weapon boxes' gifts when they are ready, the tutorial
+/// closed before the first fight, the fight steered by the AI (the match facade hands the player's fighter to it),
+/// then COLLECT on the win screen and the gift after it (the lucky gift's free and advertisement boxes, its gold box
+/// only with gold to spare; the free skin taken), or on a lost match the level weapon taken, the lose screen's upgrade
+/// bought when affordable and REPLAY; the revive offer is declined and every advertisement card closed once it may be.
+/// With --matches N it quits after N matches. Each match is reported as one line to <see cref="report"/> once its
+/// result is settled: level, rounds, winner, simulated seconds, then the gold and the upgrade levels.
 /// Life cycle: Start puts the finger on the input and listens to the facade's rounds and results; Update looks at
 /// the screens and presses the next button; OnDestroy gives the input back.
 /// </summary>
@@ -119,6 +120,12 @@ public sealed class MatchAutoplay : Behaviour
         {
             return;
         }
+        if (Open<UILoadding>())
+        {
+            // The menu is looked at once the loading bar is gone (the daily login may come up first).
+            _nextAt = Time.unscaledTime + menuWait;
+            return;
+        }
         if (!Open<UISkinFree>())
         {
             _freeSkinAsked = false;
@@ -126,6 +133,15 @@ public sealed class MatchAutoplay : Behaviour
         if (Open<UICongratulations>())
         {
             Press(Button(EButton.BTNCONGRATULATION), "congratulations");
+        }
+        else if (Open<UIDailyX2Login>())
+        {
+            // The claimed day's plain reward: the multiplied one would be a draw of the clock.
+            Press(Dialog<UIDailyX2Login>.Instance?.UIDailyX2LoginCanvas?.btnNoThanks?.rectTransform, "daily reward");
+        }
+        else if (Open<UITutorial>())
+        {
+            Press(Button(EButton.UITUTORIAL_EXIT), "tutorial");
         }
         else if (Open<UILuckyGift>())
         {
@@ -164,6 +180,10 @@ public sealed class MatchAutoplay : Behaviour
         {
             Press(Button(EButton.UINETWORK_PLAYWITHCOM) ?? Button(EButton.UINETWORK_TRYAGAIN), "network");
         }
+        else if (DailyPanel() is { } daily)
+        {
+            Daily(daily);
+        }
         else if (_facade.inMenu && Open<UIMenu>() && Dialog<UIMenu>.Instance?.UIMenuCanvas is { IsFight: false } menu)
         {
             Menu(menu);
@@ -188,10 +208,11 @@ public sealed class MatchAutoplay : Behaviour
             Press(affordable.Btn!.rectTransform, "upgrade " + affordable.GetType().Name);
             return;
         }
-        // A box whose gift is ready is opened once per visit to the menu.
+        // From the second visit to the menu on (the first match is played straight away), a box whose gift is ready
+        // is opened once per visit.
         foreach (bool weapon in (bool[])[false, true])
         {
-            if (!_boxesSeen.Contains(weapon) && !BoxGifts.IsLocked(BoxGifts.StoredEnd(weapon), Clock.UtcNow))
+            if (played > 0 && !_boxesSeen.Contains(weapon) && !BoxGifts.IsLocked(BoxGifts.StoredEnd(weapon), Clock.UtcNow))
             {
                 _boxesSeen.Add(weapon);
                 Press(Button(weapon ? EButton.UIMENUBTN_WEAPON : EButton.UIMENUBTN_SKIN), weapon ? "open the weapon box" : "open the skin box");
@@ -288,6 +309,26 @@ public sealed class MatchAutoplay : Behaviour
     }
 
     private static bool Shown(Button? b) => b is not null && b.gameObject.activeInHierarchy && b.interactable;
+
+    /// <summary>The daily login's panel when it is up over the menu.</summary>
+    private static DailyRewaredsInterfaceRemake? DailyPanel()
+        => Open<UIDailyLogin>() && Dialog<UIDailyLogin>.Instance?.UIDailyLoginCanvas?.DailyRewaredsInterfaceRemake is { DailyPanel.activeInHierarchy: true } panel
+            ? panel
+            : null;
+
+    /// <summary>The day that can be claimed is claimed; with none, the panel is closed.</summary>
+    private void Daily(DailyRewaredsInterfaceRemake panel)
+    {
+        if (panel.readyToClaim)
+        {
+            var cell = panel.dailyRewardsUI.FirstOrDefault(c => c.state == DailyRewaredUIRemake.DailyRewardRemakeState.UNCLAIMED_AVAILABLE);
+            Press(cell?.button?.rectTransform, "claim the daily reward");
+        }
+        else
+        {
+            Press(panel.buttonCloseWindow?.rectTransform, "close the daily login");
+        }
+    }
 
     private void LoseScreen()
     {

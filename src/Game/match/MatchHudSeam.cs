@@ -20,13 +20,15 @@ public sealed class MatchHudSeam(GameStartManagers facade) : IHudMatch
 
     public bool isFight => GameManager.IsFight;
 
+    public bool canPause => GameManager.IsFight && !facade.roundDecided;
+
     public void CheckWinByHealth() => facade.CheckWinByHealth();
 
     public void StopSlowmotion() => SlowmotionManager.instance?.StopSlowmotion();
 
     public void ChangeStateToPause() => GameManager.instance.OnStateChange(GameManager.gameState.Pause);
 
-    public void ShowPause() => StandInScreenFlow.ShowPause(facade);
+    public void ShowPause() => UIPause.Show();
 
     // One wrapper per fighter, so the HUD's unsubscribe finds what it subscribed.
     private static HudFighter? Wrap(StickmanRemakeMainController? f, ref HudFighter? cache)

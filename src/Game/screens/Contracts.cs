@@ -43,6 +43,9 @@ public interface IHudMatch
     /// <summary>The game state is Fight.</summary>
     bool isFight { get; }
 
+    /// <summary>The fight is on and its round not decided yet: a pause can hand it back as it was.</summary>
+    bool canPause { get; }
+
     /// <summary>The round timer ran out: decide the round by health (see <see cref="HudRules.PlayerWinsOnTime"/>).</summary>
     void CheckWinByHealth();
 
@@ -96,6 +99,22 @@ public interface IMatchFlowSeam
 
     /// <summary>The free-skin offer, or the menu when every skin is owned (CheckRewaredEndGame.OpenSkinFree).</summary>
     void OpenSkinFree();
+}
+
+/// <summary>The match flow as the pause screen's continue drives it (retry and home go through <see cref="IMatchFlowSeam"/>).</summary>
+public interface IPauseMatch
+{
+    /// <summary>Stops a running slow motion (SlowmotionManager.StopSlowmotion).</summary>
+    void StopSlowmotion();
+
+    /// <summary>Stops the player and the current opponent (GameStartManagers.ZeroVelocityAllCharactor).</summary>
+    void ZeroVelocityAllCharactor();
+
+    /// <summary>Resumes the music and every paused sound (GameManager.ResumeAudio).</summary>
+    void ResumeAudio();
+
+    /// <summary>Back to the fight: state Fight, time scale 1 (GameManager.Resume).</summary>
+    void Resume();
 }
 
 /// <summary>The player's fighter as these screens use it.</summary>

@@ -21,8 +21,32 @@ public static class WeaponTemplateKit
     /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
     public const float HeldAngle = 180f;
 
-    /// <summary>The item root (body, socket kind, bonus) and its "Held" node.</summary>
+    /// <summary>
+    /// Clash strengths of a held weapon, tuned in the weapon sandbox: a weapon meeting another throws the other's
+    /// hand back about a body width, a blow on a hip or a limb jolts it without lifting the fighter off its feet,
+    /// a blow on the head snaps it back.
+    /// </summary>
+    public const float ClashWeapon = 2.2f;
+    public const float ClashHip = 50f;
+    public const float ClashLimb = 3f;
+    public const float ClashHead = 1f;
+
+    /// <summary>The item root (body, socket kind, bonus, clash physics) and its "Held" node.</summary>
     public static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket)
+    {
+        var root = ItemRoot(e, socket);
+        var clash = root.AddComponent<weaponCollision>();
+        clash.chocpowerWeapon = ClashWeapon;
+        clash.chocpowerSmallMember = ClashHip;
+        clash.chocpowerMember = ClashLimb;
+        clash.chocpowerTete = ClashHead;
+        var held = Node("Held", root.transform, Grip);
+        held.transform.localRotation = Quat.Z(HeldAngle);
+        return (root, held);
+    }
+
+    /// <summary>The item root alone (body, socket kind, bonus), for an item drawn in its part's own frame (a wearable).</summary>
+    public static GameObject ItemRoot(WeaponEntry e, BodyPartType socket)
     {
         var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
         var body = root.AddComponent<Rigidbody2D>();
@@ -32,9 +56,60 @@ public static class WeaponTemplateKit
         eq.type = socket;
         eq.direction = Direction.right;
         eq.damage = e.damage;
-        var held = Node("Held", root.transform, Grip);
-        held.transform.localRotation = Quat.Z(HeldAngle);
-        return (root, held);
+        return root;
+    }
+
+    /// <summary>The item root and its "Held" node, with the entry's two colours (the weapon's own where the entry has none).</summary>
+    public static (GameObject root, GameObject held, Color primary, Color secondary) Root(WeaponEntry e, BodyPartType socket, string primary, string secondary)
+    {
+        var (root, held) = Root(e, socket);
+        var (p, s) = e.Palette(primary, secondary);
+        return (root, held, p, s);
+    }
+
+    /// <summary>The item's catalogue id and kind, on the item's life.</summary>
+    public static T Identify<T>(T item, WeaponEntry e) where T : IHeldItem
+    {
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return item;
+    }
+
+    /// <summary>
+    /// The root of a flying copy (a thrown head, a thrust) on the weapons' layer, where it meets fighters and
+    /// weapons alike: a weightless, undamped body of <paramref name="mass"/> that turns only where it is aimed.
+    /// </summary>
+    public static (GameObject root, Rigidbody2D body) FlyingRoot(string name, float mass)
+    {
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.drag = 0f;
+        body.mass = mass;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        return (root, body);
+    }
+
+    /// <summary>
+    /// A held item of class <typeparamref name="T"/> for a catalogue entry: the <see cref="Root(WeaponEntry, BodyPartType)"/> with its "Held"
+    /// node, the drawing, the striking collider (<paramref name="striker"/> makes it under the held node), the
+    /// class with the entry's id and kind.
+    /// </summary>
+    public static (T item, GameObject held) Item<T>(WeaponEntry e, BodyPartType socket, ShapeSprite art, Action<GameObject> striker)
+        where T : Behaviour, IHeldItem, new()
+    {
+        var (root, held) = Root(e, socket);
+        Art(held, "Sprite", art, e.IDName);
+        striker(held);
+        return (Identify(root.AddComponent<T>(), e), held);
+    }
+
+    /// <summary>The striking collider on a flying copy's root, with its contact relay; the caller sizes it.</summary>
+    public static T FlyingSolid<T>(GameObject root) where T : Collider2D, new()
+    {
+        var c = root.AddComponent<T>();
+        root.AddComponent<WeaponComponentDamage>();
+        return c;
     }
 
     /// <summary>An empty child on its parent's layer.</summary>
@@ -86,9 +161,17 @@ public static class WeaponTemplateKit
     /// <summary>The striking box collider (tagged as a weapon) and its relay.</summary>
     public static GameObject Striker(GameObject parent, Vector2 centre, Vector2 size)
     {
+        var go = Striker<BoxCollider2D>(parent, centre, out var box);
+        box.size = size;
+        return go;
+    }
+
+    /// <summary>The striking collider of any shape (tagged as a weapon) and its relay; the caller sizes it.</summary>
+    public static GameObject Striker<T>(GameObject parent, Vector2 centre, out T collider) where T : Collider2D, new()
+    {
         var go = Node("Blade", parent.transform, centre);
         go.tag = CONSTANT.TAG_WEAPON;
-        go.AddComponent<BoxCollider2D>().size = size;
+        collider = go.AddComponent<T>();
         go.AddComponent<WeaponComponentDamage>();
         return go;
     }
@@ -108,23 +191,26 @@ public static class WeaponTemplateKit
         return go;
     }
 
-    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f)
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f) => Glow(parent, at, name, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000"));
+
+    /// <summary>A soft round glow from <paramref name="inner"/> fading out into <paramref name="outer"/>, off until shown.</summary>
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius, Color inner, Color outer, int order = 12)
     {
         var go = Node(name, parent.transform, at);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f)))
+        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, inner, outer.WithAlpha(0f)))
             .Build("weapon-glow");
         sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 12;
+        sr.sortingOrder = order;
         go.SetActive(false);
         return go;
     }
 
-    public static TrailRenderer Trail(GameObject parent, Vector2 at, Color colour, float width = 0.8f)
+    public static TrailRenderer Trail(GameObject parent, Vector2 at, Color colour, float width = 0.8f, float time = 0.25f)
     {
         var go = Node("Trail", parent.transform, at);
         var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.25f;
+        trail.time = time;
         trail.startWidth = width;
         trail.endWidth = 0f;
         trail.startColor = colour.WithAlpha(0.8f);
@@ -139,9 +225,10 @@ public static class WeaponTemplateKit
         => BurstEffect(MeleeHit.ContactEffect, Color.Hex("#FFE066"), 10, new MinMax(8f, 18f), new MinMax(0.4f, 0.9f), 0.3f);
 
     /// <summary>A one-shot burst of <paramref name="count"/> round particles under <paramref name="parent"/>, on the effects layer.</summary>
-    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake)
+    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake,
+        string name = "Particles")
     {
-        var ps = new GameObject("Particles", parent.transform).AddComponent<ParticleSystem>();
+        var ps = new GameObject(name, parent.transform).AddComponent<ParticleSystem>();
         ps.main.playOnAwake = playOnAwake;
         ps.main.loop = false;
         ps.main.duration = duration;
@@ -154,6 +241,17 @@ public static class WeaponTemplateKit
         ps.shape.radius = 0.1f;
         ps.emission.SetBursts(new ParticleBurst(0f, count));
         ps.sortingLayerName = "Effects";
+        return ps;
+    }
+
+    /// <summary>Particles that shrink to <paramref name="endSize"/> of their size and fade from white into a clear <paramref name="to"/>.</summary>
+    public static ParticleSystem FadeOut(this ParticleSystem ps, Color to, float endSize = 0.3f)
+    {
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.endMultiplier = endSize;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.startColor = Color.white;
+        ps.colorOverLifetime.endColor = to.WithAlpha(0f);
         return ps;
     }
 

@@ -68,6 +68,15 @@ public class WiringTests
         Assert.Same(facade, FighterSeams.match.Value);
         Assert.Same(facade, WeaponSeams.match.Value);
         Assert.Same(DataFlags.Instance, ScreenSeams.flags.Value);
+        // The pause screen resumes the fight through the match itself, and the screens it replaced are gone.
+        Assert.IsType<MatchPauseSeam>(ScreenSeams.pause.Value);
+        Assert.IsType<MenuSideScreens>(ScreenSeams.sideScreens.Value);
+        Assert.Empty(StandIns.PartsOf(typeof(MenuSideScreens)));
+        Assert.DoesNotContain("pause", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("daily login", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("the skin and weapon boxes", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("lucky gift and free skin", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("gift chooser", notBuilt, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -76,7 +85,6 @@ public class WiringTests
         var host = StartTheGame();
         Assert.True(host.RunUntil(() => Dialog<UIMenu>.Instance?.UIMenuCanvas is { inited: true } && Dialog<UILoadding>.Instance is null, 1200));
         var side = ScreenSeams.sideScreens.Value!;
-        Assert.DoesNotContain(StandIns.PartsOf(side.GetType()), p => p.Contains("box", StringComparison.OrdinalIgnoreCase));
 
         side.ShowBoxSkin();
         Assert.NotNull(UIBoxSkin.Instance);

@@ -24,7 +24,7 @@ public class GiftChooserTests
     [Fact]
     public void Lucky_gifts_take_the_rows_0_to_5_then_1_to_5_again_and_save_the_point()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var table = DataGame.Instance!.GetDataLuckyGifts;
         var rows = new List<int>();
         for (int i = 0; i < 7; i++)
@@ -66,7 +66,7 @@ public class GiftChooserTests
     [MemberData(nameof(WeaponWalk))]
     public void A_weapon_box_takes_the_first_weapon_not_owned_from_the_cursor_on(string rows, string owned, int cursor, string given, int cursorAfter)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         ProgressManager.instance.P_playerDataInfomation.listIDWeaponBuyed = owned;
         Game.IDGroup1 = cursor;
         var gift = Chooser.GetDataItem("gr1", [], [], Rows(rows));
@@ -85,7 +85,7 @@ public class GiftChooserTests
     [Fact]
     public void Every_weapon_of_group_1_owned_turns_a_lucky_gift_with_a_weapon_box_into_the_menu()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var group1 = DataGame.Instance!.GetGroupWeapon();
         ProgressManager.instance.P_playerDataInfomation.listIDWeaponBuyed = string.Join(",", group1.Select(r => r.ID));
         Game.LuckyPoint = 0; // row 0 holds a weapon box
@@ -116,7 +116,7 @@ public class GiftChooserTests
     [MemberData(nameof(RewardWalk))]
     public void Item_and_gold_boxes_take_the_row_at_their_cursor(string code, string rows, int cursor, string given, int cursorAfter)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         bool items = code != "gr3";
         if (items)
         {
@@ -141,7 +141,7 @@ public class GiftChooserTests
     [InlineData("e1,e2,e3,e4", "e5")]
     public void The_free_skin_offers_the_first_catalogue_skin_not_owned(string owned, string offered)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         ProgressManager.instance.P_playerDataInfomation.listIDSkinBuyed = owned;
         Chooser.OpenSkinFree();
         var c = UISkinFree.Instance!.UISkinFreeCanvas!;
@@ -152,7 +152,7 @@ public class GiftChooserTests
     [Fact]
     public void Owning_every_skin_the_free_skin_says_so_and_shows_the_menu()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         ProgressManager.instance.P_playerDataInfomation.listIDSkinBuyed = string.Join(",", DataOutfits.Instance!.dataOutfits.Select(s => s.Nname));
         UIMenu.Hide();
         rig.Frames(1);
@@ -169,7 +169,11 @@ public class GiftChooserTests
     [InlineData(-1, -1, false)]
     public void A_stored_opponent_flag_outside_the_flags_is_logged_once_and_shows_the_neutral_flag(int stored, int after, bool logged)
     {
-        using var rig = new GameRig(beforeStart: () => Prefs.SetInt(Brix.StorageLocal.KEY_ENEMY_FLAG, stored));
+        using var rig = GameRig.Gifts(before: () =>
+        {
+            ReturningPlayer.Set();
+            Prefs.SetInt(Brix.StorageLocal.KEY_ENEMY_FLAG, stored);
+        });
         Assert.Equal(after, Brix.StorageLocal.Instance!.IDEnemyFlag);
         Assert.Equal(logged ? 1 : 0, rig.Warnings("stored opponent flag"));
         Assert.InRange(after, -1, DataFlags.Instance!.count - 1);
@@ -182,7 +186,7 @@ public class GiftChooserTests
     [InlineData(4)]
     public void A_won_match_collected_leads_to_the_lucky_gift_or_the_free_skin(int seed)
     {
-        using var rig = new GameRig(seed: seed);
+        using var rig = GameRig.Gifts(seed: seed);
         var gsm = rig.gsm;
         bool? won = null;
         gsm.MatchEnded += w => won = w;

@@ -60,7 +60,7 @@ public class BoxTests
     [MemberData(nameof(StoredEnds))]
     public void The_gift_is_locked_exactly_while_the_stored_end_lies_ahead(bool weapon, string stored, bool locked, string shown)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var now = Clock.UtcNow;
         StoreEnd(weapon, stored switch
         {
@@ -105,7 +105,7 @@ public class BoxTests
         var dir = Fx.TempDir();
         DateTime end;
         using (new CultureSwitch(CultureSwitch.Odd("comma")))
-        using (var rig = new GameRig(dir))
+        using (var rig = GameRig.Gifts(dir))
         {
             Clock.zoneOverride = Zones.Fixed(14);
             var box = Lock(rig, weapon);
@@ -125,7 +125,7 @@ public class BoxTests
 
         // A restart 100 s later on a device in another zone with another date format.
         using (new CultureSwitch(CultureSwitch.Odd("dot-time")))
-        using (var rig = new GameRig(dir, clock: end.AddSeconds(-200)))
+        using (var rig = GameRig.Gifts(dir, clock: end.AddSeconds(-200)))
         {
             Clock.zoneOverride = Zones.Fixed(-11);
             var box = Lock(rig, weapon);
@@ -154,7 +154,7 @@ public class BoxTests
     [MemberData(nameof(GrantOrder))]
     public void The_gift_gives_the_next_unowned_entry_by_priority_group_and_locks_even_when_none_is_left(bool weapon, string owned, string granted, string after)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var p = GameRig.Profile;
         if (weapon)
         {
@@ -198,7 +198,7 @@ public class BoxTests
     [Fact]
     public void Tapping_a_skin_jumps_the_menus_fighter_then_changes_its_skin_half_a_second_later()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts(recordSound: true);
         var p = GameRig.Profile;
         p.listIDSkinBuyed = "e1,e2,e3,e5,e6,e7,e8,e9,e10,e11";
         p.IDSkinActived = 0;
@@ -229,8 +229,8 @@ public class BoxTests
         Assert.Equal(2, p.IDSkinActived);
         Assert.Equal(2, rig.Player.StickmanRemakeSkinController!.iid);
         Assert.Equal(FighterPoses.Appear, rigAnimator.GetCurrentAnimatorStateInfo().name);
-        Assert.Contains("sfx_change_skin", rig.audio.played);
-        Assert.Contains("ElectricBeamLong", rig.audio.played);
+        Assert.Contains("sfx_change_skin", rig.audio!.played);
+        Assert.Contains("ElectricBeamLong", rig.audio!.played);
         Assert.Contains("e3", Prefs.GetString(ProgressManager.KeyOf(typeof(ProgressManager).GetField("p_playerDataInfomation",
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!)), StringComparison.Ordinal);
         Assert.Equal(1, box.listuIBoxSkinAvatarPrefabs.Count(a => a.IsActived));
@@ -260,7 +260,7 @@ public class BoxTests
     [Fact]
     public void Tapping_a_weapon_makes_it_the_carried_one_in_the_fighters_hand()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts(recordSound: true);
         var p = GameRig.Profile;
         p.listIDWeaponBuyed = "w1,w3,w2";
         p.IDWeaponActived = "w1";
@@ -275,15 +275,15 @@ public class BoxTests
         Assert.Equal("w3", rig.HeldWeapon);
         Assert.Single(rig.Player.EquipManagerRemake!.IventoriesEquiped);
         Assert.Equal([false, true, false], box.weaponAvatarPrefabs.Select(a => a.IsActived));
-        Assert.Contains("SFX_CLICK", rig.audio.played);
-        Assert.Contains("sfx_change_weapon", rig.audio.played);
+        Assert.Contains("SFX_CLICK", rig.audio!.played);
+        Assert.Contains("sfx_change_weapon", rig.audio!.played);
         Assert.Empty(rig.Problems);
     }
 
     [Fact]
     public void A_granted_weapon_whose_template_is_not_built_yet_leaves_the_fighter_unarmed_with_one_warning()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var tables = DataGame.Instance!;
         var catalogue = tables.DataWeaponObjectsAble;
         catalogue.dataWeapons = [.. catalogue.dataWeapons, new DataWeapon { ID = "w99", IDName = "NotBuilt_1", Icon = "Icons/Weapon/w99", Icon_lucky = "Icons/WeaponLucky/w99" }];
@@ -317,7 +317,7 @@ public class BoxTests
     [InlineData(false, true)]
     public void The_banner_hides_while_a_box_is_open_and_its_close_or_the_back_key_brings_it_back(bool weapon, bool backKey)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         rig.Seconds(1);
         Assert.True(rig.sdk.bannerOnScreen);
         if (weapon)
@@ -350,7 +350,7 @@ public class BoxTests
     [Fact]
     public void A_gift_whose_advertisement_ends_after_the_box_closed_still_pays_once_and_locks()
     {
-        using var rig = new GameRig(instantAds: false);
+        using var rig = GameRig.Gifts(instantAds: false);
         var p = GameRig.Profile;
         var box = rig.OpenSkinBox();
         // A double tap asks for one advertisement only.

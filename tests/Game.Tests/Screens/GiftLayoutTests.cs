@@ -43,7 +43,7 @@ public class GiftLayoutTests
     [MemberData(nameof(Screens))]
     public void Every_button_and_label_is_whole_inside_its_card_on_one_line_and_clear_of_the_others(string screen)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var dialog = Open(rig, screen);
         // Past the slide-in, the loading rings and the delayed close buttons.
         rig.Seconds(5.5);

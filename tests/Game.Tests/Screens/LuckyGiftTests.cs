@@ -34,7 +34,7 @@ public class LuckyGiftTests
     [Fact]
     public void The_boxes_open_free_then_after_an_advertisement_then_for_exactly_1000_gold_each_after_5_seconds_of_loading()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts(recordSound: true);
         GameRig.Gold = 999;
         var c = Show([Gold(250), Item("i2", 1), Item("i3", 2)]);
         var boxes = c.uILuckyGiftBtnBoxes;
@@ -75,7 +75,7 @@ public class LuckyGiftTests
         Assert.Equal(999, GameRig.Gold);
         Assert.Equal("opened opened gold", Offers(c));
         Assert.True(rig.Logged("Not enough gold"));
-        Assert.Contains("access_denied", rig.audio.played);
+        Assert.Contains("access_denied", rig.audio!.played);
 
         GameRig.Gold = 1000;
         int doubles = GameRig.Profile.numSkillX2;
@@ -115,7 +115,7 @@ public class LuckyGiftTests
     [MemberData(nameof(Rewards))]
     public void An_opened_box_pays_its_reward_and_saves_it(string kind, string id, int value, string ownedBefore, string change)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var p = GameRig.Profile;
         p.listIDWeaponBuyed = ownedBefore;
         p.IDWeaponActived = "";
@@ -158,7 +158,7 @@ public class LuckyGiftTests
     [Fact]
     public void A_box_opened_by_an_advertisement_that_ends_after_the_screen_closed_still_pays_once()
     {
-        using var rig = new GameRig(instantAds: false);
+        using var rig = GameRig.Gifts(instantAds: false);
         var c = Show([Gold(250), Gold(500), Gold(1000)]);
         rig.Seconds(5.1);
         rig.Tap(c.uILuckyGiftBtnBoxes[0].buttonOpen!);
@@ -184,7 +184,7 @@ public class LuckyGiftTests
     [Fact]
     public void The_free_skin_previews_the_offer_and_a_second_opening_replaces_the_first_preview()
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         UISkinFree.Show();
         var c = UISkinFree.Instance!.UISkinFreeCanvas!;
         var skins = DataOutfits.Instance!.dataOutfits;
@@ -216,7 +216,7 @@ public class LuckyGiftTests
     [InlineData("e1,e2,e4", 2, "e1,e2,e4,e3")]
     public void Taking_the_free_skin_after_its_advertisement_owns_and_wears_it_once(string owned, int offered, string after)
     {
-        using var rig = new GameRig();
+        using var rig = GameRig.Gifts();
         var p = GameRig.Profile;
         p.listIDSkinBuyed = owned;
         ScreenSeams.match.Value!.OpenSkinFree();

@@ -46,7 +46,7 @@ public static class MenuSandbox
         ScreenSeams.match.Fill(match, match);
         ScreenSeams.player.Fill(match, match);
         ScreenSeams.flags.Fill(flags, flags);
-        ScreenSeams.sideScreens.Fill(new StandInSideScreens(), match);
+        ScreenSeams.sideScreens.Fill(new MenuSideScreens(), match);
     }
 }
 

@@ -165,6 +165,7 @@ public class BoxTests
             p.listIDSkinBuyed = owned;
         }
         var skinBefore = p.IDSkinActived;
+        string heldBefore = rig.HeldWeapon;
         _ = Lock(rig, weapon);
 
         rig.Press(weapon ? EButton.BTNBOXWP_GIFT : EButton.BTNUIBOXSKIN_GIFT);
@@ -191,6 +192,9 @@ public class BoxTests
             int id = Array.FindIndex(DataOutfits.Instance!.dataOutfits, s => s.Nname == granted);
             Assert.Equal(id, p.IDSkinActived);
             Assert.Equal(id, rig.Player.StickmanRemakeSkinController!.iid);
+            // A new skin leaves the menu fighter's weapon in its hand.
+            Assert.NotEqual("", heldBefore);
+            Assert.Equal(heldBefore, rig.HeldWeapon);
         }
         Assert.Empty(rig.Problems);
     }

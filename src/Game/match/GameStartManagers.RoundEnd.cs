@@ -199,6 +199,7 @@ public sealed partial class GameStartManagers
 
     private void cbPWin()
     {
+        SpawnItemInGamePlay.Instance?.isRunSpawnItem(false);
         if (Enemy is { } e && e.StickmanHealthRemake is { } h)
         {
             h.currenHealth = -1f;

@@ -74,6 +74,15 @@ public class FightFrameTests(ITestOutputHelper output)
         return player is not null && player.IsAlive && !player.death && enemy is not null && enemy.IsAlive && !enemy.death;
     }
 
+    /// <summary>What the two fighters hold: how many items and the first of them.</summary>
+    private static (int, Transform?, int, Transform?) Held()
+    {
+        var match = GameStartManagers.Instance;
+        var p = match?.PStickmanRemakeMainController?.EquipManagerRemake?.IventoriesEquiped;
+        var e = match?.CurrenEnemy?.GetComponent<StickmanRemakeMainController>()?.EquipManagerRemake?.IventoriesEquiped;
+        return (p?.Count ?? 0, p is { Count: > 0 } ? p[0] : null, e?.Count ?? 0, e is { Count: > 0 } ? e[0] : null);
+    }
+
     /// <summary>
     /// Runs until <paramref name="frames"/> steady fight frames were seen (over several rounds if one ends)
     /// and returns what they allocated: our code's share and the physics engine's own step's.
@@ -88,6 +97,7 @@ public class FightFrameTests(ITestOutputHelper output)
         // A frame counts once the next one has begun steady as well: a blow that sets off a slow motion or ends the
         // round shows only a frame later.
         (long ours, long aether, int frame)? pending = null;
+        int leaveOut = 0;
         for (int guard = 0; measured < frames && guard < 60 * 60 * 20; guard++)
         {
             inFight = Steady() ? inFight + 1 : 0;
@@ -115,11 +125,22 @@ public class FightFrameTests(ITestOutputHelper output)
             {
                 host.runtime.allocationProbe = probe;
             }
+            var held = Held();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long all = GC.GetAllocatedBytesForCurrentThread() - before;
             host.runtime.allocationProbe = null;
-            if (inFight > SettleFrames && Steady())
+            if (Held() != held)
+            {
+                // A weapon changed hands (a pick-up from the floor): its equip builds the hand's joint in this
+                // frame and the next step, a moment of the fight like a slow motion, not a steady frame.
+                leaveOut = 2;
+            }
+            if (leaveOut > 0)
+            {
+                leaveOut--;
+            }
+            else if (inFight > SettleFrames && Steady())
             {
                 long step = physics.worldStepAllocatedBytes - stepBefore;
                 pending = (all - step, step, Time.frameCount);

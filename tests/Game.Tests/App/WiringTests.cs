@@ -68,6 +68,9 @@ public class WiringTests
         Assert.Same(facade, FighterSeams.match.Value);
         Assert.Same(facade, WeaponSeams.match.Value);
         Assert.Same(DataFlags.Instance, ScreenSeams.flags.Value);
+        // The drops: the scene's own sky drop, and the item bar's power-ups over the facade.
+        Assert.Same(ObjectsControllers.Instance, FighterSeams.skyDrop.Value);
+        Assert.IsType<ItemBarPowerUps>(ScreenSeams.items.Value);
     }
 
     [Fact]

@@ -230,7 +230,7 @@ public sealed class UIItemsBtnObjects : Behaviour
         if (ScreenSeams.items.Value?.DropWeapon() is { } name)
         {
             namePrefab = name;
-            Log.Info(namePrefab);
+            Log.Info("item bar: weapon token " + namePrefab);
         }
     }
 

@@ -657,11 +657,21 @@ public sealed partial class GameStartManagers
         AnalyticsStandIn.LogEvent("Level_event ", "LEVEL", level.ToString(CultureInfo.InvariantCulture) + " pass level : " + status);
     }
 
+    // A match's end: besides the effects and projectiles, the drops still lying in the arena (a lost match's last round
+    // leaves its tokens and bottles there), so the menu and the result screens show a clear floor.
     private static void ReturnPooledEffectsAndBullets()
     {
         var pool = Pooling.Instance;
         pool.ReturnAllIflare();
         pool.ReturnAllIBullet();
+        pool.ReturnIAllpickAbleItem();
+        foreach (var item in pool.itemType2s)
+        {
+            if (item is HealthBottle { InPool: false } bottle)
+            {
+                bottle.ReturnPool();
+            }
+        }
     }
 
     private static void SetBlockHealth(StickmanRemakeMainController? f, bool block)

@@ -41,6 +41,17 @@ public class CoinTests
         return coins;
     }
 
+    /// <summary>A head hit and what it is worth, with the saved gold before it.</summary>
+    private sealed class Burst(FlowFx fx)
+    {
+        public readonly int before = ProgressManager.instance.game.gold;
+        public readonly List<Gold> coins = HeadHit(fx);
+
+        public int value => coins.Sum(c => c.value);
+
+        public void Deconstruct(out int gold, out List<Gold> launched, out int worth) => (gold, launched, worth) = (before, coins, value);
+    }
+
     private static List<Gold> Live() => Pooling.Instance.listgolds.OfType<Gold>().Where(g => g.inited).ToList();
 
     /// <summary>The gold as it stands in the preference store (what the next start reads), without reading the section (which writes it).</summary>
@@ -58,9 +69,7 @@ public class CoinTests
     public void A_coin_is_credited_once_touched_or_not_and_coins_cashed_in_the_fight_are_saved_when_it_stops(bool touched)
     {
         using var fx = Fight();
-        int before = ProgressManager.instance.game.gold;
-        var coins = HeadHit(fx);
-        int value = coins.Sum(c => c.value);
+        var (before, coins, value) = new Burst(fx);
         if (touched)
         {
             // The player walks into them: each flies to the gold point.
@@ -102,9 +111,7 @@ public class CoinTests
     public void Coins_in_the_air_wait_while_time_stands_still_and_their_burst_is_saved_once_when_they_land()
     {
         using var fx = Fight();
-        int before = ProgressManager.instance.game.gold;
-        var coins = HeadHit(fx);
-        int value = coins.Sum(c => c.value);
+        var (before, coins, value) = new Burst(fx);
         // The round is over and a screen stopped time (a result, the menu).
         GameManager.instance.OnStateChange(State.EndRound);
         Time.timeScale = 0f;
@@ -128,9 +135,7 @@ public class CoinTests
     public void Coins_still_in_the_air_when_their_scene_unloads_are_credited_once()
     {
         using var fx = Fight();
-        int before = ProgressManager.instance.game.gold;
-        var coins = HeadHit(fx);
-        int value = coins.Sum(c => c.value);
+        var (before, coins, value) = new Burst(fx);
         fx.host.RunSeconds(1);
         Assert.All(coins, c => Assert.True(c.inited));
 

@@ -12,7 +12,10 @@ namespace Ragbrawl.Game.Tests.Match;
 /// <summary>The in-fight drops in the real match: the spawner's interval, the sky drop, the weapon tokens and the bottle.</summary>
 public class DropTests
 {
-    /// <summary>The first round of a real match with a long timer; the fighters held apart, the opponent's power-ups off.</summary>
+    /// <summary>
+    /// The first round of a real match with a long timer; the fighters held apart, the opponent's power-ups off and,
+    /// once it has landed, the opponent's opening weapon drop (an unarmed start) put away.
+    /// </summary>
     private static FlowFx Round(int level = 0)
     {
         var fx = new FlowFx(level);
@@ -20,8 +23,13 @@ public class DropTests
         fx.RunUntilRound(0);
         FighterFx.HoldSteering(fx.Player, fx.Enemy);
         fx.Enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
+        fx.host.RunSeconds(OpeningDrop);
+        FlowFx.ClearDrops();
         return fx;
     }
+
+    /// <summary>Fight seconds <see cref="Round"/> spends before a test starts.</summary>
+    private const float OpeningDrop = 3.2f;
 
     /// <summary>The markers counting down with an item to place.</summary>
     private static List<castTime> Markers()
@@ -41,15 +49,11 @@ public class DropTests
     public void The_spawner_drops_every_interval_of_its_level_counting_fight_time_only(int level, float interval)
     {
         using var fx = Round(level);
-        // The opponent's opening weapon drop (an unarmed start) lands and is put away: only the spawner drops here.
-        fx.host.RunSeconds(3.2);
-        FlowFx.ClearDrops();
         var spawner = SpawnItemInGamePlay.Instance!;
         spawner.isRunSpawnItem(true);
         Assert.Equal(interval, spawner.timeSpawn);
-        float foughtBefore = 3.2f;
 
-        fx.host.RunSeconds(interval - foughtBefore - 0.3f);
+        fx.host.RunSeconds(interval - OpeningDrop - 0.3f);
         Assert.Empty(Markers());
 
         // Out of the fight for half a minute at full speed (a state other than Fight): nothing counts.
@@ -78,6 +82,7 @@ public class DropTests
     {
         using var fx = Round();
         var spawner = SpawnItemInGamePlay.Instance!;
+        spawner.isRunSpawnItem(true);
         fx.host.RunSeconds(10);
         FlowFx.Hit(fx.Enemy, 10f);
         fx.RunUntil(() => fx.rounds == "W", "the round was not won");
@@ -96,8 +101,6 @@ public class DropTests
     public void A_drop_stands_high_above_its_reference_for_three_seconds_then_its_item_falls_from_there(string dropper)
     {
         using var fx = Round();
-        fx.host.RunSeconds(3.2);
-        FlowFx.ClearDrops();
         var (player, enemy) = (fx.Player, fx.Enemy);
         var ai = enemy.GetComponent<StickmanAIController>()!;
         float reference = 0f;
@@ -156,8 +159,6 @@ public class DropTests
     public void A_marker_put_away_between_rounds_gives_its_item_back_to_the_pool_unplaced(bool token)
     {
         using var fx = Round();
-        fx.host.RunSeconds(3.2);
-        FlowFx.ClearDrops();
         var drop = ObjectsControllers.Instance!;
         var item = token
             ? drop.DropToken(DropTemplates.Tokens[0].token, Vector3.Zero)!
@@ -172,6 +173,32 @@ public class DropTests
         Assert.False(item.gameObject.activeSelf);
         fx.host.RunSeconds(5);
         Assert.False(item.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_lost_match_leaves_no_drop_lying_behind_its_result_screen()
+    {
+        using var fx = new FlowFx();
+        fx.StartMatch(600f);
+        fx.RunUntilRound(0);
+        FlowFx.Hit(fx.Player, 10f);
+        fx.RunUntil(() => fx.gsm.reviveOpen, "no revive offer");
+        fx.gsm.BtnNoThanksRevive();
+        fx.RunUntilRound(1);
+        FighterFx.HoldSteering(fx.Player, fx.Enemy);
+        fx.Enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
+        var drop = ObjectsControllers.Instance!;
+        var token = drop.DropToken(DropTemplates.Tokens[0].token, new Vector3(-60f, 0f, 0f))!.GetComponent<Pickable>()!;
+        var bottle = drop.DropHealthBottle(new Vector3(60f, 0f, 0f))!.GetComponent<HealthBottle>()!;
+        fx.host.RunSeconds(4);
+        Assert.True(token.gameObject.activeInHierarchy && bottle.inited, "the drops did not land");
+
+        FlowFx.Hit(fx.Player, 10f);
+        fx.RunUntil(() => fx.matchWon is not null, "the match never ended");
+        Assert.False(fx.matchWon);
+        Assert.True(token.InPool);
+        Assert.True(bottle.InPool);
+        Assert.False(bottle.inited);
     }
 
     // ---- the tokens ----
@@ -199,8 +226,6 @@ public class DropTests
     public void The_player_picks_up_every_token_and_holds_the_weapon_it_names()
     {
         using var fx = Round();
-        fx.host.RunSeconds(3.2);
-        FlowFx.ClearDrops();
         var player = fx.Player;
         var slot = player.EquipManagerRemake!;
         foreach (var (name, item) in DropTemplates.Tokens)
@@ -237,8 +262,6 @@ public class DropTests
     public void A_bottle_heals_the_fighter_that_touches_it_by_its_share_of_the_maximum_and_never_above(bool player, float max, float current, float share, float after)
     {
         using var fx = Round();
-        fx.host.RunSeconds(3.2);
-        FlowFx.ClearDrops();
         var f = player ? fx.Player : fx.Enemy;
         var health = f.StickmanHealthRemake!;
         health.maxHealth = max;
@@ -263,8 +286,6 @@ public class DropTests
     public void A_bottle_waits_for_a_living_fighter_and_does_nothing_before_it_is_armed()
     {
         using var fx = Round();
-        fx.host.RunSeconds(3.2);
-        FlowFx.ClearDrops();
         var enemy = fx.Enemy;
         var bottle = (HealthBottle)Pooling.Instance.SpawnIitem2(DropTemplates.HealthBottle)!;
         // Not armed: it heals nobody.

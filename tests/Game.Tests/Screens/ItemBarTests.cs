@@ -35,6 +35,7 @@ public class ItemBarTests
             fx.RunUntilRound(0);
             FighterFx.HoldSteering(fx.Player, fx.Enemy);
             fx.Enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
+            // The opponent's opening weapon drop lands and is put away: only the bar drops here.
             fx.host.RunSeconds(3.2);
             FlowFx.ClearDrops();
             canvas = Dialog<UIItems>.Instance!.UIItemsCanvas!;
@@ -182,7 +183,7 @@ public class ItemBarTests
         bar.host.Step();
         var b = bar.Button(type);
         Assert.True(b.ImgAds!.activeSelf);
-        Assert.False(b.txtCount!.gameObject.activeSelf);
+        Assert.False(b.txtCount!.gameObject.activeInHierarchy);
 
         bar.Tap(b);
         bar.host.RunFrames(2);
@@ -300,7 +301,7 @@ public class ItemBarTests
         Bar.Own(UIITEMTYPEBTN.HEALTH, 3);
         bar.host.Step();
         Assert.False(b.ImgAds.activeSelf);
-        Assert.True(b.txtCount!.gameObject.activeSelf);
+        Assert.True(b.txtCount!.gameObject.activeInHierarchy);
         Assert.Equal("3", b.txtCount.text);
     }
 }

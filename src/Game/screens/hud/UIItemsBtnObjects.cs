@@ -37,6 +37,9 @@ public sealed class UIItemsBtnObjects : Behaviour
 
     public Text? txtCount;
 
+    /// <summary>What shows the count (its plate), hidden with it at 0; the count text itself when none is set.</summary>
+    public GameObject? GoCount;
+
     /// <summary>The advertisement mark shown instead of the count at 0.</summary>
     public GameObject? ImgAds;
 
@@ -139,7 +142,7 @@ public sealed class UIItemsBtnObjects : Behaviour
     {
         int count = Count(playerData);
         bool none = count <= 0;
-        txtCount?.gameObject.SetActive(!none);
+        (GoCount ?? txtCount?.gameObject)?.SetActive(!none);
         ImgAds?.SetActive(none);
         return count.ToString(CultureInfo.InvariantCulture);
     }

@@ -89,25 +89,25 @@ public static class ItemBarTemplate
 
         // The count badge and, in its place at 0, the advertisement mark.
         var badgeAt = new Vector2(ButtonSize * 0.36f, ButtonSize * 0.36f);
-        var badge = UIFactory.CreateImage("Count", b, HudStyle.Ink, position: badgeAt, size: new Vector2(62f, 62f), cornerRadius: 31f);
-        badge.outlineWidth = 4f;
-        badge.outlineColor = HudStyle.Cream;
-        badge.raycastTarget = false;
-        var count = UIFactory.CreateText("Text", badge.transform, "0", 36, TextAnchor.MiddleCenter, Color.white);
-        UIFactory.Stretch(count.rectTransform);
-        btn.txtCount = count;
-        var ad = UIFactory.CreateImage("Ads", b, HudStyle.Gold, position: badgeAt, size: new Vector2(74f, 48f), cornerRadius: 14f);
-        ad.outlineWidth = 4f;
-        ad.outlineColor = HudStyle.Ink;
-        ad.raycastTarget = false;
-        var adText = UIFactory.CreateText("Text", ad.transform, "AD", 30, TextAnchor.MiddleCenter, HudStyle.Ink);
-        UIFactory.Stretch(adText.rectTransform);
-        btn.ImgAds = ad.gameObject;
+        (btn.GoCount, btn.txtCount) = Badge("Count", b, badgeAt, new Vector2(62f, 62f), 31f, HudStyle.Ink, HudStyle.Cream, "0", 36, Color.white);
+        (btn.ImgAds, _) = Badge("Ads", b, badgeAt, new Vector2(74f, 48f), 14f, HudStyle.Gold, HudStyle.Ink, "AD", 30, HudStyle.Ink);
 
         var button = hit.gameObject.AddComponent<Button>();
         button.targetGraphic = btn.GoOn.GetComponent<Image>();
         button.pressScale = 0.9f;
         btn.button = button;
+    }
+
+    // A small outlined plate over the button's corner with a centred label.
+    private static (GameObject plate, Text label) Badge(string name, Transform parent, Vector2 at, Vector2 size, float round, Color fill, Color edge, string label, int fontSize, Color ink)
+    {
+        var plate = UIFactory.CreateImage(name, parent, fill, position: at, size: size, cornerRadius: round);
+        plate.outlineWidth = 4f;
+        plate.outlineColor = edge;
+        plate.raycastTarget = false;
+        var text = UIFactory.CreateText("Text", plate.transform, label, fontSize, TextAnchor.MiddleCenter, ink);
+        UIFactory.Stretch(text.rectTransform);
+        return (plate.gameObject, text);
     }
 
     // A coloured disc with an ink outline and the item's icon.

@@ -74,6 +74,34 @@ public class LifecycleTests
         Assert.Equal(0, host.runtime.BehaviourCount);
     }
 
+    [Fact]
+    public void A_child_moved_away_while_its_parent_switches_off_never_makes_the_walk_skip_a_sibling()
+    {
+        Fx.Host();
+        var parking = new GameObject("parking");
+        var root = new GameObject("root");
+        var leaver = new GameObject("leaver", root.transform);
+        leaver.AddComponent<LeaveOnDisable>().to = parking.transform;
+        var next = new GameObject("next", root.transform);
+        next.AddComponent<Probe>().label = "next";
+        Probe.Journal.Clear();
+
+        root.SetActive(false);
+
+        // The sibling after the one that left still hears the switch-off; the one that left is active under its new parent.
+        Assert.Equal(["next:OnDisable"], Probe.Journal);
+        Assert.False(next.activeInHierarchy);
+        Assert.Same(parking.transform, leaver.transform.parent);
+        Assert.True(leaver.activeInHierarchy);
+    }
+
+    private sealed class LeaveOnDisable : Behaviour
+    {
+        public Transform? to;
+
+        public override void OnDisable() => transform.SetParent(to, true);
+    }
+
     private sealed class SelfDestroyer : Behaviour
     {
         public override void Update()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Ragbrawl.Game.Tests;
 
@@ -14,7 +15,11 @@ public class SmokeTests
         var psi = new ProcessStartInfo { FileName = wrapper ?? "dotnet", RedirectStandardError = true, RedirectStandardOutput = true };
         if (wrapper is not null)
         {
+            // xvfb-run -a takes the first free display from 99 up, and two runs starting together
+            // can pick the same one; start the search at a number of this process's own.
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add((200 + (Environment.ProcessId % 5000)).ToString(CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("dotnet");
         }
         psi.ArgumentList.Add(GameDll);

@@ -88,10 +88,31 @@ public sealed class GameObject : EngineObject
         {
             _components[i].OnActiveChanged();
         }
+        // Snapshot too: a handler may move a child elsewhere (a pool parking it), which would shift the
+        // list under the walk and skip the next sibling. A child that left got its state from its new parent.
         var children = transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        int n = children.Count;
+        if (n == 0)
         {
-            children[i].gameObject.UpdateHierarchyActive(now);
+            return;
+        }
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(0, snapshot, 0, n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var child = snapshot[i];
+                if (child.parent == transform)
+                {
+                    child.gameObject.UpdateHierarchyActive(now);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 

@@ -1,6 +1,7 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Ranged;
 using Ragbrawl.Weapons;
 
 namespace Ragbrawl.App;
@@ -28,6 +29,14 @@ public static class WeaponTemplates
         ["reaping_hook"] = HookTemplate.Build,
         ["mace"] = MaceTemplate.Build,
         ["siphoning_strike"] = SiphonTemplate.Build,
+        ["claws"] = ClawsTemplate.Build,
+        ["Axe_1"] = AxeTemplate.Build,
+        ["Trident"] = TridentTemplate.Build,
+        ["Gun"] = RangedTemplates.BuildPistol,
+        ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
+        ["Gunremake"] = RangedTemplates.BuildHeavy,
+        [nameof(Armour)] = WearableTemplates.BuildArmour,
+        [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
 
     private sealed class Catalogue
@@ -45,6 +54,8 @@ public static class WeaponTemplates
         HookTemplate.RegisterEffects();
         MaceTemplate.RegisterEffects();
         SiphonTemplate.RegisterEffects();
+        TridentTemplate.RegisterEffects();
+        RangedTemplates.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

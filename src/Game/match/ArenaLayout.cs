@@ -15,6 +15,13 @@ public static class ArenaLayout
 
     public const float WallThickness = 8f;
 
+    /// <summary>
+    /// Where the walls' solid part ends: far above anything a fighter reaches. Two fighters can carry each other
+    /// well above the view in a brawl, and a wall that ended at its drawing (the backdrop's top) let one drop
+    /// outside the arena, out of reach for the rest of the round.
+    /// </summary>
+    public const float WallSolidTop = 1000f;
+
     /// <summary>Half-width of the area the camera may show (the camera's xWidthLimit).</summary>
     public const float XWidthLimit = 72f;
 

@@ -81,11 +81,14 @@ public static class ArenaTemplates
             // The fighters tell the two walls apart by tag.
             wall.gameObject.tag = side < 0 ? CONSTANT.TAG_LEFT : CONSTANT.TAG_RIGHT;
             var solid = wall.gameObject.AddComponent<ArenaSolid>();
-            solid.size = new Vector2(ArenaLayout.WallThickness, height);
+            float solidHeight = ArenaLayout.WallSolidTop - ArenaLayout.FloorY;
+            solid.size = new Vector2(ArenaLayout.WallThickness, solidHeight);
+            solid.offset = new Vector2(0f, (solidHeight - height) / 2f);
         }
 
         Marker(root.transform, "Top", ArenaLayout.TopY);
         Marker(root.transform, "Bot", ArenaLayout.BotY);
+        Weapons.ArenaTraps.Place(root.transform, name, ArenaLayout.FloorY, ArenaLayout.WallInnerX);
         return root;
     }
 

@@ -126,7 +126,8 @@ public sealed class Effects : Behaviour, IFlare, IPoolParkable
         return NumberTexts[n] ??= "-" + n.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static readonly string?[] NumberTexts = new string?[1000];
+    // All made up front: a trap's share of the health gives amounts no blow gave before, mid-fight.
+    private static readonly string?[] NumberTexts = [.. Enumerable.Range(0, 1000).Select(n => "-" + n.ToString(CultureInfo.InvariantCulture))];
 
     public void SetOnStart(StickmanRemakeMainController owner, int id)
     {

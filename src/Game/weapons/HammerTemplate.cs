@@ -60,12 +60,7 @@ public static class HammerTemplate
     /// <summary>The thrown head: the hammer's block with a stub of handle, spinning trails of lightning.</summary>
     private static GameObject BuildHead()
     {
-        var root = new GameObject(HeadName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        body.drag = 0f;
-        body.mass = HeadMass;
-        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        var (root, _) = WeaponTemplateKit.FlyingRoot(HeadName, HeadMass);
         // The head's up axis points where it flies: drawn along +y.
         var art = WeaponTemplateKit.Node("Art", root.transform, Vector2.Zero);
         art.transform.localRotation = Quat.Z(90f);

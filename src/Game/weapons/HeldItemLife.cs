@@ -47,6 +47,12 @@ public sealed class HeldItemLife
     /// <summary>Whether the collider is enabled again once a dropped item may be taken.</summary>
     public bool colliderWhenTakeable = true;
 
+    /// <summary>What a dropped item spins: its root unless the class turns only a child (a gun's sprite).</summary>
+    public Transform? spinNode;
+
+    /// <summary>The turn of <see cref="spinNode"/> in the hand, given back at every binding.</summary>
+    public Quaternion spinRest = Quaternion.Identity;
+
     // ---- parts, found once by Find ----
     public readonly List<Collider2D> colliders = [];
     public Collider2D? collider;
@@ -72,6 +78,18 @@ public sealed class HeldItemLife
 
     public StickmanRemakeMainController? Owner => binding.Owner;
 
+    /// <summary>
+    /// The life of an item whose SetLayer moves only its collider's object and whose collider is left as it is when
+    /// the dropped item becomes takeable (the pick-up delay stays at 3 s, the spin at 50 degrees a second unless given).
+    /// </summary>
+    public static HeldItemLife OnCollider(float returnDelay, float degreesPerSec = 50f) => new()
+    {
+        returnDelay = returnDelay,
+        degreesPerSec = degreesPerSec,
+        colliderWhenTakeable = false,
+        layerOnRoot = false,
+    };
+
     /// <summary>The item's own body (the slot may add it after the template is built: looked up until found).</summary>
     public Rigidbody2D? body => _body ??= _root?.GetComponent<Rigidbody2D>();
 
@@ -83,7 +101,7 @@ public sealed class HeldItemLife
         _item = item;
         _root = item.transform;
         relay = FindParts(item, colliders, onHit);
-        collider = colliders.Count > 0 ? colliders[0] : null;
+        collider ??= colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;
         trail = item.GetComponentInChildren<TrailRenderer>(true);
         sprite = (spriteNode ?? _root).GetComponentInChildren<SpriteRenderer>(true);
@@ -116,7 +134,14 @@ public sealed class HeldItemLife
 
     // ---- Inited ----
 
-    /// <summary>The flags a new binding clears, and both countdowns reloaded; a new use begins.</summary>
+    /// <summary>A dropped item spins only <paramref name="node"/> (a gun's drawing), which each binding gives back its template turn.</summary>
+    public void SpinOnly(Transform? node)
+    {
+        spinNode = node;
+        spinRest = node?.localRotation ?? Quaternion.Identity;
+    }
+
+    /// <summary>The flags a new binding clears, both countdowns reloaded, a spun child back in its turn; a new use begins.</summary>
     public void ClearForBinding()
     {
         isDroping = false;
@@ -124,6 +149,10 @@ public sealed class HeldItemLife
         isUsed = false;
         CanTake = false;
         ReloadCountdowns();
+        if (spinNode is not null)
+        {
+            spinNode.localRotation = spinRest;
+        }
         use++;
     }
 
@@ -139,30 +168,44 @@ public sealed class HeldItemLife
     /// <summary>No movement constraints, no velocity, no spin on the own body.</summary>
     public void StillBody()
     {
+        FreeBody();
+        StopBody();
+    }
+
+    /// <summary>No velocity, no spin on the own body.</summary>
+    public void StopBody()
+    {
         if (body is { } b)
         {
-            b.constraints = RigidbodyConstraints2D.None;
             b.velocity = Vector2.Zero;
             b.angularVelocity = 0f;
         }
     }
 
-    /// <summary>The sprite tinted in its base colour and the collider on.</summary>
+    /// <summary>The sprite tinted in its base colour and shown, the collider on.</summary>
     public void Show(Color color)
     {
         Tint(color);
+        SetShown(true);
+    }
+
+    /// <summary>The sprite and the collider on or off together (an item whose copy is out is neither seen nor touched).</summary>
+    public void SetShown(bool on)
+    {
+        ShowSprite(on);
         if (collider is not null)
         {
-            collider.enabled = true;
+            collider.enabled = on;
         }
     }
 
-    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound.</summary>
-    public void Bind(StickmanRemakeMainController owner, Action onEndRound)
+    /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound (null: the item does not hear the round's end); the pool's contact sparks made ready.</summary>
+    public void Bind(StickmanRemakeMainController owner, Action? onEndRound)
     {
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMS));
         binding.Bind(owner, colliders, onEndRound);
         inited = true;
+        MeleeHit.ReserveEffects();
     }
 
     // ---- the held step ----
@@ -201,6 +244,23 @@ public sealed class HeldItemLife
         return null;
     }
 
+    /// <summary>
+    /// A weapon's whole held step: the common step, then, held in a fight, the class's attack logic while it is
+    /// <paramref name="armed"/>, then the facing of its owner. Pass a delegate kept by the class (none is made per step).
+    /// </summary>
+    public void HeldStep(float dt, Vector3 heldAt, bool armed, Action<StickmanRemakeMainController> attackLogic)
+    {
+        if (Step(dt, heldAt) is not { } owner)
+        {
+            return;
+        }
+        if (armed)
+        {
+            attackLogic(owner);
+        }
+        Face(owner.direction);
+    }
+
     /// <summary>The dropped countdowns; true when the return countdown has run out.</summary>
     public bool TickDropped(float dt)
     {
@@ -230,8 +290,31 @@ public sealed class HeldItemLife
         {
             return;
         }
+        if (spinNode is not null)
+        {
+            spinNode.localRotation = Quat.Z(spinNode.localEulerAngles.Z - degreesPerSec * dt);
+            return;
+        }
         var e = _root.eulerAngles;
         _root.rotation = Quat.Z(e.Z - degreesPerSec * dt);
+    }
+
+    /// <summary>
+    /// A contact on an item whose body hurts nobody (a gun): a dropped item stops spinning where it lies, a held
+    /// one is put back at its hand's origin.
+    /// </summary>
+    public void Settle()
+    {
+        if (!inited || _root is null)
+        {
+            return;
+        }
+        if (isDroping)
+        {
+            isRotating = false;
+            return;
+        }
+        _root.localPosition = Vector3.Zero;
     }
 
     /// <summary>Faces the item +1 or -1 by the sign of its horizontal scale; 0 and any call while dropping change nothing.</summary>
@@ -262,6 +345,13 @@ public sealed class HeldItemLife
         SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
     }
 
+    /// <summary>The drop for a class that changes the layer before its reset: lying loose and spinning on "ItemsNotCollision".</summary>
+    public void LieLoose()
+    {
+        StartDrop();
+        SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
+    }
+
     public void ReloadCountdowns()
     {
         countTimeCanTake = timeCanTake;
@@ -270,6 +360,9 @@ public sealed class HeldItemLife
 
     /// <summary>Undoes the binding: the owner's ties, the end-of-round subscription, any attack modifier; no owner.</summary>
     public void Unbind() => binding.Unbind();
+
+    /// <summary>Held by a living owner in a fight (not lying dropped): when a held item may attack at all.</summary>
+    public bool HeldInFight => inited && !isDroping && Owner is { death: false } owner && owner.IsAlive && GameManager.IsFight;
 
     /// <summary>The last steps of every return: the layer "Items", then parked at once. The use ends.</summary>
     public void Park(IItems item)
@@ -298,17 +391,28 @@ public sealed class HeldItemLife
         Parked();
     }
 
+    /// <summary>
+    /// Ends the use at once, for an item that has no dropped state (a wearable): releasing, unbound, then
+    /// parked, unless the pool holds it already. An item that never got an owner is parked too.
+    /// </summary>
+    public void Release(IItems item)
+    {
+        isDroping = true;
+        inited = false;
+        binding.Unbind();
+        if (!InPool)
+        {
+            Park(item);
+        }
+    }
+
     /// <summary>The pool parks the item, by whatever path: nothing stays bound, nothing moves on.</summary>
     public void Parked()
     {
         binding.Unbind();
         inited = false;
         use++;
-        if (body is { } b)
-        {
-            b.velocity = Vector2.Zero;
-            b.angularVelocity = 0f;
-        }
+        StopBody();
     }
 
     /// <summary>

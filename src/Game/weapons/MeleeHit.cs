@@ -14,6 +14,9 @@ public sealed class MeleeContact
     public int pointCount;
     public readonly Vector2[] points = new Vector2[2];
 
+    /// <summary>The contact's normal, from the other collider toward the receiving one (zero without points).</summary>
+    public Vector2 normal;
+
     public MeleeContact Set(Collision2D c)
     {
         collider = c.collider;
@@ -24,6 +27,7 @@ public sealed class MeleeContact
         {
             points[i] = c.GetContact(i).point;
         }
+        normal = pointCount > 0 ? c.GetContact(0).normal : Vector2.Zero;
         return this;
     }
 
@@ -34,6 +38,7 @@ public sealed class MeleeContact
         this.relativeVelocity = relativeVelocity;
         pointCount = Math.Min(at.Length, points.Length);
         Array.Copy(at, points, pointCount);
+        normal = Vector2.Zero;
         return this;
     }
 }
@@ -174,6 +179,9 @@ public sealed record MeleeHitParams
 public static class MeleeHit
 {
     public const string ContactEffect = "CollisionEffect";
+
+    /// <summary>Contact sparks the pool keeps ready: a brawl of weapons shows this many at once without building one mid-fight.</summary>
+    public const int SparksKept = 12;
 
     public static readonly string[] MetalHit = ["SFX_Sword_Hit_02", "SFX_Sword_Hit_01", "SFX_Sword_Hit_03"];
     public static readonly string[] WoodenHit = ["SFX-fighting-kick", "SFX-fighting-swipe-punch-1"];
@@ -368,6 +376,39 @@ public static class MeleeHit
             hand.AddForce((hand.position - c.points[0]).normalized() * recoil);
         }
         return MeleeOutcome.None;
+    }
+
+    /// <summary>
+    /// Makes sure the pool holds <see cref="SparksKept"/> contact sparks, building the missing ones now (when a weapon
+    /// is taken in hand) rather than in the middle of a clash.
+    /// </summary>
+    public static void ReserveEffects()
+    {
+        var pool = Pooling.Instance;
+        int have = 0;
+        foreach (var f in pool.listflares)
+        {
+            if (f.MyTransform is { IsAlive: true } t && t.gameObject.name == ContactEffect)
+            {
+                have++;
+            }
+        }
+        if (have >= SparksKept)
+        {
+            return;
+        }
+        var made = new List<IFlare>(SparksKept);
+        for (int i = 0; i < SparksKept; i++)
+        {
+            if (pool.SpawnFlare(ContactEffect) is { } fx)
+            {
+                made.Add(fx);
+            }
+        }
+        foreach (var fx in made)
+        {
+            pool.ReturnIflareImmediately(fx);
+        }
     }
 
     /// <summary>A pooled contact effect at each contact point (or at the first only), back to the pool after 1 s of real time.</summary>

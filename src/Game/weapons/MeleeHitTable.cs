@@ -134,4 +134,68 @@ public static class MeleeHitTable
         ClashSounds = MeleeHit.Kick,
         ClashUnlessPlaying = true,
     };
+
+    /// <summary>
+    /// What the claws, the axe, the trident and its thrust have in common: the victim found by its fighter handle,
+    /// the metal hit sounds and a push of 5.5 (the held ones add the metal clash sounds).
+    /// </summary>
+    private static readonly MeleeHitParams MetalByHandle = new()
+    {
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+    };
+
+    /// <summary>
+    /// The claws: snapped at every contact, their own damage copy and a push per contact point, contact effects
+    /// whatever happens, and the hand knocked back by the claws' force.
+    /// </summary>
+    public static readonly MeleeHitParams Claws = MetalByHandle with
+    {
+        Threshold = 40f,
+        SnapEveryContact = true,
+        DamagePerPoint = true,
+        PushPerPoint = true,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 1f,
+    };
+
+    /// <summary>
+    /// The axe: fast above a squared speed of 200, hurting above 400; slow contacts knock (the player's only), a
+    /// glance shows its sparks; the part struck may sit above the collider; the hand recoils at twenty times the
+    /// axe's force.
+    /// </summary>
+    public static readonly MeleeHitParams Axe = MetalByHandle with
+    {
+        Threshold = 200f,
+        VictimThreshold = 400f,
+        SlowPlayerOnly = true,
+        SlowSound = "SFX-fighting-kick",
+        PartInParents = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>
+    /// The trident's flying thrust: slower contacts do nothing at all; the thrust's own damage copy, one push; contact
+    /// effects for every fast contact; no clash sound, no recoil, never snapped.
+    /// </summary>
+    public static readonly MeleeHitParams Thrust = MetalByHandle with
+    {
+        SlowDoesNothing = true,
+        NoSnap = true,
+        EffectsAfterHit = true,
+        NoVictimEffects = true,
+    };
+
+    /// <summary>The held trident: as its thrust, but slow contacts show effects, the part may sit above the collider, it clashes and recoils.</summary>
+    public static readonly MeleeHitParams Trident = Thrust with
+    {
+        SlowDoesNothing = false,
+        PartInParents = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
 }

@@ -59,6 +59,21 @@ public sealed class PullRelease
     }
 
     /// <summary>
+    /// Choose on a strong push instead of a release: armed, the aim beyond <paramref name="length"/> and the
+    /// finger on the joystick; choosing disarms. True when chosen this step.
+    /// </summary>
+    public bool ChooseOnPush(Vector2 aim, bool touching, float length)
+    {
+        if (aim.Length() > length && armed && touching)
+        {
+            armed = false;
+            chosen = true;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The item's rotation that lays a blade drawn at <paramref name="bladeAngle"/> in the item's frame along
     /// the aim: the aim's angle less the blade's to the right, plus 180 and the blade's to the left (where
     /// the item faces left, mirrored). A blade drawn at 45 degrees gives "less 45" and "plus 225".

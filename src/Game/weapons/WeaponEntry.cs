@@ -25,8 +25,20 @@ public sealed class WeaponEntry
 
     public Color Colour(string key, string fallback) => Color.Hex(colors.GetValueOrDefault(key, fallback));
 
+    /// <summary>The entry's primary and secondary colours, each with the weapon's own when the entry has none.</summary>
+    public (Color primary, Color secondary) Palette(string primary, string secondary) => (Colour("primary", primary), Colour("secondary", secondary));
+
     public float Float(string key, float fallback)
         => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
+    public string Text(string key, string fallback)
+        => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
+
+    /// <summary>A list of numbers (its other entries passed over); empty when there is none.</summary>
+    public float[] Floats(string key)
+        => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Array
+            ? [.. v.EnumerateArray().Where(a => a.ValueKind == JsonValueKind.Number).Select(a => a.GetSingle())]
+            : [];
 
     public bool Bool(string key, bool fallback)
         => @params.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;

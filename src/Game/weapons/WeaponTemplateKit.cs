@@ -21,8 +21,32 @@ public static class WeaponTemplateKit
     /// <summary>The art is drawn along +x and turned half round under the item root: the blade points at 180 degrees.</summary>
     public const float HeldAngle = 180f;
 
-    /// <summary>The item root (body, socket kind, bonus) and its "Held" node.</summary>
+    /// <summary>
+    /// Clash strengths of a held weapon, tuned in the weapon sandbox: a weapon meeting another throws the other's
+    /// hand back about a body width, a blow on a hip or a limb jolts it without lifting the fighter off its feet,
+    /// a blow on the head snaps it back.
+    /// </summary>
+    public const float ClashWeapon = 2.2f;
+    public const float ClashHip = 50f;
+    public const float ClashLimb = 3f;
+    public const float ClashHead = 1f;
+
+    /// <summary>The item root (body, socket kind, bonus, clash physics) and its "Held" node.</summary>
     public static (GameObject root, GameObject held) Root(WeaponEntry e, BodyPartType socket)
+    {
+        var root = ItemRoot(e, socket);
+        var clash = root.AddComponent<weaponCollision>();
+        clash.chocpowerWeapon = ClashWeapon;
+        clash.chocpowerSmallMember = ClashHip;
+        clash.chocpowerMember = ClashLimb;
+        clash.chocpowerTete = ClashHead;
+        var held = Node("Held", root.transform, Grip);
+        held.transform.localRotation = Quat.Z(HeldAngle);
+        return (root, held);
+    }
+
+    /// <summary>The item root alone (body, socket kind, bonus), for an item drawn in its part's own frame (a wearable).</summary>
+    public static GameObject ItemRoot(WeaponEntry e, BodyPartType socket)
     {
         var root = new GameObject(e.IDName) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
         var body = root.AddComponent<Rigidbody2D>();
@@ -32,9 +56,38 @@ public static class WeaponTemplateKit
         eq.type = socket;
         eq.direction = Direction.right;
         eq.damage = e.damage;
-        var held = Node("Held", root.transform, Grip);
-        held.transform.localRotation = Quat.Z(HeldAngle);
-        return (root, held);
+        return root;
+    }
+
+    /// <summary>The item root and its "Held" node, with the entry's two colours (the weapon's own where the entry has none).</summary>
+    public static (GameObject root, GameObject held, Color primary, Color secondary) Root(WeaponEntry e, BodyPartType socket, string primary, string secondary)
+    {
+        var (root, held) = Root(e, socket);
+        var (p, s) = e.Palette(primary, secondary);
+        return (root, held, p, s);
+    }
+
+    /// <summary>The item's catalogue id and kind, on the item's life.</summary>
+    public static T Identify<T>(T item, WeaponEntry e) where T : IHeldItem
+    {
+        item.life.id = e.ID;
+        item.life.kind = e.Kind;
+        return item;
+    }
+
+    /// <summary>
+    /// The root of a flying copy (a thrown head, a thrust) on the weapons' layer, where it meets fighters and
+    /// weapons alike: a weightless, undamped body of <paramref name="mass"/> that turns only where it is aimed.
+    /// </summary>
+    public static (GameObject root, Rigidbody2D body) FlyingRoot(string name, float mass)
+    {
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer(CONSTANT.ITEMS), tag = CONSTANT.TAG_WEAPON };
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.drag = 0f;
+        body.mass = mass;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        return (root, body);
     }
 
     /// <summary>An empty child on its parent's layer.</summary>

@@ -18,17 +18,19 @@ public class LayeringTests
         // templates, the joystick and the HUD a skin change refreshes.
         ["fighter"] = ["foundation", "match", "weapons", "screens"],
         ["weapons"] = ["foundation", "fighter", "match", "screens"],
+        // The guns and what they fire are held items written over the weapons' helpers.
+        ["ranged"] = ["foundation", "fighter", "weapons", "match"],
         // The screens never name the match: they reach it through their seams.
         ["screens"] = ["foundation", "fighter", "services"],
         ["match"] = ["foundation", "fighter", "weapons", "screens", "services"],
         // Composition: scenes, templates, the wiring, the program.
-        ["app"] = ["foundation", "services", "fighter", "weapons", "screens", "match"],
+        ["app"] = ["foundation", "services", "fighter", "weapons", "ranged", "screens", "match"],
     };
 
     /// <summary>Types that the fighter, the weapons and the screens reach only through their seams.</summary>
     private static readonly string[] SeamOnly = ["Ragbrawl.Match.GameStartManagers", "Ragbrawl.Match.GameStartManagersBase"];
 
-    private static readonly string[] SeamUsers = ["fighter", "weapons", "screens"];
+    private static readonly string[] SeamUsers = ["fighter", "weapons", "ranged", "screens"];
 
     private static string? FolderOf(string ns) => ns switch
     {
@@ -37,6 +39,7 @@ public class LayeringTests
         _ when ns.StartsWith("VornakSDK", StringComparison.Ordinal) => "services",
         "Ragbrawl.Fighter" or "AIMORDAX" => "fighter",
         "Ragbrawl.Weapons" => "weapons",
+        "Ragbrawl.Ranged" => "ranged",
         "Ragbrawl.Screens" => "screens",
         "Ragbrawl.Match" => "match",
         "Ragbrawl.App" => "app",

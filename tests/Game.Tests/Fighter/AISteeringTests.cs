@@ -8,20 +8,25 @@ namespace Ragbrawl.Game.Tests.Fighter;
 /// <summary>The opponent's steering: windows from its AI profile, move-out, walls, and a whole fight.</summary>
 public class AISteeringTests
 {
-    /// <summary>The first round of a real match, the two fighters set <paramref name="gap"/> apart, the round's own steering of the opponent taken back.</summary>
-    private static (HeadlessHost host, StickmanRemakeMainController player, StickmanRemakeMainController enemy) Fight(float gap)
+    /// <summary>
+    /// The first round of a real match, the two fighters set <paramref name="gap"/> apart about
+    /// <paramref name="centre"/>, the round's own steering of the opponent taken back.
+    /// </summary>
+    private static (HeadlessHost host, StickmanRemakeMainController player, StickmanRemakeMainController enemy) Fight(float gap, float centre = 0f)
     {
         var fx = new Ragbrawl.Game.Tests.Match.FlowFx();
         fx.StartMatch(600f);
         fx.RunUntilRound(0);
+        // No trap throws a fighter out of its windows.
+        Ragbrawl.Game.Tests.Match.FlowFx.FightIn(Ragbrawl.Game.Tests.Match.FlowFx.QuietArena);
         var (player, enemy) = (fx.Player, fx.Enemy);
         // Each test starts the opponent's AI with a profile of its own.
         enemy.StickmanRemakeMovemment!.aiSteered = false;
         enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
         // No drop to walk to: the windows only.
         Ragbrawl.Game.Tests.Match.FlowFx.ClearDrops();
-        player.transform.position = new Vector3(-gap / 2f, -6f, 0f);
-        enemy.transform.position = new Vector3(gap / 2f, -6f, 0f);
+        player.transform.position = new Vector3(centre - gap / 2f, -6f, 0f);
+        enemy.transform.position = new Vector3(centre + gap / 2f, -6f, 0f);
         fx.host.RunFrames(2);
         Assert.True(enemy.StickmanRemakeMovemment.Inited && !enemy.StickmanRemakeMovemment.onOutControl && player.StickmanRemakeMovemment!.Inited);
         return (fx.host, player, enemy);
@@ -40,11 +45,16 @@ public class AISteeringTests
     [InlineData(0.6f, 2.4f)]
     public void Approach_and_retreat_windows_last_the_profiles_times(float attack, float notAttack)
     {
-        var (host, player, enemy) = Fight(gap: 6f);
+        // Left of the middle: the opponent's approaches drive the player back to the left wall, and its retreats
+        // (up to 3 s at full speed) need the open arena behind it. A retreat that reaches the right wall turns
+        // round toward the camera, as walls make it.
+        var (host, player, enemy) = Fight(gap: 6f, centre: -30f);
         player.StickmanHealthRemake!.blockHealth = true;
         enemy.StickmanHealthRemake!.blockHealth = true;
-        // Strikes would knock the opponent out of control (no steering) for a moment: only the windows here.
+        // Strikes would knock the opponent out of control (no steering) for a moment: only the windows here. The
+        // player's start weapon would strike it, and its clash shoves throw the opponent's limbs about.
         enemy.StickmanRemakeSkillController!.canAttack = false;
+        player.EquipManagerRemake!.DropAllItemImmediatly();
         var profile = new AIData { Speed = 5f, AttackRange = 1000f, CountDownAttack = attack, CountDownNotAttack = notAttack, NumberUseBuf = 0 };
         MatchFighterCalls.ApplyAIProfile(enemy, profile);
         MatchFighterCalls.StartAI(enemy);

@@ -63,6 +63,19 @@ internal sealed class FlowFx : IDisposable
 
     public void RunUntil(Func<bool> condition, string what) => Assert.True(host.RunUntil(condition, 3000), what);
 
+    /// <summary>The park: an arena without traps, for a fight whose outcome a test scripts.</summary>
+    public const string QuietArena = "Arena1_SunnyPark";
+
+    /// <summary>Switches the match's arena to the one named (the background the match drew goes off).</summary>
+    public static GameObject FightIn(string arena)
+    {
+        var background = EngineObject.FindObjectOfType<Background>()!;
+        background.OffAllBG();
+        var chosen = background.BG.Single(bg => bg.name == arena);
+        chosen.SetActive(true);
+        return chosen;
+    }
+
     /// <summary>Loses the match in two rounds: a death with the revive declined, then a second death.</summary>
     public void LoseMatch()
     {

@@ -108,6 +108,11 @@ public class FlowTests
                 fx.Enemy.StickmanRemakeMovemment!.aiSteered = false;
                 break;
             case 'l':
+                // The timer with the player the weaker: the opponent stands off, so only this blow counts, and the round
+                // is fought in the park: the opponent's walks away from the player would take it into the traps
+                // of the arenas that have some.
+                fx.Enemy.StickmanRemakeMovemment!.aiSteered = false;
+                FlowFx.FightIn(FlowFx.QuietArena);
                 FlowFx.Hit(fx.Player, 0.3f);
                 break;
         }

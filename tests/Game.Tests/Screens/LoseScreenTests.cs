@@ -1,4 +1,5 @@
 using Ragbrawl.Engine;
+using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Match;
 using Ragbrawl.Screens;
@@ -49,7 +50,10 @@ public class LoseScreenTests
         var row = rows[Math.Clamp(before, 0, rows.Count - 1)];
         if (power)
         {
-            Assert.Equal(row.ATK, fx.Player.AttackBase);
+            // The fighter takes its saved weapon in hand again, and the weapon adds its share of the row's attack.
+            var held = fx.Player.EquipManagerRemake!.IventoriesEquiped;
+            float bonus = held.Count > 0 ? held[^1].GetComponent<Equipable>()!.damage : 0f;
+            Assert.Equal(row.ATK * (1f + bonus / 100f), fx.Player.AttackBase, 3);
         }
         else
         {

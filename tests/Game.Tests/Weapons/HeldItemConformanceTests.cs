@@ -47,6 +47,31 @@ public class HeldItemConformanceTests
         return data;
     }
 
+    /// <summary>How a wearable ends on a path where it does not simply park at once.</summary>
+    private enum Worn
+    {
+        /// <summary>A bulk return leaves it on for a while of real time, then it goes.</summary>
+        ReleasedLater,
+
+        /// <summary>It stays on, still bound; the match takes it off with the fighter's other items.</summary>
+        StaysOn,
+    }
+
+    /// <summary>
+    /// The wearables' own endings. A wearable has no dropped state (a drop parks it at once) and does not hear
+    /// the round's end; on every path not listed it parks at once, as a weapon does.
+    /// </summary>
+    private static readonly Dictionary<(string wearable, End end), Worn> WornEndings = new()
+    {
+        [(nameof(Armour), End.EndOfRound)] = Worn.StaysOn,
+        [(nameof(Armour), End.BulkReturn)] = Worn.ReleasedLater,
+        [(nameof(GlovesVocuc), End.EndOfRound)] = Worn.StaysOn,
+        [(nameof(GlovesVocuc), End.BulkReturn)] = Worn.StaysOn,
+    };
+
+    /// <summary>Items worn symmetric on their part, which the fighter's own mirroring faces.</summary>
+    private static readonly string[] Symmetric = [nameof(Armour)];
+
     /// <summary>The first registered held-item template that builds this class.</summary>
     private static string TemplateOf(string className)
     {
@@ -80,18 +105,24 @@ public class HeldItemConformanceTests
         var item = WeaponArena.Equip(owner, TemplateOf(className));
         a.Frames(2);
 
+        bool worn = item is IWearable;
+        bool solid = item.MyTranforms.GetComponentsInChildren<Collider2D>(true).Length > 0;
         Assert.True(item.isUsed);
         Assert.Contains(item.MyTranforms, slot.IventoriesEquiped);
-        Assert.NotEmpty(WeaponArena.Ties(item, owner));
+        // An item without a collider (the gloves) has nothing to tie.
+        Assert.Equal(solid, WeaponArena.Ties(item, owner).Count > 0);
         if (aiOwner)
         {
             // An AI's weapon passes through every AI fighter of the match.
-            Assert.NotEmpty(WeaponArena.Ties(item, otherAi));
+            Assert.Equal(solid, WeaponArena.Ties(item, otherAi).Count > 0);
         }
-        Assert.Equal(listeners + 1, a.game.gsm.EndRoundListeners);
+        Assert.Equal(listeners + (worn ? 0 : 1), a.game.gsm.EndRoundListeners);
 
         switch (end)
         {
+            case End.DropInFight when worn:
+                slot.AutoDropItem();
+                break;
             case End.DropInFight:
                 // Nobody picks it up again here: the item's own countdowns end it.
                 foreach (var f in new[] { player, ai, otherAi })
@@ -101,15 +132,28 @@ public class HeldItemConformanceTests
                 slot.AutoDropItem();
                 Assert.True(item.IsDroping);
                 Assert.False(item.InPool);
-                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders.
-                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true),
+                // What lies loose is what the fighters pass through and the pick-up scan finds: its colliders (those
+                // it switches off while it lies, like the axe's whirl circle, touch nothing anyway).
+                Assert.All(item.MyTranforms.GetComponentsInChildren<Collider2D>(true).Where(c => c.enabled),
                     c => Assert.Equal(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION), c.gameObject.layer));
                 Assert.Empty(WeaponArena.Ties(item, player, ai, otherAi));
                 Assert.False(item.CanTake);
-                a.host.RunSeconds(3.2);
-                Assert.True(item.CanTake);
-                Assert.False(item.InPool);
-                a.host.RunSeconds(27.5);
+                var life = ((IHeldItem)item).life;
+                if (life.timeCanTake < life.returnDelay)
+                {
+                    a.host.RunSeconds(life.timeCanTake + 0.2);
+                    Assert.True(item.CanTake);
+                    Assert.False(item.InPool);
+                    a.host.RunSeconds(life.returnDelay - life.timeCanTake + 0.3);
+                }
+                else
+                {
+                    // Returned in the step it would have become takeable: it can never be picked up.
+                    a.host.RunSeconds(life.timeCanTake - 0.1);
+                    Assert.False(item.CanTake);
+                    Assert.False(item.InPool);
+                    a.host.RunSeconds(0.3);
+                }
                 break;
             case End.DropOutsideFight:
                 GameManager.instance.OnStateChange(GameManager.gameState.EndRound);
@@ -129,6 +173,24 @@ public class HeldItemConformanceTests
                 break;
         }
         a.Frames(1);
+        switch (WornEndings.TryGetValue((className, end), out var later) ? later : (Worn?)null)
+        {
+            case Worn.ReleasedLater:
+                a.host.RunSeconds(2.8);
+                Assert.False(item.InPool);
+                Assert.Equal(solid, WeaponArena.Ties(item, owner).Count > 0);
+                a.host.RunSeconds(0.3);
+                break;
+            case Worn.StaysOn:
+                a.host.RunSeconds(5);
+                Assert.False(item.InPool);
+                Assert.Contains(item.MyTranforms, slot.IventoriesEquiped);
+                Assert.Equal(solid, WeaponArena.Ties(item, owner).Count > 0);
+                // The match's own way of taking it off.
+                slot.DropAllItemImmediatly();
+                a.Frames(1);
+                break;
+        }
 
         Assert.True(item.InPool);
         Assert.False(item.MyTranforms.gameObject.activeSelf);
@@ -160,7 +222,7 @@ public class HeldItemConformanceTests
         Assert.NotEqual(RigidbodyType2D.Static, t.GetComponent<Rigidbody2D>()!.bodyType);
         Assert.Equal(scale, t.localScale);
         item.SetDirection(-1);
-        Assert.Equal(-MathF.Abs(scale.X), t.localScale.X);
+        Assert.Equal(Symmetric.Contains(className) ? scale.X : -MathF.Abs(scale.X), t.localScale.X);
         Assert.Equal(scale.Y, t.localScale.Y);
         item.OnReset();
         item.ReturnPoolimmediately();
@@ -182,18 +244,20 @@ public class HeldItemConformanceTests
         int reports = 0;
         var launched = item.life.ReportBack(() => reports++);
 
-        // Dropped, it is still the use that launched the copy: the copy comes back to it where it lies.
+        // Dropped, a weapon is still the use that launched the copy: the copy comes back to it where it lies.
+        // A wearable's drop ends its use.
+        bool worn = item is IWearable;
         player.EquipManagerRemake!.AutoDropItem();
-        Assert.True(launched.Invoke());
+        Assert.Equal(!worn, launched.Invoke());
         // Returned, then taken by another fighter: a new use, so the old copy's report changes nothing.
         item.ReturnPoolimmediately();
         Assert.False(launched.IsCurrent);
         Assert.Same(item, WeaponArena.Equip(ai, TemplateOf(className)));
         Assert.False(launched.Invoke());
-        Assert.Equal(1, reports);
+        Assert.Equal(worn ? 0 : 1, reports);
         // The next use's own copies report as usual.
         Assert.True(item.life.ReportBack(() => reports++).Invoke());
-        Assert.Equal(2, reports);
+        Assert.Equal(worn ? 1 : 2, reports);
     }
 
     [Fact]

@@ -47,6 +47,28 @@ public class MeleeHitTests
     [InlineData("Sword_1", Owner.Player, Target.Floor, 21f, 1, MeleeOutcome.NoVictim, false, 0, "")]
     [InlineData("Sword_1", Owner.Player, Target.HeldWeapon, 21f, 1, MeleeOutcome.NoVictim | MeleeOutcome.Clash, false, 0, "SFX_Weapon_Collision_0")]
     [InlineData("Sword_1", Owner.Player, Target.HeldWeapon, 10f, 1, MeleeOutcome.Slow | MeleeOutcome.Clash, false, 0, "SFX_Weapon_Collision_0")]
+    [InlineData("Claws_1", Owner.Player, Target.Ai, 40f, 1, MeleeOutcome.Slow, false, 0, "")]
+    [InlineData("Claws_1", Owner.Player, Target.Ai, 40.01f, 1, MeleeOutcome.Hit, true, 2, "SFX_Sword_Hit_0")]
+    [InlineData("Claws_1", Owner.Player, Target.Ai, 50f, 2, MeleeOutcome.Hit, true, 4, "SFX_Sword_Hit_0")]
+    [InlineData("Claws_1", Owner.Ai, Target.Player, 50f, 1, MeleeOutcome.Hit, true, 2, "")]
+    [InlineData("Claws_1", Owner.Player, Target.Floor, 50f, 1, MeleeOutcome.NoVictim, false, 0, "")]
+    [InlineData("Claws_1", Owner.Player, Target.HeldWeapon, 50f, 1, MeleeOutcome.NoVictim | MeleeOutcome.Clash, false, 0, "SFX_Weapon_Collision_0")]
+    [InlineData("Claws_1", Owner.Player, Target.HeldWeapon, 10f, 1, MeleeOutcome.Slow | MeleeOutcome.Clash, false, 0, "SFX_Weapon_Collision_0")]
+    [InlineData("Axe_1", Owner.Player, Target.Ai, 200f, 1, MeleeOutcome.Slow, false, 0, "SFX-fighting-kick")]
+    [InlineData("Axe_1", Owner.Ai, Target.Player, 200f, 1, MeleeOutcome.Slow, false, 0, "")]
+    [InlineData("Axe_1", Owner.Player, Target.Ai, 200.01f, 1, MeleeOutcome.Glance, false, 0, "")]
+    [InlineData("Axe_1", Owner.Player, Target.Ai, 400f, 1, MeleeOutcome.Glance, false, 0, "")]
+    [InlineData("Axe_1", Owner.Player, Target.Ai, 400.01f, 1, MeleeOutcome.Hit, true, 2, "SFX_Sword_Hit_0")]
+    [InlineData("Axe_1", Owner.Player, Target.Ai, 500f, 2, MeleeOutcome.Hit, true, 2, "SFX_Sword_Hit_0")]
+    [InlineData("Axe_2", Owner.Ai, Target.Player, 500f, 1, MeleeOutcome.Hit, true, 2, "")]
+    [InlineData("Axe_1", Owner.Player, Target.Floor, 500f, 1, MeleeOutcome.NoVictim, false, 0, "")]
+    [InlineData("Axe_1", Owner.Player, Target.HeldWeapon, 500f, 1, MeleeOutcome.NoVictim | MeleeOutcome.Clash, false, 0, "SFX_Weapon_Collision_0")]
+    [InlineData("Trident_1", Owner.Player, Target.Ai, 20f, 1, MeleeOutcome.Slow, false, 0, "")]
+    [InlineData("Trident_1", Owner.Player, Target.Ai, 20.01f, 1, MeleeOutcome.Hit, true, 2, "SFX_Sword_Hit_0")]
+    [InlineData("Trident_1", Owner.Player, Target.Ai, 30f, 2, MeleeOutcome.Hit, true, 2, "SFX_Sword_Hit_0")]
+    [InlineData("Trident_1", Owner.Ai, Target.Player, 30f, 1, MeleeOutcome.Hit, true, 2, "")]
+    [InlineData("Trident_1", Owner.Player, Target.Floor, 30f, 1, MeleeOutcome.NoVictim, false, 0, "")]
+    [InlineData("Trident_1", Owner.Player, Target.HeldWeapon, 30f, 1, MeleeOutcome.NoVictim | MeleeOutcome.Clash, false, 0, "SFX_Weapon_Collision_0")]
     public void The_hit_rule(string weapon, Owner owner, Target target, float speedSq, int points, MeleeOutcome expected, bool hurt, int pushes, string sound)
     {
         var (a, sounds) = Arena();
@@ -59,6 +81,9 @@ public class MeleeHitTests
         var wielder = owner == Owner.Player ? player : ai;
         var item = WeaponArena.Equip(wielder, weapon);
         var opponentsClub = WeaponArena.Equip(otherAi, "Club_1");
+        a.Frames(1);
+        // What the weapons touched while settling (the floor) may still be sounding: silence, then a frame to let it go.
+        Audio.Stop(null);
         a.Frames(1);
         a.pushes.Clear();
         sounds.Calls.Clear();
@@ -83,7 +108,9 @@ public class MeleeHitTests
         if (hurt)
         {
             var part = other.GetComponent<StickmanRemakeComponent>()!;
-            Assert.Equal(victim!.StickmanHealthRemake!.GetDamgeByPercentDamageComponent(wielder.damage, part), dealt, 3);
+            // The claws deal their own copy of the owner's damage; the others the owner's damage at the hit.
+            float damage = item is claws c ? c.damage : wielder.damage;
+            Assert.Equal(victim!.StickmanHealthRemake!.GetDamgeByPercentDamageComponent(damage, part), dealt, 3);
             // Both pushed apart: the owner away from the victim, the victim away from the owner.
             var ownerPush = a.pushes.First(p => p.who == wielder);
             var victimPush = a.pushes.First(p => p.who == victim);

@@ -2,6 +2,7 @@ using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
+using Ragbrawl.Match;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Weapons;
 
@@ -64,5 +65,35 @@ public class WeaponSandboxTests
         Assert.False(slot.equiped);
         Assert.True(sword.life.isDroping);
         Assert.False(sword.life.InPool);
+    }
+
+    [Fact]
+    public void The_number_keys_hand_each_weapon_to_the_player_and_with_shift_to_the_opponent_facing_it()
+    {
+        var host = Fx.Host();
+        var (player, enemy, _) = WeaponSandbox.BuildScene(false);
+        host.RunFrames(10);
+        Assert.True(GameManager.IsFight);
+        for (int i = 0; i < WeaponSandbox.KeyWeapons.Length; i++)
+        {
+            foreach (var (who, shift) in new[] { (player, false), (enemy, true) })
+            {
+                if (shift)
+                {
+                    host.input.Press(Key.LeftShift);
+                }
+                host.input.Press(Key.Alpha1 + i);
+                host.RunFrames(1);
+                host.input.Release(Key.Alpha1 + i);
+                host.input.Release(Key.LeftShift);
+                host.RunFrames(1);
+                var held = who.EquipManagerRemake!.IventoriesEquiped;
+                Assert.Single(held);
+                Assert.Equal(WeaponSandbox.KeyWeapons[i], held[0].gameObject.name);
+            }
+        }
+        // Each fighter holds its weapon towards the other.
+        Assert.True(player.EquipManagerRemake!.IventoriesEquiped[0].localScale.X > 0f);
+        Assert.True(enemy.EquipManagerRemake!.IventoriesEquiped[0].localScale.X < 0f);
     }
 }

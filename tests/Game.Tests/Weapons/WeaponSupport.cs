@@ -29,6 +29,8 @@ internal sealed class WeaponArena : IDisposable
         game.StartMatch(roundSeconds: 600f);
         game.RunUntilRound(0);
         stick = game.gsm.VariableJoystick!;
+        // In the park: the fighters wait where other arenas have traps.
+        FlowFx.FightIn(FlowFx.QuietArena);
         // Both fighters of the round wait apart, held, until a test brings them in.
         Ready(game.Player, -40f);
         Ready(game.Enemy, 40f);

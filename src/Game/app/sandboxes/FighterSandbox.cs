@@ -224,7 +224,7 @@ public sealed class FighterSandboxKeys : Behaviour
         }
     }
 
-    private static string Hp(StickmanRemakeMainController f)
+    internal static string Hp(StickmanRemakeMainController f)
         => f.StickmanHealthRemake is { } h ? MathF.Round(h.currenHealth).ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
 
     private static bool Passed(ref float at, float now)

@@ -1,13 +1,14 @@
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
-using Ragbrawl.Match;
+using Ragbrawl.Ranged;
 
 namespace Ragbrawl.App;
 
 /// <summary>
 /// In the weapon sandbox, the keys F1 to F5 put a weapon in the player's hand, facing the opponent, with the
-/// opponent healed: the two hammers, the reaping hook, the mace and the siphoning strike, in catalogue order.
+/// opponent healed: the two hammers, the reaping hook, the mace and the siphoning strike, in catalogue order; the
+/// keys F6 to F11 the guns, in catalogue order too (two pistols, two multi-barrels and two heavy guns).
 /// </summary>
 public sealed class WeaponGiver : Behaviour
 {
@@ -17,8 +18,17 @@ public sealed class WeaponGiver : Behaviour
     public StickmanRemakeMainController? player;
     public StickmanRemakeMainController? enemy;
 
+    /// <summary>The key of the first gun, and how many guns the keys reach.</summary>
+    public const Key FirstGunKey = Key.F6;
+    public const int GunKeys = 6;
+
     /// <summary>The template names the keys give, F1 first.</summary>
-    public static List<string> Names() => [.. WeaponTemplates.Registered.Where(e => Classes.Contains(e.@class)).Select(e => e.IDName)];
+    public static List<string> Names() => NamesOf(Classes);
+
+    /// <summary>The guns' template names, in catalogue order: the keys F6 to F11.</summary>
+    public static List<string> GunNames() => NamesOf(RangedTemplates.GunClasses);
+
+    private static List<string> NamesOf(string[] classes) => [.. WeaponTemplates.Registered.Where(e => classes.Contains(e.@class)).Select(e => e.IDName)];
 
     public override void Update()
     {
@@ -30,10 +40,18 @@ public sealed class WeaponGiver : Behaviour
                 Give(names[i]);
             }
         }
+        var guns = GunNames();
+        for (int i = 0; i < guns.Count && i < GunKeys; i++)
+        {
+            if (Input.GetKeyDown(FirstGunKey + i))
+            {
+                Give(guns[i]);
+            }
+        }
     }
 
-    /// <summary>Puts the held item <paramref name="name"/> in the player's hand, facing the opponent.</summary>
-    public IItems? Give(string name)
+    /// <summary>Puts the held item <paramref name="name"/> in the player's hand, facing the opponent (both on the marks given, or the sandbox's).</summary>
+    public IItems? Give(string name, Vector3? playerAt = null, Vector3? enemyAt = null)
     {
         if (player?.EquipManagerRemake is not { } slot)
         {
@@ -45,8 +63,8 @@ public sealed class WeaponGiver : Behaviour
             health.ResetHealth();
         }
         // Both back on their marks, facing each other, whatever the last weapon knocked about.
-        Place(player, WeaponSandbox.PlayerAt);
-        Place(enemy, WeaponSandbox.EnemyAt);
+        Place(player, playerAt ?? WeaponSandbox.PlayerAt);
+        Place(enemy, enemyAt ?? WeaponSandbox.EnemyAt);
         if (Pooling.Instance.SpawnIItems(name) is not { } item)
         {
             return null;
@@ -62,7 +80,14 @@ public sealed class WeaponGiver : Behaviour
         {
             return;
         }
-        f.transform.position = at;
-        MatchFighterCalls.ZeloVelocity(f);
+        // Every part's body moves by the same step and stops, so the joints keep their shape (moving the root's
+        // transform alone leaves the limbs' bodies behind, and the joints pull it back).
+        var by = at.XY() - f.transform.position.XY();
+        foreach (var body in f.Rigidbody2Ds)
+        {
+            body.position += by;
+            body.velocity = Vector2.Zero;
+            body.angularVelocity = 0f;
+        }
     }
 }

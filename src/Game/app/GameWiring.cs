@@ -25,6 +25,7 @@ public static class GameWiring
         WeaponSeams.match.Fill(facade, facade);
         ScreenSeams.hud.Fill(new MatchHudSeam(facade), facade);
         ScreenSeams.match.Fill(new MatchFlowScreenSeam(facade), facade);
+        ScreenSeams.pause.Fill(new MatchPauseSeam(facade), facade);
         ScreenSeams.player.Fill(new PlayerFighterScreenSeam(facade), facade);
         ScreenSeams.flags.Fill(flags, flags);
         ScreenSeams.sideScreens.Fill(new StandInSideScreens(), facade);

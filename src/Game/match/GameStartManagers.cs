@@ -429,9 +429,14 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
             waitingTutorial = true;
             if (UITutorial.Instance?.UITutorialCanvas is { } tut)
             {
-                tut.cb = cbEndtut;
+                tut.SetOnStart(cbEndtut);
             }
-            StandInScreenFlow.AfterTutorial(this, cbEndtut);
+            else
+            {
+                // Without its screen nobody could close the tutorial: the fight goes on without it.
+                Log.Error("match: the tutorial cannot be shown; the first fight starts without it");
+                cbEndtut();
+            }
         }
         isPlayergame = true;
     }

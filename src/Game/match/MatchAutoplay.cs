@@ -10,7 +10,8 @@ namespace Ragbrawl.Match;
 
 /// <summary>
 /// Plays the game by itself (--autoplay) as a player would, through the screens' own buttons and the pointer:
-/// FIGHT! from the menu after buying what the gold affords, the fight steered by the AI (the match facade hands
+/// the day's reward of the daily login claimed (its plain amount), FIGHT! from the menu after buying what the gold
+/// affords, the tutorial closed before the first fight, the fight steered by the AI (the match facade hands
 /// the player's fighter to it, and the item bar's buttons tapped when one pulses or a bottle is needed), then
 /// COLLECT on the win screen, or on a lost match the level weapon taken, the lose
 /// screen's upgrade bought when affordable and REPLAY; the revive offer is declined and every advertisement card
@@ -111,9 +112,24 @@ public sealed class MatchAutoplay : Behaviour
         {
             return;
         }
+        if (Open<UILoadding>())
+        {
+            // The menu is looked at once the loading bar is gone (the daily login may come up first).
+            _nextAt = Time.unscaledTime + menuWait;
+            return;
+        }
         if (Open<UICongratulations>())
         {
             Press(Button(EButton.BTNCONGRATULATION), "congratulations");
+        }
+        else if (Open<UIDailyX2Login>())
+        {
+            // The claimed day's plain reward: the multiplied one would be a draw of the clock.
+            Press(Dialog<UIDailyX2Login>.Instance?.UIDailyX2LoginCanvas?.btnNoThanks?.rectTransform, "daily reward");
+        }
+        else if (Open<UITutorial>())
+        {
+            Press(Button(EButton.UITUTORIAL_EXIT), "tutorial");
         }
         else if (Open<UIRevive>())
         {
@@ -135,6 +151,10 @@ public sealed class MatchAutoplay : Behaviour
         else if (Open<UINetwork>())
         {
             Press(Button(EButton.UINETWORK_PLAYWITHCOM) ?? Button(EButton.UINETWORK_TRYAGAIN), "network");
+        }
+        else if (DailyPanel() is { } daily)
+        {
+            Daily(daily);
         }
         else if (_facade.inMenu && Open<UIMenu>() && Dialog<UIMenu>.Instance?.UIMenuCanvas is { IsFight: false } menu)
         {
@@ -195,6 +215,26 @@ public sealed class MatchAutoplay : Behaviour
         if (Press(Button(EButton.FIGHT), "fight"))
         {
             _matchStart = Time.realtimeSinceStartupAsDouble;
+        }
+    }
+
+    /// <summary>The daily login's panel when it is up over the menu.</summary>
+    private static DailyRewaredsInterfaceRemake? DailyPanel()
+        => Open<UIDailyLogin>() && Dialog<UIDailyLogin>.Instance?.UIDailyLoginCanvas?.DailyRewaredsInterfaceRemake is { DailyPanel.activeInHierarchy: true } panel
+            ? panel
+            : null;
+
+    /// <summary>The day that can be claimed is claimed; with none, the panel is closed.</summary>
+    private void Daily(DailyRewaredsInterfaceRemake panel)
+    {
+        if (panel.readyToClaim)
+        {
+            var cell = panel.dailyRewardsUI.FirstOrDefault(c => c.state == DailyRewaredUIRemake.DailyRewardRemakeState.UNCLAIMED_AVAILABLE);
+            Press(cell?.button?.rectTransform, "claim the daily reward");
+        }
+        else
+        {
+            Press(panel.buttonCloseWindow?.rectTransform, "close the daily login");
         }
     }
 

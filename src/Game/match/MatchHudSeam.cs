@@ -26,7 +26,7 @@ public sealed class MatchHudSeam(GameStartManagers facade) : IHudMatch
 
     public void ChangeStateToPause() => GameManager.instance.OnStateChange(GameManager.gameState.Pause);
 
-    public void ShowPause() => StandInScreenFlow.ShowPause(facade);
+    public void ShowPause() => UIPause.Show();
 
     // One wrapper per fighter, so the HUD's unsubscribe finds what it subscribed.
     private static HudFighter? Wrap(StickmanRemakeMainController? f, ref HudFighter? cache)

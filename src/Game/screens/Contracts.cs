@@ -98,6 +98,22 @@ public interface IMatchFlowSeam
     void OpenSkinFree();
 }
 
+/// <summary>The match flow as the pause screen's continue drives it (retry and home go through <see cref="IMatchFlowSeam"/>).</summary>
+public interface IPauseMatch
+{
+    /// <summary>Stops a running slow motion (SlowmotionManager.StopSlowmotion).</summary>
+    void StopSlowmotion();
+
+    /// <summary>Stops the player and the current opponent (GameStartManagers.ZeroVelocityAllCharactor).</summary>
+    void ZeroVelocityAllCharactor();
+
+    /// <summary>Resumes the music and every paused sound (GameManager.ResumeAudio).</summary>
+    void ResumeAudio();
+
+    /// <summary>Back to the fight: state Fight, time scale 1 (GameManager.Resume).</summary>
+    void Resume();
+}
+
 /// <summary>The player's fighter as these screens use it.</summary>
 public interface IPlayerFighterSeam
 {

@@ -19,6 +19,9 @@ internal static class ScreenKit
 
     public static IronSourceManager Ads => IronSourceManager.Instance;
 
+    /// <summary>A rewarded advertisement (an interstitial in its place when none is ready); <paramref name="onComplete"/> is the reward.</summary>
+    public static void RewardedAd(Action onComplete, string where, int level) => Ads.ShowRewardedAds(onComplete, null, where, level, true);
+
     /// <summary>The current level index (the match flow's, else the stored one).</summary>
     public static int LevelIndex => ScreenSeams.match.Value?.GetIdexLevel() ?? Brix.StorageLocal.Instance?.GetIdexMapActive() ?? 0;
 

@@ -3,8 +3,8 @@ using Ragbrawl.Foundation;
 namespace Ragbrawl.Screens;
 
 /// <summary>
-/// The screens' links to the match flow, the player's fighter, the flag pictures, the menu's side screens and the
-/// item bar's power-ups; the composition of the game scene fills them (a sandbox fills its own).
+/// The screens' links to the match flow, the player's fighter, the pause, the flag pictures, the menu's side screens
+/// and the item bar's power-ups; the composition of the game scene fills them (a sandbox fills its own).
 /// </summary>
 public static class ScreenSeams
 {
@@ -13,6 +13,9 @@ public static class ScreenSeams
 
     /// <summary>The match flow as the menu and the end-of-match screens drive it.</summary>
     public static readonly Seam<IMatchFlowSeam> match = new("screens.match");
+
+    /// <summary>The match flow as the pause screen resumes it.</summary>
+    public static readonly Seam<IPauseMatch> pause = new("screens.pause");
 
     /// <summary>The player's fighter.</summary>
     public static readonly Seam<IPlayerFighterSeam> player = new("screens.player");

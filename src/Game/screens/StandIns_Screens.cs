@@ -26,24 +26,6 @@ public abstract class StandInDialog<T> where T : StandInDialog<T>, new()
     }
 }
 
-/// <summary>Stand-in screen: the first-play tutorial.</summary>
-[StandIn("tutorial")]
-public sealed class UITutorial : StandInDialog<UITutorial>
-{
-    public UITutorialCanvas UITutorialCanvas { get; } = new();
-
-    protected override string Part => "tutorial";
-
-    public static void Show() => Open();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UITutorialCanvas
-{
-    /// <summary>Called when the tutorial is closed; written by the match flow.</summary>
-    public Action? cb;
-}
-
 /// <summary>Stand-in screen: the free-skin offer.</summary>
 [StandIn("lucky gift and free skin")]
 public sealed class UISkinFree : StandInDialog<UISkinFree>
@@ -78,26 +60,32 @@ public sealed class UILuckyGiftCanvas
     public void SetOnStart(DataItem[] dataItems) => _ = dataItems;
 }
 
-/// <summary>Stand-in for the menu's side screens: the skin and weapon boxes, the settings and the daily login.</summary>
-[StandIn("the skin and weapon boxes", "daily login rewards", "settings")]
+/// <summary>The menu's side screens: the skin and weapon boxes are stand-ins; the settings and the daily login are the real screens.</summary>
+[StandIn("the skin and weapon boxes")]
 public sealed class StandInSideScreens : IMenuSideScreens
 {
     public void ShowBoxSkin() => StandIns.Used("the skin and weapon boxes", "UIBoxSkin.Show");
 
     public void ShowBoxWeapon() => StandIns.Used("the skin and weapon boxes", "UIBoxWeapon.Show");
 
-    public void ShowSetting() => StandIns.Used("settings", "UISetting.Show");
+    public void ShowSetting() => UISetting.Show();
 
-    // Nothing of them is open, so nothing needs closing.
+    // The boxes are never open; the daily login and the settings close when they are.
     public void HideAll()
     {
+        UIDailyLogin.Hide();
+        UISetting.Hide();
     }
 
-    public void ShowDaily() => StandIns.Used("daily login rewards", "UIDailyLogin.Show");
+    public void ShowDaily()
+    {
+        UIDailyLogin.Show();
+        UIDailyLogin.Instance?.UIDailyLoginCanvas?.SetOnStart();
+    }
 
-    public void HideDaily() => StandIns.Used("daily login rewards", "UIDailyLogin.Hide");
+    public void HideDaily() => UIDailyLogin.Hide();
 
-    public void SetDailyPanel(bool isActive) => StandIns.Used("daily login rewards", "SetDailyPanel");
+    public void SetDailyPanel(bool isActive) => UIDailyLogin.Instance?.UIDailyLoginCanvas?.DailyRewaredsInterfaceRemake?.SetDailyPanel(isActive);
 
-    public bool IsCheckDailyReady() => false;
+    public bool IsCheckDailyReady() => UIDailyLogin.Instance?.UIDailyLoginCanvas?.DailyRewaredsInterfaceRemake?.IsCheckDailyReady() ?? false;
 }

@@ -28,10 +28,10 @@ public class MatchDeterminismTests
     [Fact]
     public void Three_seeds_play_their_pinned_first_match_and_a_second_run_repeats_it()
     {
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 72.5 s gold 402 power 4 health 3", FirstMatch(1));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 122.7 s gold 417 power 4 health 3", FirstMatch(2));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 85.2 s gold 408 power 4 health 3", FirstMatch(3));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 82.6 s gold 358 power 4 health 4", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 107.3 s gold 352 power 4 health 4", FirstMatch(2));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 92.7 s gold 361 power 4 health 4", FirstMatch(3));
         // After other matches in this process: nothing carried over.
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 72.5 s gold 402 power 4 health 3", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 82.6 s gold 358 power 4 health 4", FirstMatch(1));
     }
 }

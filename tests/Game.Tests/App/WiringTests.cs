@@ -68,9 +68,16 @@ public class WiringTests
         Assert.Same(facade, FighterSeams.match.Value);
         Assert.Same(facade, WeaponSeams.match.Value);
         Assert.Same(DataFlags.Instance, ScreenSeams.flags.Value);
+        // The pause screen resumes the fight through the match itself, and the screens it replaced are gone.
+        Assert.IsType<MatchPauseSeam>(ScreenSeams.pause.Value);
+        Assert.Equal(["the skin and weapon boxes"], StandIns.PartsOf(ScreenSeams.sideScreens.Value!.GetType()));
+        Assert.DoesNotContain("pause", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("daily login", notBuilt, StringComparison.OrdinalIgnoreCase);
         // The drops: the scene's own sky drop, and the item bar's power-ups over the facade.
         Assert.Same(ObjectsControllers.Instance, FighterSeams.skyDrop.Value);
         Assert.IsType<ItemBarPowerUps>(ScreenSeams.items.Value);
+        Assert.DoesNotContain("item bar", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("sky drop", notBuilt, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class PointerRig : IDisposable
     public PointerRig(int gold)
     {
         FighterTemplates.Install();
-        Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
+        ReturningPlayer.Set();
         GameScenes.BuildGameplay();
         gsm = GameStartManagers.Instance!;
         // The loading bar, then the menu with its buttons in place.

@@ -90,6 +90,11 @@ public sealed class UIMenuCanvas : Behaviour
 
     private IEnumerator IECheckDaily()
     {
+        // The daily login comes up over the menu, not over the start-up loading bar.
+        while (UILoadding.Instance is not null)
+        {
+            yield return null;
+        }
         var side = ScreenSeams.sideScreens.Value;
         side?.ShowDaily();
         side?.SetDailyPanel(false);

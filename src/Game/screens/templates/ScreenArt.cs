@@ -13,15 +13,15 @@ public static class ScreenArt
 {
     private static readonly Color Ink = HudStyle.Ink;
 
-    private static Color T(Color c, Color tint) => new(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
+    internal static Color T(Color c, Color tint) => new(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
 
-    private static void Tri(IGraphics g, Vector2 a, Vector2 b, Vector2 c, Color color)
+    internal static void Tri(IGraphics g, Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         g.FillTriangle(a, b, c, color);
         g.FillTriangle(a, c, b, color);
     }
 
-    private static void Line(IGraphics g, Vector2 a, Vector2 b, float w, float o, Color fill, Color tint)
+    internal static void Line(IGraphics g, Vector2 a, Vector2 b, float w, float o, Color fill, Color tint)
     {
         g.DrawLine(a, b, w + o * 2f, T(Ink, tint));
         g.FillCircle(a, w / 2f + o, T(Ink, tint));

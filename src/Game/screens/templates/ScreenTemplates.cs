@@ -6,10 +6,10 @@ namespace Ragbrawl.Screens;
 
 /// <summary>
 /// Templates of the loading, versus, network and confirm screens, the main menu, the end-of-match
-/// screens and the reward popups, built in code for a 1920×1080 layout in the HUD's style. Every
+/// screens and the reward popups (the pause, settings, tutorial and daily screens in their own files), built in code for a 1920×1080 layout in the HUD's style. Every
 /// animation runs on real time, so it plays while time is stopped.
 /// </summary>
-public static class ScreenTemplates
+public static partial class ScreenTemplates
 {
     public const string SkinPreviewPrefix = "SkinPreview_";
     private const float LoadingSeconds = 3f;
@@ -35,6 +35,8 @@ public static class ScreenTemplates
         ScreenPrefabs.Register<UIRewarded>(BuildRewarded);
         ScreenPrefabs.Register<UIGoldInstant>(BuildGoldInstant);
         ScreenPrefabs.Register<UICongratulations>(BuildCongratulations);
+        RegisterPauseAndSettings();
+        RegisterDaily();
         foreach (var skin in ScreenArt.Skins())
         {
             var s = skin;
@@ -367,7 +369,7 @@ public static class ScreenTemplates
         var setting = Btn(t, "Setting", "", HudStyle.PanelBlue, new Vector2(-40f, -40f), new Vector2(120f, 120f), EButton.UIMENUBTN_SETTING, anchor: UIFactory.TopRight);
         HudStyle.Shape("Cog", setting.transform, Cog(), Vector2.Zero, new Vector2(80f, 80f));
         var daily = Btn(t, "Daily", "", HudStyle.PanelBlue, new Vector2(-180f, -40f), new Vector2(120f, 120f), EButton.UIMENUBTN_DAILY, anchor: UIFactory.TopRight);
-        HudStyle.Shape("Gift", daily.transform, Gift(), Vector2.Zero, new Vector2(80f, 80f));
+        HudStyle.Shape("Gift", daily.transform, SideArt.Gift(), Vector2.Zero, new Vector2(80f, 80f));
         var status = HudStyle.Shape("Status", daily.transform, HudStyle.Ring(HudStyle.Warning, 0.12f), new Vector2(46f, 46f), new Vector2(40f, 40f));
         c.btnDaily = daily.gameObject;
         c.statusDaily = status.gameObject;
@@ -443,16 +445,6 @@ public static class ScreenTemplates
         }
         g.FillCircle(c, s * 0.7f, white);
         g.FillCircle(c, s * 0.3f, HudStyle.PanelBlue);
-    });
-
-    private static UIShapeSprite Gift() => new(new Vector2(80f, 80f), (g, r, tint) =>
-    {
-        var box = new RectF(r.x + r.width * 0.1f, r.y + r.height * 0.35f, r.width * 0.8f, r.height * 0.6f);
-        g.FillRoundedRect(box, 6f, HudStyle.Coral);
-        g.FillRect(new RectF(r.x + r.width * 0.44f, box.y, r.width * 0.12f, box.height), HudStyle.Gold);
-        g.FillRect(new RectF(r.x + r.width * 0.05f, r.y + r.height * 0.25f, r.width * 0.9f, r.height * 0.16f), HudStyle.Gold);
-        g.FillCircle(new Vector2(r.x + r.width * 0.36f, r.y + r.height * 0.18f), r.width * 0.12f, HudStyle.Gold);
-        g.FillCircle(new Vector2(r.x + r.width * 0.64f, r.y + r.height * 0.18f), r.width * 0.12f, HudStyle.Gold);
     });
 
     // ---- win ----

@@ -42,6 +42,9 @@ public sealed class MatchAutoplay : Behaviour
 
     public int played;
 
+    /// <summary>The frame of the last tap (its press and release follow in the next two frames).</summary>
+    public int lastTapFrame = -1;
+
     /// <summary>Seconds of play (real seconds of the running game) of all finished matches.</summary>
     public double simulatedSeconds;
 
@@ -332,6 +335,7 @@ public sealed class MatchAutoplay : Behaviour
             return false;
         }
         _finger!.Tap(UIScreen.ToWindow(target.screenRect.center));
+        lastTapFrame = Time.frameCount;
         _nextAt = Time.unscaledTime + PressPause;
         return true;
     }

@@ -55,7 +55,14 @@ public sealed class SpawnItemInGamePlay : Behaviour
 
     public override void Awake() => SceneSingleton.Claim(_instance, this);
 
-    public override void Start() => ArrayWeapon = Resources.LoadAll(CONSTANT.PATH_INSTANCE_ITEMS);
+    public override void Start()
+    {
+        ArrayWeapon = Resources.LoadAll(CONSTANT.PATH_INSTANCE_ITEMS);
+        foreach (var t in ArrayWeapon)
+        {
+            _ = DropLine(t.name);
+        }
+    }
 
     /// <summary>Arms the spawner for a round: the interval of level <paramref name="idexLevel"/> (0-based), counted from now.</summary>
     public void SetOnStart(int idexLevel, Transform? _player, Transform? _enemy)
@@ -125,7 +132,7 @@ public sealed class SpawnItemInGamePlay : Behaviour
     public Transform? InstantHealthBottle()
         => ObjectsControllers.Instance is { } drop ? drop.DropHealthBottle(CameraPosition()) : null;
 
-    // The log line of a token drop, made once per token: a drop in a fight frame allocates nothing.
+    // The log line of a token drop, made once per token before the fights: a drop in a fight frame allocates nothing.
     private static readonly Dictionary<string, string> s_dropLines = [];
 
     private static string DropLine(string token)

@@ -33,6 +33,9 @@ public sealed class UIItemsCanvas : Behaviour
 
     public void SetOnStart(StickmanRemakeMainController mainController)
     {
+        // Found now, not at the first hit below 55 % in the middle of the fight.
+        _ = UIItemsBtnObjects;
+        _endNotice ??= cbEndPushNotice;
         Unlisten();
         StickmanRemakeMainController = mainController;
         if (mainController.StickmanHealthRemake is { } health)

@@ -25,8 +25,8 @@ public sealed class UIItemsTimer : Behaviour
 
     private Coroutine? _run;
 
-    // The tenths a countdown shows ("4.9", "4", ...), made once each.
-    private static readonly string?[] Tenths = new string?[1000];
+    // The tenths a countdown shows ("4.9", "4", ...) up to 99.9 s, made once for all: a cooldown runs in fight frames.
+    private static readonly string[] Tenths = Enumerable.Range(0, 1000).Select(static t => (t / 10.0).ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public void SetOnStart(float time, Action cb)
     {
@@ -85,6 +85,6 @@ public sealed class UIItemsTimer : Behaviour
         {
             return rounded.ToString(CultureInfo.InvariantCulture);
         }
-        return Tenths[tenths] ??= (tenths / 10.0).ToString(CultureInfo.InvariantCulture);
+        return Tenths[tenths];
     }
 }

@@ -65,11 +65,37 @@ public static class DropTemplates
                 if (!drawn)
                 {
                     drawn = true;
-                    picture = WeaponTemplateKit.Picture(entry);
+                    picture = WeaponTemplateKit.Picture(entry) ?? LargestArt(entry);
                 }
                 return BuildToken(entry.@class, entry.IDName, picture);
             });
             Tokens.Add((e.@class, e.IDName));
+        }
+    }
+
+    // A held item whose art is not named after its entry (a gun, a wearable): its biggest picture that shows.
+    private static Sprite? LargestArt(WeaponEntry e)
+    {
+        if (Resources.Load(CONSTANT.PATH_ITEMS_Item + e.IDName) is not { } template)
+        {
+            return null;
+        }
+        var go = template.Instantiate(null);
+        try
+        {
+            Sprite? best = null;
+            foreach (var sr in go.GetComponentsInChildren<SpriteRenderer>(false))
+            {
+                if (sr.sprite is { } sprite && (best is null || sprite.width * sprite.height > best.width * best.height))
+                {
+                    best = sprite;
+                }
+            }
+            return best;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(go);
         }
     }
 

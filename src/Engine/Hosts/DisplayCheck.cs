@@ -8,7 +8,11 @@ namespace Ragbrawl.Engine;
 /// </summary>
 internal static partial class DisplayCheck
 {
-    /// <summary>Null when a window can be opened, else the reason in one line.</summary>
+    // The probe's connection stays open until the window has its own: an X server without -noreset
+    // (xvfb-run's) resets when its last client leaves, and a window opened during that reset crashes.
+    private static nint s_held;
+
+    /// <summary>Null when a window can be opened, else the reason in one line; call <see cref="Release"/> once the window is open.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -27,12 +31,23 @@ internal static partial class DisplayCheck
             {
                 return $"the display '{name}' cannot be opened";
             }
-            _ = XCloseDisplay(display);
+            Release();
+            s_held = display;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 library (libX11) is not installed";
+        }
+    }
+
+    /// <summary>Closes the probe's connection (the window holds its own by now).</summary>
+    public static void Release()
+    {
+        if (s_held != 0)
+        {
+            _ = XCloseDisplay(s_held);
+            s_held = 0;
         }
     }
 

@@ -43,6 +43,7 @@ public sealed class WindowHost : IInputBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.width, _options.height, "Ragbrawl");
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open the game window; use --headless to play without one");

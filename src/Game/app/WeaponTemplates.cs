@@ -35,6 +35,11 @@ public static class WeaponTemplates
         ["Gun"] = RangedTemplates.BuildPistol,
         ["Gunmultiplie"] = RangedTemplates.BuildMultiBarrel,
         ["Gunremake"] = RangedTemplates.BuildHeavy,
+        ["bomb"] = BombTemplate.Build,
+        ["boomerang"] = BoomerangTemplate.Build,
+        ["crystal_staff"] = StaffTemplate.BuildIce,
+        ["crystal_staff_green"] = StaffTemplate.BuildGreen,
+        ["darts"] = DartsTemplate.Build,
         [nameof(Armour)] = WearableTemplates.BuildArmour,
         [nameof(GlovesVocuc)] = WearableTemplates.BuildGloves,
     };
@@ -56,6 +61,10 @@ public static class WeaponTemplates
         SiphonTemplate.RegisterEffects();
         TridentTemplate.RegisterEffects();
         RangedTemplates.RegisterEffects();
+        BombTemplate.RegisterEffects();
+        BoomerangTemplate.RegisterEffects();
+        StaffTemplate.RegisterEffects();
+        DartsTemplate.RegisterEffects();
         Registered.Clear();
         var catalogue = CatalogueJson.Load<Catalogue>(CataloguePath);
         foreach (var e in catalogue?.dataWeapons ?? [])

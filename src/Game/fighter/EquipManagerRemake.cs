@@ -141,8 +141,9 @@ public class EquipManagerRemake : Behaviour
             return;
         }
         string id = ProgressManager.instance.P_playerDataInfomation.IDWeaponActived;
-        if (string.IsNullOrEmpty(id))
+        if (string.IsNullOrEmpty(id) || HoldsWeapon(id))
         {
+            // Already in hand (the upgrade refresh equips too): a second copy would knock the first loose.
             return;
         }
         var catalogue = DataGame.Instance?.DataWeaponObjectsAble.dataWeapons ?? [];
@@ -384,6 +385,18 @@ public class EquipManagerRemake : Behaviour
     internal void RefreshEquiped() => equiped = IventoriesEquiped.Count > 0;
 
     /// <summary>True while the item still hangs under this fighter and is not parked.</summary>
+    private bool HoldsWeapon(string id)
+    {
+        foreach (var t in IventoriesEquiped)
+        {
+            if (Holds(t) && t.GetComponent<IItems>() is { } held && held.ID == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private bool Holds(Transform item)
     {
         return Alive(item) && item.GetComponent<IItems>() is { InPool: false } && item.IsChildOf(transform);

@@ -90,6 +90,9 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     public int flowToken => _flow;
     // The round's outcome is decided (a banner is on its way); a late timer end is ignored.
     private bool _roundDecided;
+
+    /// <summary>The current round has its result (a death counted or the timer run out).</summary>
+    public bool roundDecided => _roundDecided;
     private bool _reviveOpen;
     private Coroutine? _transition;
 

@@ -20,6 +20,8 @@ public sealed class MatchHudSeam(GameStartManagers facade) : IHudMatch
 
     public bool isFight => GameManager.IsFight;
 
+    public bool canPause => GameManager.IsFight && !facade.roundDecided;
+
     public void CheckWinByHealth() => facade.CheckWinByHealth();
 
     public void StopSlowmotion() => SlowmotionManager.instance?.StopSlowmotion();

@@ -43,6 +43,9 @@ public interface IHudMatch
     /// <summary>The game state is Fight.</summary>
     bool isFight { get; }
 
+    /// <summary>The fight is on and its round not decided yet: a pause can hand it back as it was.</summary>
+    bool canPause { get; }
+
     /// <summary>The round timer ran out: decide the round by health (see <see cref="HudRules.PlayerWinsOnTime"/>).</summary>
     void CheckWinByHealth();
 

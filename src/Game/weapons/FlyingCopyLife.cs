@@ -33,6 +33,12 @@ public sealed class FlyingCopyLife
     /// <summary>Seconds left before a flight that touched nothing ends by itself; 0 or less: no time-out running.</summary>
     public float timeLeft;
 
+    /// <summary>Counts the set-ups; a holder keeps the count of the copy it sent and ends only that flight (<see cref="IsLaunch"/>).</summary>
+    public int launch;
+
+    /// <summary>The trigger relay of a copy that hurts by overlap (a blast).</summary>
+    public WeaponComponentTriggerDamage? triggerRelay;
+
     private UseCallback _report;
     private Transform? _root;
 
@@ -51,6 +57,25 @@ public sealed class FlyingCopyLife
         copy.gameObject.GetComponentsInChildren(trails, true);
     }
 
+    /// <summary>At creation, for a copy that hurts by overlap: its trigger relay with <paramref name="onEnter"/> subscribed.</summary>
+    public void FindTrigger(Component copy, Action<Collider2D> onEnter)
+    {
+        triggerRelay = copy.GetComponentInChildren<WeaponComponentTriggerDamage>(true);
+        if (triggerRelay is not null)
+        {
+            triggerRelay.ElementDamageEvent += onEnter;
+        }
+    }
+
+    /// <summary>At destruction: the trigger handler off its relay.</summary>
+    public void LoseTrigger(Action<Collider2D> onEnter)
+    {
+        if (triggerRelay is not null)
+        {
+            triggerRelay.ElementDamageEvent -= onEnter;
+        }
+    }
+
     /// <summary>The trails shown or hidden, and emptied: nothing of the last flight streaks from where it was parked.</summary>
     public void ShowTrails(bool on)
     {
@@ -64,13 +89,17 @@ public sealed class FlyingCopyLife
     /// <summary>At destruction: the hit handler off the relay, the tie undone.</summary>
     public void Lose(Action<Collision2D>? onHit) => HeldItemLife.LoseParts(relay, onHit, binding);
 
-    /// <summary>The set-up: the owner's damage copied, the tie made; bound.</summary>
-    public void Bind(StickmanRemakeMainController owner, Action onEndRound)
+    /// <summary>The set-up: the owner's damage copied, the tie made; bound. Returns the set-up's count.</summary>
+    public int Bind(StickmanRemakeMainController owner, Action onEndRound)
     {
         damage = owner.damage;
         binding.Bind(owner, colliders, onEndRound);
         inited = true;
+        return ++launch;
     }
+
+    /// <summary>True while the flight that <paramref name="sent"/> counts is still under way.</summary>
+    public bool IsLaunch(int sent) => inited && launch == sent;
 
     /// <summary>Every collider of the copy on or off.</summary>
     public void SetColliders(bool on)
@@ -129,6 +158,22 @@ public sealed class FlyingCopyLife
         inited = false;
         timeLeft = 0f;
         Pooling.Instance.ReturnIflareImmediately(copy);
+    }
+
+    /// <summary>
+    /// The end of a copy whose end is the common one: the launching use told (once), the trails off, no motion,
+    /// then <see cref="Park"/>. Nothing for a copy already ended.
+    /// </summary>
+    public void Land(IFlare copy)
+    {
+        if (!inited)
+        {
+            return;
+        }
+        ReportBack();
+        ShowTrails(false);
+        StopBody();
+        Park(copy);
     }
 
     /// <summary>The pool parks the copy, by whatever path: nothing stays tied, nothing moves on.</summary>

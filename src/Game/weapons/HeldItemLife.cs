@@ -199,6 +199,9 @@ public sealed class HeldItemLife
         }
     }
 
+    /// <summary>The binding of an item whose end of the round is its plain <see cref="Return"/>.</summary>
+    public void Bind(StickmanRemakeMainController owner) => Bind(owner, Return);
+
     /// <summary>The last steps of every binding: the layer "Items", the owner's ties, then bound (null: the item does not hear the round's end); the pool's contact sparks made ready.</summary>
     public void Bind(StickmanRemakeMainController owner, Action? onEndRound)
     {
@@ -382,6 +385,26 @@ public sealed class HeldItemLife
         inited = false;
         onReset();
         Park(item);
+    }
+
+    /// <summary>The return of an item written over <see cref="IHeldItem"/> whose return is the common one (as <see cref="ReturnNow"/>).</summary>
+    public void Return()
+    {
+        (_item as Behaviour)?.StopAllCoroutines();
+        inited = false;
+        _item?.OnReset();
+        if (_item is not null)
+        {
+            Park(_item);
+        }
+    }
+
+    /// <summary>The pool parks an item whose reset undoes what its attack holds (a frozen target, a copy out): sequences, reset, then <see cref="Parked()"/>.</summary>
+    public void ResetParked()
+    {
+        (_item as Behaviour)?.StopAllCoroutines();
+        _item?.OnReset();
+        Parked();
     }
 
     /// <summary>The pool parks an item that runs sequences: they stop, then as <see cref="Parked()"/>.</summary>

@@ -7,11 +7,11 @@ namespace Ragbrawl.Weapons;
 /// <summary>
 /// A held item written over <see cref="HeldItemLife"/>: the contract members that every held item fills the
 /// same way (its identity, its flags, the sprite, the layer, the facing, the body type) are filled here once,
-/// from its life. The class writes only the members that are its own life cycle: Inited, OnDrop, OnReset,
-/// ReturnPool and ReturnPoolimmediately. A class that fills one of these members differently implements
-/// it itself, which wins over the one here.
+/// from its life, and so are the ends that keep no order of their own (the drop, the return, the park: each
+/// stops the item's sequences and runs its OnReset). The class writes Inited and OnReset, and whatever end it
+/// orders differently. A member the class implements itself wins over the one here.
 /// </summary>
-public interface IHeldItem : IItems
+public interface IHeldItem : IItems, IPoolParkable
 {
     /// <summary>The item's held state and the shared life-cycle steps.</summary>
     HeldItemLife life { get; }
@@ -71,6 +71,14 @@ public interface IHeldItem : IItems
     }
 
     void IItems.Rotating(bool isrotate) => life.isRotating = isrotate;
+
+    void IItems.OnDrop() => life.Drop(OnReset);
+
+    void IItems.ReturnPoolimmediately() => life.Return();
+
+    void IItems.ReturnPool() => life.Return();
+
+    void IPoolParkable.OnParked() => life.ResetParked();
 
     void IItems.SetSprite(Color color) => life.Tint(color);
 

@@ -102,6 +102,9 @@ public sealed record MeleeHitParams
     /// <summary>A slow contact plays this (the player's weapon only).</summary>
     public string? SlowSound { get; init; }
 
+    /// <summary>A slow contact ends the handler after its sound and effects (no clash step).</summary>
+    public bool SlowEnds { get; init; }
+
     /// <summary>
     /// Only a fast contact strictly above this squared speed reaches the victim lookup; a fast one at or below it
     /// shows contact effects (any owner) and goes on to the clash. 0: every fast contact goes on.
@@ -238,6 +241,10 @@ public static class MeleeHit
                 Effects(c);
             }
             outcome = MeleeOutcome.Slow;
+            if (p.SlowEnds)
+            {
+                return outcome;
+            }
         }
         else
         {

@@ -128,7 +128,47 @@ public static class MeleeHitTable
     };
 
     /// <summary>The siphoning strike with its flag clear: no hit sound; a clash kicks, not over one still playing.</summary>
-    public static readonly MeleeHitParams StrikePlain = Strike with
+    public static readonly MeleeHitParams StrikePlain = Plain(Strike);
+
+    /// <summary>
+    /// The boomerang (wooden flag set) and the staffs (wooden flag clear) held: as the siphoning strike's column but
+    /// a held item is no victim and the hit sounds are the player's only.
+    /// </summary>
+    public static readonly MeleeHitParams RangedMetal = Strike with { NoItemTest = false, HitSoundsAnyOwner = false };
+
+    /// <summary>The same held weapons of the other material: silent hits, a clash kick not over one still playing.</summary>
+    public static readonly MeleeHitParams RangedWooden = Plain(RangedMetal);
+
+    /// <summary>The green staff: as the ice staff, but a slow touch of the player's kicks with sparks and goes no further.</summary>
+    public static readonly MeleeHitParams GreenStaffMetal = RangedMetal with
+    {
+        SlowDoesNothing = false,
+        SlowSound = "SFX-fighting-kick",
+        SlowPlayerOnly = true,
+        SlowEnds = true,
+    };
+
+    public static readonly MeleeHitParams GreenStaffWooden = Plain(GreenStaffMetal);
+
+    /// <summary>
+    /// The held darts: fast above 40, every contact snaps the weapon back and recoils the hand at twenty times
+    /// its hand force; a victim by its handle; a push per point, each followed by a spark.
+    /// </summary>
+    public static readonly MeleeHitParams Darts = new()
+    {
+        Threshold = 40f,
+        SnapEveryContact = true,
+        LookupByHandle = true,
+        HitSounds = MeleeHit.MetalHit,
+        PushDistance = 5.5f,
+        PushPerPoint = true,
+        EffectsAfterHit = true,
+        ClashSounds = MeleeHit.MetalClash,
+        RecoilOfForce = 20f,
+    };
+
+    /// <summary>A column with the other material's sounds: no hit sound, a clash that kicks, not over one still playing.</summary>
+    private static MeleeHitParams Plain(MeleeHitParams p) => p with
     {
         HitSounds = [],
         ClashSounds = MeleeHit.Kick,

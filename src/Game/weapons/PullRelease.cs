@@ -74,6 +74,23 @@ public sealed class PullRelease
     }
 
     /// <summary>
+    /// The gesture as a charged weapon reads it each step: an AI owner's aim counts at a quarter (it arms while
+    /// it moves) and its release ignores the finger (the player's); the release disarms. Returns the aim read.
+    /// </summary>
+    public Vector2 ReadCharged(StickmanRemakeMainController owner, out bool touching)
+    {
+        touching = Touching(owner);
+        var aim = Aim(owner);
+        if (owner.isAI)
+        {
+            aim /= 4f;
+        }
+        Arm(aim);
+        Release(aim, touching, ignoreFinger: owner.isAI, disarm: true);
+        return aim;
+    }
+
+    /// <summary>
     /// The item's rotation that lays a blade drawn at <paramref name="bladeAngle"/> in the item's frame along
     /// the aim: the aim's angle less the blade's to the right, plus 180 and the blade's to the left (where
     /// the item faces left, mirrored). A blade drawn at 45 degrees gives "less 45" and "plus 225".

@@ -31,8 +31,11 @@ public sealed class WeaponEntry
     public float Float(string key, float fallback)
         => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 
+    public int Int(string key, int fallback)
+        => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : fallback;
+
     public string Text(string key, string fallback)
-        => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
+        => @params.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } t ? t : fallback;
 
     /// <summary>A list of numbers (its other entries passed over); empty when there is none.</summary>
     public float[] Floats(string key)

@@ -90,6 +90,28 @@ public static class WeaponTemplateKit
         return (root, body);
     }
 
+    /// <summary>
+    /// A held item of class <typeparamref name="T"/> for a catalogue entry: the <see cref="Root(WeaponEntry, BodyPartType)"/> with its "Held"
+    /// node, the drawing, the striking collider (<paramref name="striker"/> makes it under the held node), the
+    /// class with the entry's id and kind.
+    /// </summary>
+    public static (T item, GameObject held) Item<T>(WeaponEntry e, BodyPartType socket, ShapeSprite art, Action<GameObject> striker)
+        where T : Behaviour, IHeldItem, new()
+    {
+        var (root, held) = Root(e, socket);
+        Art(held, "Sprite", art, e.IDName);
+        striker(held);
+        return (Identify(root.AddComponent<T>(), e), held);
+    }
+
+    /// <summary>The striking collider on a flying copy's root, with its contact relay; the caller sizes it.</summary>
+    public static T FlyingSolid<T>(GameObject root) where T : Collider2D, new()
+    {
+        var c = root.AddComponent<T>();
+        root.AddComponent<WeaponComponentDamage>();
+        return c;
+    }
+
     /// <summary>An empty child on its parent's layer.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 at)
     {
@@ -139,9 +161,17 @@ public static class WeaponTemplateKit
     /// <summary>The striking box collider (tagged as a weapon) and its relay.</summary>
     public static GameObject Striker(GameObject parent, Vector2 centre, Vector2 size)
     {
+        var go = Striker<BoxCollider2D>(parent, centre, out var box);
+        box.size = size;
+        return go;
+    }
+
+    /// <summary>The striking collider of any shape (tagged as a weapon) and its relay; the caller sizes it.</summary>
+    public static GameObject Striker<T>(GameObject parent, Vector2 centre, out T collider) where T : Collider2D, new()
+    {
         var go = Node("Blade", parent.transform, centre);
         go.tag = CONSTANT.TAG_WEAPON;
-        go.AddComponent<BoxCollider2D>().size = size;
+        collider = go.AddComponent<T>();
         go.AddComponent<WeaponComponentDamage>();
         return go;
     }
@@ -161,23 +191,26 @@ public static class WeaponTemplateKit
         return go;
     }
 
-    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f)
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius = 0.9f) => Glow(parent, at, name, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000"));
+
+    /// <summary>A soft round glow from <paramref name="inner"/> fading out into <paramref name="outer"/>, off until shown.</summary>
+    public static GameObject Glow(GameObject parent, Vector2 at, string name, float radius, Color inner, Color outer, int order = 12)
     {
         var go = Node(name, parent.transform, at);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, Color.Hex("#FFF3B0"), Color.Hex("#FFB000").WithAlpha(0f)))
+        sr.sprite = new ShapeSprite().Circle(Vector2.Zero, radius, Paint.Radial(Vector2.Zero, radius, inner, outer.WithAlpha(0f)))
             .Build("weapon-glow");
         sr.sortingLayerName = "Fighter";
-        sr.sortingOrder = 12;
+        sr.sortingOrder = order;
         go.SetActive(false);
         return go;
     }
 
-    public static TrailRenderer Trail(GameObject parent, Vector2 at, Color colour, float width = 0.8f)
+    public static TrailRenderer Trail(GameObject parent, Vector2 at, Color colour, float width = 0.8f, float time = 0.25f)
     {
         var go = Node("Trail", parent.transform, at);
         var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.25f;
+        trail.time = time;
         trail.startWidth = width;
         trail.endWidth = 0f;
         trail.startColor = colour.WithAlpha(0.8f);
@@ -192,9 +225,10 @@ public static class WeaponTemplateKit
         => BurstEffect(MeleeHit.ContactEffect, Color.Hex("#FFE066"), 10, new MinMax(8f, 18f), new MinMax(0.4f, 0.9f), 0.3f);
 
     /// <summary>A one-shot burst of <paramref name="count"/> round particles under <paramref name="parent"/>, on the effects layer.</summary>
-    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake)
+    public static ParticleSystem Burst(GameObject parent, Color colour, int count, MinMax speed, MinMax size, float duration, bool playOnAwake,
+        string name = "Particles")
     {
-        var ps = new GameObject("Particles", parent.transform).AddComponent<ParticleSystem>();
+        var ps = new GameObject(name, parent.transform).AddComponent<ParticleSystem>();
         ps.main.playOnAwake = playOnAwake;
         ps.main.loop = false;
         ps.main.duration = duration;
@@ -207,6 +241,17 @@ public static class WeaponTemplateKit
         ps.shape.radius = 0.1f;
         ps.emission.SetBursts(new ParticleBurst(0f, count));
         ps.sortingLayerName = "Effects";
+        return ps;
+    }
+
+    /// <summary>Particles that shrink to <paramref name="endSize"/> of their size and fade from white into a clear <paramref name="to"/>.</summary>
+    public static ParticleSystem FadeOut(this ParticleSystem ps, Color to, float endSize = 0.3f)
+    {
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.endMultiplier = endSize;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.startColor = Color.white;
+        ps.colorOverLifetime.endColor = to.WithAlpha(0f);
         return ps;
     }
 

@@ -18,7 +18,7 @@ public class LayeringTests
         // templates, the joystick and the HUD a skin change refreshes.
         ["fighter"] = ["foundation", "match", "weapons", "screens"],
         ["weapons"] = ["foundation", "fighter", "match", "screens"],
-        // The guns and what they fire are held items written over the weapons' helpers.
+        // The guns, the thrown weapons and the staffs, and what they send out, are held items written over the weapons' helpers.
         ["ranged"] = ["foundation", "fighter", "weapons", "match"],
         // The screens never name the match: they reach it through their seams.
         ["screens"] = ["foundation", "fighter", "services"],

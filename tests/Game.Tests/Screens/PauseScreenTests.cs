@@ -58,6 +58,25 @@ public class PauseScreenTests
     }
 
     [Fact]
+    public void A_pause_click_that_lands_after_the_round_was_decided_does_nothing()
+    {
+        using var rig = new GameRig();
+        rig.StartFight();
+        var pause = EngineObject.FindObjectsOfType<UIBtnCustom>().Single(b => b.eButton == EButton.BTNPAUSE && b.gameObject.activeInHierarchy);
+
+        // The tap is in the fight; the round is decided (the timer ran out) before its click lands.
+        rig.Tap(pause.GetComponent<RectTransform>()!);
+        rig.gsm.CheckWinByHealth();
+        Assert.True(rig.gsm.roundDecided);
+        rig.Seconds(UIBtnCustom.ClickDelay + 0.25);
+
+        Assert.Null(UIPause.Instance);
+        Assert.NotEqual(GameManager.gameState.Pause, GameManager.instance.currentState);
+        // The match goes on to its next round by itself.
+        rig.RunUntil(() => GameManager.IsFight && rig.gsm.roundInGame == 1, "round 2 never started");
+    }
+
+    [Fact]
     public void Retry_from_a_paused_second_round_starts_the_level_again_at_round_one()
     {
         using var rig = new GameRig();

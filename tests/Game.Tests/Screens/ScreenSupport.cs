@@ -59,6 +59,8 @@ internal sealed class FakeMatch : IHudMatch
 
     public bool isFight { get; set; } = true;
 
+    public bool canPause => isFight;
+
     public void CheckWinByHealth()
     {
         decidedAt.Add(Time.realtimeSinceStartup);

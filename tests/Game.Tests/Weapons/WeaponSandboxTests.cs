@@ -68,6 +68,27 @@ public class WeaponSandboxTests
     }
 
     [Fact]
+    public void N_puts_every_weapon_of_the_catalogue_in_the_players_hand_in_turn()
+    {
+        var host = Fx.Host();
+        var (player, _, driver) = WeaponSandbox.BuildScene(false);
+        driver.token!.isUse = true;
+        host.RunFrames(3);
+        var armoury = WeaponSandbox.Armoury();
+        Assert.Contains("Bomb_1", armoury);
+        Assert.True(armoury.IndexOf("Club_1") < armoury.IndexOf("Darts_1"), "catalogue order");
+        var slot = player.EquipManagerRemake!;
+        foreach (var name in armoury)
+        {
+            host.input.Press(Key.N);
+            host.RunFrames(1);
+            host.input.Release(Key.N);
+            host.RunFrames(1);
+            Assert.Equal(name, Assert.Single(slot.IventoriesEquiped).name);
+        }
+    }
+
+    [Fact]
     public void The_number_keys_hand_each_weapon_to_the_player_and_with_shift_to_the_opponent_facing_it()
     {
         var host = Fx.Host();

@@ -87,6 +87,8 @@ public sealed class SandboxMatch : Behaviour, IHudMatch
 
     public bool isFight => _fighting;
 
+    public bool canPause => _fighting;
+
     public void CheckWinByHealth() => EndRound(HudRules.PlayerWinsOnTime(player!, enemy!));
 
     public void StopSlowmotion()

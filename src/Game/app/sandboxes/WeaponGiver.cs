@@ -9,6 +9,7 @@ namespace Ragbrawl.App;
 /// In the weapon sandbox, the keys F1 to F5 put a weapon in the player's hand, facing the opponent, with the
 /// opponent healed: the two hammers, the reaping hook, the mace and the siphoning strike, in catalogue order; the
 /// keys F6 to F11 the guns, in catalogue order too (two pistols, two multi-barrels and two heavy guns).
+/// N puts the next weapon of the whole catalogue there, every one in turn.
 /// </summary>
 public sealed class WeaponGiver : Behaviour
 {
@@ -21,6 +22,8 @@ public sealed class WeaponGiver : Behaviour
     /// <summary>The key of the first gun, and how many guns the keys reach.</summary>
     public const Key FirstGunKey = Key.F6;
     public const int GunKeys = 6;
+
+    private int _next;
 
     /// <summary>The template names the keys give, F1 first.</summary>
     public static List<string> Names() => NamesOf(Classes);
@@ -47,6 +50,12 @@ public sealed class WeaponGiver : Behaviour
             {
                 Give(guns[i]);
             }
+        }
+        if (Input.GetKeyDown(Key.N) && WeaponSandbox.Armoury() is { Count: > 0 } all)
+        {
+            string name = all[_next++ % all.Count];
+            Give(name);
+            Log.Info($"weapon sandbox: the player holds {name}");
         }
     }
 

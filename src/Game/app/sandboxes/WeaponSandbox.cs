@@ -13,7 +13,8 @@ namespace Ragbrawl.App;
 /// the sword's charge has run each push drives the sword hand. R drops the held weapon. The number keys hand the
 /// player a weapon of the catalogue (1 claws, 2 tiger claws, 3 battle axe, 4 twin axe, 5 trident, 6 club,
 /// 7 sword); with Shift held they arm the opponent instead. F1 to F5 put the hammers, the reaping hook, the mace or
-/// the siphoning strike in the player's hand, F6 to F11 the guns (<see cref="WeaponGiver"/>).
+/// the siphoning strike in the player's hand, F6 to F11 the guns, N the next weapon of the whole catalogue, every
+/// one in turn (<see cref="WeaponGiver"/>).
 /// Scripted scenes play by themselves (for unattended film strips): "weapon-sandbox-auto" the sword (pick-up,
 /// pull-release, a slash at 6.2 s, a drop at 9 s); "-claws" the claws' power phase; "-axe" a whirl; "-trident"
 /// a thrust; "-clash" a sword sweeping across the club an opponent holds out at it; "-melee" the hammer, hook, mace and strike;
@@ -103,6 +104,20 @@ public static class WeaponSandbox
         WeaponSandboxDemo.Claws or WeaponSandboxDemo.Axe => -2f,
         _ => 0f,
     };
+
+    /// <summary>The player's fighter standing at <see cref="PlayerAt"/>.</summary>
+    public static StickmanRemakeMainController Player() => Spawn(CONSTANT.PATH_STICKMANMAIN, PlayerAt);
+
+    /// <summary>An unarmed opponent standing at <paramref name="x"/> on the sandbox's floor, facing the player.</summary>
+    public static StickmanRemakeMainController Opponent(float x)
+    {
+        var enemy = Spawn(CONSTANT.PATH_STICKMANENEMIES + "1_0_1_Bone", EnemyAt with { X = x });
+        enemy.EquipManagerRemake!.hasWeapon = false;
+        return enemy;
+    }
+
+    /// <summary>Every held-item template of a catalogue entry, in catalogue order (w1, w2, ... w32).</summary>
+    public static List<string> Armoury() => [.. WeaponTemplates.Registered.Select(e => e.IDName)];
 
     /// <summary>Hands <paramref name="f"/> a fresh copy of the held item <paramref name="itemName"/>, as a pick-up does.</summary>
     public static IItems? Give(StickmanRemakeMainController f, string itemName)

@@ -103,11 +103,17 @@ public sealed class UIControllsCanvas : Behaviour
         }
         Audio.Play("SFX_CLICK");
         var match = ScreenSeams.hud.Value;
-        match?.StopSlowmotion();
+        // The click lands a quarter second after the tap: by then the round may be decided, and a
+        // pause there would hand the fight back at continue in the middle of the round's end.
+        if (match is null || !match.canPause)
+        {
+            return;
+        }
+        match.StopSlowmotion();
         Time.timeScale = 0f;
-        match?.ChangeStateToPause();
+        match.ChangeStateToPause();
         Audio.PauseBackgroundMusic();
         Audio.Pause();
-        match?.ShowPause();
+        match.ShowPause();
     }
 }

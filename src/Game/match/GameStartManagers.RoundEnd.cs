@@ -43,6 +43,7 @@ public sealed partial class GameStartManagers
             return;
         }
         _roundDecided = true;
+        StopItemSpawner();
         Score?.StopTimer();
         Audio.Play("SFX_Voice_You_Win");
         if (Cam is { } cam)
@@ -68,6 +69,7 @@ public sealed partial class GameStartManagers
             return;
         }
         _roundDecided = true;
+        StopItemSpawner();
         RaiseEndRound();
         var player = Player;
         var enemy = Enemy;
@@ -149,6 +151,7 @@ public sealed partial class GameStartManagers
     private void LoseSequence()
     {
         _roundDecided = true;
+        StopItemSpawner();
         Audio.Play("SFX_Voice_You_Lose");
         BlockDamage();
         if (Player is { } p)
@@ -199,7 +202,7 @@ public sealed partial class GameStartManagers
 
     private void cbPWin()
     {
-        SpawnItemInGamePlay.Instance?.isRunSpawnItem(false);
+        StopItemSpawner();
         if (Enemy is { } e && e.StickmanHealthRemake is { } h)
         {
             h.currenHealth = -1f;
@@ -599,6 +602,10 @@ public sealed partial class GameStartManagers
     }
 
     // ---- helpers ---------------------------------------------------------------------------------
+
+    // A decided round drops nothing more: the banner's seconds still run in the fight state, and a drop then
+    // would fall into the result pose after the round's drops were put away.
+    private static void StopItemSpawner() => SpawnItemInGamePlay.Instance?.isRunSpawnItem(false);
 
     private void StartTransition(IEnumerator sequence)
     {

@@ -16,10 +16,10 @@ public class DropTests
     /// The first round of a real match with a long timer; the fighters held apart, the opponent's power-ups off and,
     /// once it has landed, the opponent's opening weapon drop (an unarmed start) put away.
     /// </summary>
-    private static FlowFx Round(int level = 0)
+    private static FlowFx Round(int level = 0, float roundSeconds = 600f)
     {
         var fx = new FlowFx(level);
-        fx.StartMatch(600f);
+        fx.StartMatch(roundSeconds);
         fx.RunUntilRound(0);
         FighterFx.HoldSteering(fx.Player, fx.Enemy);
         fx.Enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
@@ -90,6 +90,69 @@ public class DropTests
         fx.RunUntilRound(1);
         Assert.True(spawner.isCanTime);
         Assert.Equal(spawner.timeSpawn, spawner.countTimeSpawn, 1);
+    }
+
+    public static TheoryData<string> Endings => ["won", "lost", "timed out"];
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Once_a_round_is_decided_nothing_more_falls_until_the_next_round_starts(string ending)
+    {
+        using var fx = Round(roundSeconds: ending == "timed out" ? 5f : 600f);
+        var spawner = SpawnItemInGamePlay.Instance!;
+        spawner.isRunSpawnItem(true);
+        switch (ending)
+        {
+            case "won":
+                FlowFx.Hit(fx.Enemy, 10f);
+                break;
+            case "lost":
+                FlowFx.Hit(fx.Player, 10f);
+                fx.RunUntil(() => fx.gsm.reviveOpen, "no revive offer");
+                fx.gsm.BtnNoThanksRevive();
+                break;
+        }
+        fx.RunUntil(() => fx.gsm.roundDecided, "the round was not decided");
+        Assert.False(spawner.isCanTime);
+        // A drop come due now would fall into the result banner, after the round's drops were put away.
+        spawner.countTimeSpawn = 0.1f;
+        bool fell = false;
+        fx.RunUntil(() =>
+        {
+            if (!fx.gsm.roundDecided)
+            {
+                return true;
+            }
+            fell |= Markers().Count > 0;
+            return false;
+        }, "the next round never started");
+        Assert.False(fell, "a drop fell after the round was decided");
+        Assert.Equal(1, fx.gsm.roundInGame);
+        Assert.True(spawner.isCanTime);
+    }
+
+    [Fact]
+    public void An_unarmed_opponent_starts_under_a_weapon_drop_it_goes_for_and_an_armed_one_still_gets_its_weapon_power_up()
+    {
+        using var fx = new FlowFx();
+        fx.StartMatch(600f);
+        fx.RunUntilRound(0);
+        var enemy = fx.Enemy;
+        var slot = enemy.EquipManagerRemake!;
+        Assert.False(slot.checkEquipedItem(), "the first opponent starts armed");
+        var opening = Assert.Single(Markers());
+        var token = opening.item!.GetComponent<Pickable>()!;
+        Assert.Contains(DropTemplates.Tokens, t => t.item == token.nameItem);
+
+        // It lands near the opponent, which walks to it and takes it.
+        fx.RunUntil(() => token.InPool, "the opponent never took its opening weapon");
+        Assert.Contains(slot.IventoriesEquiped, held => held.gameObject.name == token.nameItem);
+
+        var ai = enemy.GetComponent<StickmanAIController>()!;
+        ai.Weapon();
+        var next = Assert.Single(Markers());
+        Assert.NotNull(next.item!.GetComponent<Pickable>());
+        Assert.InRange(next.at.X, enemy.transform.position.X - 5f, enemy.transform.position.X + 5f);
     }
 
     // ---- the sky drop ----

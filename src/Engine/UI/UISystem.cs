@@ -81,7 +81,10 @@ public sealed class UISystem : EngineSystem
     {
         // A host with no pointer at all (headless, no script moving the mouse) has nothing to hit-test or hover:
         // the layout waits until something asks for it (a draw or a raycast). Nothing the game reads depends on it.
-        if (Runtime.Current.InputBackend is ScriptedInput { pointerUsed: false })
+        // A scripted pointer that is still, up and without a press or release this frame sends nothing either:
+        // only the hover would change, and the headless host shows none.
+        if (Runtime.Current.InputBackend is ScriptedInput scripted
+            && (!scripted.pointerUsed || (Input.mouseButtonEvents.Count == 0 && !_pressed && UIScreen.pointer == _lastPointer)))
         {
             _layoutStale = true;
             return;

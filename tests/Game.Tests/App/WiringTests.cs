@@ -77,6 +77,11 @@ public class WiringTests
         Assert.DoesNotContain("the skin and weapon boxes", notBuilt, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("lucky gift and free skin", notBuilt, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("gift chooser", notBuilt, StringComparison.OrdinalIgnoreCase);
+        // The drops: the scene's own sky drop, and the item bar's power-ups over the facade.
+        Assert.Same(ObjectsControllers.Instance, FighterSeams.skyDrop.Value);
+        Assert.IsType<ItemBarPowerUps>(ScreenSeams.items.Value);
+        Assert.DoesNotContain("item bar", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("sky drop", notBuilt, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -80,6 +80,9 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
         circleCollider2D = GetComponentInChildren<CircleCollider2D>(true);
         life.collider = life.layerCollider = capsuleCollider2D;
         life.Find(this, root, ElementDamageEvent);
+        // Made with the axe, so its first whirl in a fight makes nothing.
+        _endRotate = CBEndRotate;
+        _countdown = Countdown;
     }
 
     public override void OnDestroy() => life.Lose(ElementDamageEvent);

@@ -97,6 +97,28 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_under_a_falling_body_rides_along_and_one_moved_by_MovePosition_moves_its_transform()
+    {
+        var host = Fx.Host();
+        // A weapon held still in a hand that physics moves: the hand falls, the weapon must stay in it.
+        var hand = Ph.Box("hand", new Vector2(0f, 10f), new Vector2(0.5f, 0.5f));
+        var held = Ph.Box("held", new Vector2(1f, 10f), new Vector2(0.2f, 1f), parent: hand.transform);
+        held.bodyType = RigidbodyType2D.Kinematic;
+        var local = held.transform.localPosition;
+        Ph.Steps(host, 30);
+        Assert.True(hand.transform.position.Y < 9f, $"the hand did not fall: {hand.transform.position}");
+        Assert.Equal(local.X, held.transform.localPosition.X, 3);
+        Assert.Equal(local.Y, held.transform.localPosition.Y, 3);
+        // Its body follows a step behind (the next step takes the pose from the transform).
+        Assert.InRange(held.position.Y - held.transform.position.Y, 0f, 0.2f);
+
+        held.MovePosition(held.position + new Vector2(2f, 0f));
+        Ph.Steps(host, 1);
+        Assert.Equal(held.position.X, held.transform.position.X, 3);
+        Assert.Equal(local.X + 2f, held.transform.localPosition.X, 2);
+    }
+
+    [Fact]
     public void MovePosition_and_MoveRotation_arrive_in_the_next_step_and_the_last_call_wins()
     {
         var host = Fx.Host();

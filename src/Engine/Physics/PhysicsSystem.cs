@@ -966,6 +966,12 @@ public sealed class PhysicsSystem : EngineSystem
                 var f = new AVec(g.X * k, g.Y * k);
                 body.ApplyForce(ref f);
             }
+            if (body.BodyType == BodyType.Kinematic)
+            {
+                rb.stepX = body.Position.X;
+                rb.stepY = body.Position.Y;
+                rb.stepAngle = body.Rotation;
+            }
             if (rb.hasMovePosition || rb.hasMoveRotation)
             {
                 rb.restoreVelocity = true;
@@ -1171,7 +1177,11 @@ public sealed class PhysicsSystem : EngineSystem
                     body.SetTransformIgnoreContacts(ref q, body.Rotation);
                 }
             }
-            if (body.Awake)
+            // A kinematic body the step left in place keeps the pose its transform has now: a parent written back
+            // just before it (a held weapon under its hand) has moved it, and writing the old pose back would
+            // leave it behind, a little more every step. The next step takes the new pose from the transform.
+            if (body.Awake && !(body.BodyType == BodyType.Kinematic && body.Position.X == rb.stepX
+                && body.Position.Y == rb.stepY && body.Rotation == rb.stepAngle))
             {
                 WriteBack(rb);
             }

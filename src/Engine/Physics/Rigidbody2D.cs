@@ -40,6 +40,10 @@ public sealed class Rigidbody2D : Component
     internal float lastY;
     internal float lastAngle;
     internal float lastZ;
+    // A kinematic body's pose when its step began: one the step leaves there has nothing to write back.
+    internal float stepX;
+    internal float stepY;
+    internal float stepAngle;
 
     /// <summary>Gravity multiplier; world gravity is <see cref="Physics2D.gravity"/>.</summary>
     public float gravityScale = 1f;

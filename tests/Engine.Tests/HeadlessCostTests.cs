@@ -32,6 +32,36 @@ public class HeadlessCostTests
         Assert.Equal(1, hover.entered);
     }
 
+    // Stands between the host's input and the game, as the game's autoplay does.
+    private sealed class Wrapper(IInputBackend inner) : IInputBackend
+    {
+        public void Poll(InputSnapshot into) => inner.Poll(into);
+    }
+
+    [Fact]
+    public void A_still_pointer_behind_any_input_wrapper_skips_the_layout_and_a_move_brings_the_hover_back()
+    {
+        var host = Fx.Host();
+        Runtime.Current.InputBackend = new Wrapper(host.input);
+        var canvas = UIFx.PlainCanvas("C", 0);
+        var button = UIFactory.CreateButton("B", canvas.transform, "B", Color.white, size: new Vector2(300, 200));
+        var hover = button.gameObject.AddComponent<Counter>();
+        var corner = new Vector2(5f, 5f);
+        host.input.SetMouse(corner, false);
+        host.RunFrames(2);
+        // Moved once into the corner, then still: one layout, none after it.
+        var laid = button.rectTransform.laidRect;
+        Assert.NotEqual(default, laid);
+        button.rectTransform.sizeDelta = new Vector2(100, 100);
+        host.RunFrames(3);
+        Assert.Equal(laid, button.rectTransform.laidRect);
+
+        host.input.SetMouse(new Vector2(UIScreen.width / 2f, UIScreen.height / 2f), false);
+        host.Step();
+        Assert.Equal(1, hover.entered);
+        Assert.NotEqual(laid, button.rectTransform.laidRect);
+    }
+
     private static float GameDrawAfterEffects(bool effects)
     {
         var host = Fx.Host(seed: 7);

@@ -81,10 +81,12 @@ public sealed class UISystem : EngineSystem
     {
         // A host with no pointer at all (headless, no script moving the mouse) has nothing to hit-test or hover:
         // the layout waits until something asks for it (a draw or a raycast). Nothing the game reads depends on it.
-        // A scripted pointer that is still, up and without a press or release this frame sends nothing either:
-        // only the hover would change, and the headless host shows none.
-        if (Runtime.Current.InputBackend is ScriptedInput scripted
-            && (!scripted.pointerUsed || (Input.mouseButtonEvents.Count == 0 && !_pressed && UIScreen.pointer == _lastPointer)))
+        // On a headless host, a pointer that is still and without a press or release this frame sends nothing
+        // either, whoever scripts it (a test, the autoplay's finger): only the hover would change, and nothing
+        // shows it. A held pointer that is still sends no drag.
+        bool noPointer = Runtime.Current.InputBackend is ScriptedInput { pointerUsed: false };
+        if (Application.isHeadless
+            && (noPointer || (Input.mouseButtonEvents.Count == 0 && UIScreen.pointer == _lastPointer)))
         {
             _layoutStale = true;
             return;

@@ -45,6 +45,8 @@ public static class GameApp
         RegisterAll();
         FighterTemplates.Install();
         WeaponTemplates.Register();
+        // The drops' weapon tokens: one for each weapon class just registered.
+        Match.DropTemplates.RegisterTokens(WeaponTemplates.Registered);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.Exists(scene))
         {
@@ -58,9 +60,10 @@ public static class GameApp
     }
 
     // Every way out (the window's close button, a quit signal, the game's own quit) saves every
-    // section of the progress before the preferences are written.
+    // section of the progress before the preferences are written, the gold of the coins still on their way included.
     private static void SaveProgress()
     {
+        Match.Gold.CreditAll();
         Foundation.ProgressManager.instance.Save();
         Log.Info("progress saved");
     }

@@ -18,7 +18,10 @@ public static class GameWiring
     public static void WireGameScene(GameStartManagers facade, DataFlags flags)
     {
         FighterSeams.match.Fill(facade, facade);
-        FighterSeams.skyDrop.Fill(new StandInSkyDrop(), facade);
+        if (ObjectsControllers.Instance is { } skyDrop)
+        {
+            FighterSeams.skyDrop.Fill(skyDrop, facade);
+        }
         WeaponSeams.match.Fill(facade, facade);
         ScreenSeams.hud.Fill(new MatchHudSeam(facade), facade);
         ScreenSeams.match.Fill(new MatchFlowScreenSeam(facade), facade);
@@ -26,6 +29,7 @@ public static class GameWiring
         ScreenSeams.player.Fill(new PlayerFighterScreenSeam(facade), facade);
         ScreenSeams.flags.Fill(flags, flags);
         ScreenSeams.sideScreens.Fill(new StandInSideScreens(), facade);
+        ScreenSeams.items.Fill(new ItemBarPowerUps(facade), facade);
     }
 
     /// <summary>Every seam the game declares (the static seam fields of its seams classes).</summary>

@@ -456,11 +456,7 @@ public class EquipManagerRemake : Behaviour
         {
             return;
         }
-        if (Vector2.Distance(token.transform.position.XY(), pos) < distance)
-        {
-            token.isUse = true;
-            Pickup(token);
-        }
+        Pickup(token.GetItem(pos, distance));
         SetAllStateRigibodyItems(RigidbodyType2D.Dynamic);
     }
 
@@ -475,8 +471,7 @@ public class EquipManagerRemake : Behaviour
         {
             EquipItem(e);
         }
-        // STAND-IN for the token's own PickUp(), which the match flow's token brings.
-        Pooling.Instance.ReturnPickableImmediately(token);
+        token.PickUp();
     }
 
     /// <summary>Dropped weapons lying near the fighter.</summary>

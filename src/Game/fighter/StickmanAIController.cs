@@ -31,7 +31,7 @@ public class StickmanAIController : Behaviour
         set => collisionIgrnoreAllEnemies = value;
     }
 
-    // Said once per process: the drops that make these tokens are not built yet.
+    // Said once per process: a scene without the drops' tokens (a sandbox) drops no weapon.
     private static bool s_warnedNoTokens;
 
     public Template[] ArrayWeapon => arrayWeapon ??= Resources.LoadAll(CONSTANT.PATH_INSTANCE_ITEMS);
@@ -148,14 +148,10 @@ public class StickmanAIController : Behaviour
         {
             return;
         }
-        PowerUpTemplates.Register();
-        if (Pooling.Instance.SpawnIitem2(PowerUpTemplates.Shield) is Shield shield)
-        {
-            shield.SetOnStart(owner);
-        }
+        Weapons.Shield.Raise(owner);
     }
 
-    // The sky drop belongs to the in-fight drops; a scene without it gets no drop.
+    // The sky drop belongs to the match's drops; a scene without it (a sandbox) gets no drop.
     private void SkyDrop(Transform item)
     {
         if (FighterSeams.skyDrop.Value is { } drop)

@@ -58,7 +58,8 @@ public class StickmanRemakeMainController : Behaviour
     public bool death;
 
     private float attackBase = 10f;
-    private readonly List<KeyValuePair<object, float>> attackModifiers = [];
+    // Room for a weapon's thrust, both double-damage halves and a staff's at once: the first thrust of a fight grows nothing.
+    private readonly List<KeyValuePair<object, float>> attackModifiers = new(8);
 
     /// <summary>
     /// The attack value every weapon, fist and dash of this fighter passes on: the base plus every active

@@ -6,7 +6,7 @@ namespace Ragbrawl.Match;
 /// <summary>
 /// The pooled effect templates of the hit feedback and the sky drop, under "Prefabs/Effects/":
 /// the floating texts, the blood burst, the leg dash's hit sparks, the double-damage burst and the drop's
-/// countdown marker.
+/// countdown marker and the health bottle's healing sparkle.
 /// </summary>
 public static class EffectTemplates
 {
@@ -16,6 +16,7 @@ public static class EffectTemplates
     public const string CastTimeItem = "_CastTimeItem";
     public const string LegDashHit = "vfx_Hit_Spell02Green_Mobile";
     public const string PowerUpBurst = "SkillEffect";
+    public const string Healing = "EffHealing";
 
     /// <summary>Text sizes are in template units under a 0.01 scale: 300 draws 3 world units tall.</summary>
     public const float TextScale = 0.01f;
@@ -30,6 +31,7 @@ public static class EffectTemplates
         Resources.Register(CONSTANT.PATH_EFFECTS + CastTimeItem, Marker);
         Resources.Register(CONSTANT.PATH_EFFECTS + LegDashHit, static () => Burst(LegDashHit, ["#7CFC5A", "#D9FFB0"], 5f, 18f, 24));
         Resources.Register(CONSTANT.PATH_EFFECTS + PowerUpBurst, static () => Burst(PowerUpBurst, ["#FFD60A", "#FFF3B0"], 8f, 22f, 36));
+        Resources.Register(CONSTANT.PATH_EFFECTS + Healing, static () => Burst(Healing, ["#3DDC5A", "#E8FFE8"], 4f, 12f, 30));
     }
 
     /// <summary>A bright star of sparks thrown out from the point and fading, in two colours.</summary>
@@ -114,19 +116,20 @@ public static class EffectTemplates
         root.AddComponent<Flares>();
         var ring = new GameObject("Ring", root.transform);
         var r = ring.AddComponent<SpriteRenderer>();
+        // Big enough to read at the top of the fight view, where the drop is coming from.
         r.sprite = new ShapeSprite(16f)
-            .Circle(Vector2.Zero, 2.6f, Paint.None, new Outline(0.45f, Color.Hex("#FFD60A")))
-            .Capsule(new Vector2(0f, 2.2f), new Vector2(0f, 3.4f), 0.3f, Color.Hex("#FFD60A"), Outline.Black(0.15f))
-            .Capsule(new Vector2(0f, -2.2f), new Vector2(0f, -3.4f), 0.3f, Color.Hex("#FFD60A"), Outline.Black(0.15f))
+            .Circle(Vector2.Zero, 4.2f, new Color(0.06f, 0.07f, 0.12f, 0.45f), new Outline(0.7f, Color.Hex("#FFD60A")))
+            .Capsule(new Vector2(0f, 3.6f), new Vector2(0f, 5.4f), 0.45f, Color.Hex("#FFD60A"), Outline.Black(0.2f))
+            .Capsule(new Vector2(0f, -3.6f), new Vector2(0f, -5.4f), 0.45f, Color.Hex("#FFD60A"), Outline.Black(0.2f))
             .Build("cast-ring");
         r.sortingLayerName = "Effects";
         ring.AddComponent<Rotation>().degreesPerSec = 180f;
         var textGo = new GameObject("Text", root.transform);
         textGo.transform.localScale = new Vector3(TextScale, TextScale, 1f);
         var text = textGo.AddComponent<WorldText>();
-        text.fontSize = 300f;
+        text.fontSize = 520f;
         text.color = Color.white;
-        text.outlineWidth = 28f;
+        text.outlineWidth = 40f;
         text.sortingLayerName = "Foreground";
         root.AddComponent<castTime>();
         return root;

@@ -43,6 +43,7 @@ public sealed partial class GameStartManagers
             return;
         }
         _roundDecided = true;
+        StopItemSpawner();
         Score?.StopTimer();
         Audio.Play("SFX_Voice_You_Win");
         if (Cam is { } cam)
@@ -68,6 +69,7 @@ public sealed partial class GameStartManagers
             return;
         }
         _roundDecided = true;
+        StopItemSpawner();
         RaiseEndRound();
         var player = Player;
         var enemy = Enemy;
@@ -149,6 +151,7 @@ public sealed partial class GameStartManagers
     private void LoseSequence()
     {
         _roundDecided = true;
+        StopItemSpawner();
         Audio.Play("SFX_Voice_You_Lose");
         BlockDamage();
         if (Player is { } p)
@@ -199,6 +202,7 @@ public sealed partial class GameStartManagers
 
     private void cbPWin()
     {
+        StopItemSpawner();
         if (Enemy is { } e && e.StickmanHealthRemake is { } h)
         {
             h.currenHealth = -1f;
@@ -599,6 +603,10 @@ public sealed partial class GameStartManagers
 
     // ---- helpers ---------------------------------------------------------------------------------
 
+    // A decided round drops nothing more: the banner's seconds still run in the fight state, and a drop then
+    // would fall into the result pose after the round's drops were put away.
+    private static void StopItemSpawner() => SpawnItemInGamePlay.Instance?.isRunSpawnItem(false);
+
     private void StartTransition(IEnumerator sequence)
     {
         var co = StartCoroutine(sequence);
@@ -656,11 +664,21 @@ public sealed partial class GameStartManagers
         AnalyticsStandIn.LogEvent("Level_event ", "LEVEL", level.ToString(CultureInfo.InvariantCulture) + " pass level : " + status);
     }
 
+    // A match's end: besides the effects and projectiles, the drops still lying in the arena (a lost match's last round
+    // leaves its tokens and bottles there), so the menu and the result screens show a clear floor.
     private static void ReturnPooledEffectsAndBullets()
     {
         var pool = Pooling.Instance;
         pool.ReturnAllIflare();
         pool.ReturnAllIBullet();
+        pool.ReturnIAllpickAbleItem();
+        foreach (var item in pool.itemType2s)
+        {
+            if (item is HealthBottle { InPool: false } bottle)
+            {
+                bottle.ReturnPool();
+            }
+        }
     }
 
     private static void SetBlockHealth(StickmanRemakeMainController? f, bool block)

@@ -336,7 +336,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
 
     /// <summary>
     /// The hit feedback a busy exchange has up at once (a number and two blood bursts a blow for 1 to 2 s, three
-    /// coins a head hit for up to 8 s): made before the first fight, so no fight frame instantiates one.
+    /// coins a head hit for up to 8 s) and the drops: made before the first fight, so no fight frame instantiates one.
     /// </summary>
     private static void KeepHitFeedbackParked()
     {
@@ -346,6 +346,14 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         pool.KeepParkedEffects(EffectTemplates.LegDashHit, 6);
         pool.KeepParkedEffects(Weapons.MeleeHit.ContactEffect, 4);
         pool.KeepParkedCoins(StickmanRemakeHealthEffectController.GoldName, 12);
+        // The drops of a fight: markers, bottles, their sparkle and one token of each weapon class.
+        pool.KeepParkedEffects(EffectTemplates.CastTimeItem, 3);
+        pool.KeepParkedEffects(EffectTemplates.Healing, 2);
+        pool.KeepParkedPowerUps(DropTemplates.HealthBottle, 2);
+        foreach (var (token, _) in DropTemplates.Tokens)
+        {
+            pool.KeepParkedPickables(token, 1);
+        }
     }
 
     public void StartGame()
@@ -450,10 +458,8 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
         StartItemSpawner();
     }
 
-    // The item spawner belongs to the in-fight drops, not built yet: this is where it starts.
-    private static void StartItemSpawner()
-    {
-    }
+    // The round's drops count from the round start.
+    private void StartItemSpawner() => SpawnItemInGamePlay.Instance?.SetOnStart(LevelIndex, _mainCharactor, _currentEnemy);
 
     private void StartActionEnemies()
     {

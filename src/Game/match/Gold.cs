@@ -5,10 +5,16 @@ namespace Ragbrawl.Match;
 
 /// <summary>
 /// A gold coin of a head hit on an opponent: launched from the head, collected by the player's touch and then
-/// flown to the camera's gold point, or cashed by itself after 5 s; either way its value is added to the
-/// saved gold when it goes back to the pool (during the fight, at the fight's next stop: <see cref="BankCashed"/>). Coins lie on the loose-item layer, so fighters walk through them
-/// and they bounce on the floor only; the player's touch is sensed by an overlap with the player's layer.
-/// Life cycle: pooled; <see cref="SetOnStart"/> launches it; Update flies or counts it down; <see cref="ReturnPool"/> cashes and parks it.
+/// flown to the camera's gold point, or cashed by itself after 5 s; either way its value is credited once, when it
+/// goes back to the pool. Coins lie on the loose-item layer, so fighters walk through them and they bounce on the
+/// floor only; the player's touch is sensed by an overlap with the player's layer.
+/// Saving writes the whole progress out (a hitch of some 140 KB), so a fight frame never does it: coins cashed
+/// while the fight runs wait in <see cref="Cashed"/> and the game manager banks them when the fight stops; coins
+/// cashed outside the fight are banked with the last coin still in the air, so a head hit's burst saves once.
+/// Nothing is lost on the way out: a coin still in the air when its scene unloads is credited then, and the
+/// orderly quit credits every coin cashed or in the air (<see cref="CreditAll"/>) before the progress is saved.
+/// Life cycle: pooled; <see cref="SetOnStart"/> launches it; Update flies or counts it down; <see cref="ReturnPool"/>
+/// credits and parks it; OnDestroy credits a coin its scene takes down in the air.
 /// </summary>
 public sealed class Gold : Behaviour, IGold
 {
@@ -35,6 +41,11 @@ public sealed class Gold : Behaviour, IGold
     private static readonly Collider2D[] s_touch = new Collider2D[1];
 
     private static readonly RuntimeSlot<int> s_cashed = new();
+
+    // The coins launched and not credited yet (a head hit launches three; a busy exchange a few bursts).
+    private static readonly List<Gold> s_live = new(32);
+
+    static Gold() => RuntimeStatics.OnRuntimeEnd(s_live.Clear);
 
     public Transform Mytransform
     {
@@ -68,6 +79,10 @@ public sealed class Gold : Behaviour, IGold
         CanCollider = false;
         this.dir = dir;
         this.value = value;
+        if (!inited)
+        {
+            s_live.Add(this);
+        }
         inited = true;
         IsFly = false;
         countTimeFly = timeFly;
@@ -149,26 +164,81 @@ public sealed class Gold : Behaviour, IGold
         }
     }
 
-    /// <summary>Cashes the coin into the saved gold, saves the progress and parks it.</summary>
+    /// <summary>Credits the coin (once), plays its sound and parks it.</summary>
     public void ReturnPool()
     {
-        inited = false;
+        bool live = inited;
         IsFly = false;
-        Audio.Play("sfx_ui_gold");
+        if (live)
+        {
+            Audio.Play("sfx_ui_gold");
+            Credit();
+            // Outside the fight the burst banks with its last coin; in the fight, at its stop.
+            if (!GameManager.IsFight && s_live.Count == 0)
+            {
+                BankCashed();
+            }
+        }
+        if (!_inPool)
+        {
+            Pooling.Instance.ReturnGoldImmediately(this);
+        }
+    }
+
+    // The coin's value joins the cashed gold, once.
+    private void Credit()
+    {
+        if (!inited)
+        {
+            return;
+        }
+        inited = false;
+        s_live.Remove(this);
         s_cashed.value += value;
-        if (!GameManager.IsFight)
+    }
+
+    /// <summary>A scene that unloads with the coin in the air credits it: the last such coin banks them all.</summary>
+    public override void OnDestroy()
+    {
+        if (!inited)
+        {
+            return;
+        }
+        Credit();
+        if (s_live.Count == 0 && !Application.isQuitting)
         {
             BankCashed();
         }
-        Pooling.Instance.ReturnGoldImmediately(this);
     }
 
     /// <summary>
-    /// Adds the gold of the coins cashed during the fight to the saved gold and saves the progress. Saving writes
-    /// the whole progress out (a hitch of some 140 KB), so a fight frame never does it: the coins cashed while the
-    /// fight runs wait here, and the game manager banks them when the fight stops (a round's end, a pause, the menu).
+    /// Adds the gold of the coins cashed since the last bank to the saved gold and saves the progress. The game
+    /// manager calls it when the fight stops (a round's end, a pause, the menu).
     /// </summary>
     public static void BankCashed()
+    {
+        if (s_cashed.value == 0)
+        {
+            return;
+        }
+        AddCashedToGold();
+        ProgressManager.instance.Save();
+    }
+
+    /// <summary>
+    /// The orderly quit: every coin still in the air and every coin cashed since the last bank goes into the saved
+    /// gold (the quit saves the progress next). The coins left in the air are credited, so nothing counts twice.
+    /// </summary>
+    public static void CreditAll()
+    {
+        for (int i = s_live.Count - 1; i >= 0; i--)
+        {
+            s_live[i].Credit();
+        }
+        AddCashedToGold();
+    }
+
+    private static void AddCashedToGold()
     {
         int cashed = s_cashed.value;
         if (cashed == 0)
@@ -176,11 +246,12 @@ public sealed class Gold : Behaviour, IGold
             return;
         }
         s_cashed.value = 0;
-        var progress = ProgressManager.instance;
-        progress.game.gold += cashed;
-        progress.Save();
+        ProgressManager.instance.game.gold += cashed;
     }
 
-    /// <summary>The gold of the coins cashed since the fight's last stop, not in the saved gold yet.</summary>
+    /// <summary>The gold of the coins cashed since the last bank, not in the saved gold yet.</summary>
     public static int Cashed => s_cashed.value;
+
+    /// <summary>How many coins are in the air (launched, not credited).</summary>
+    public static int InTheAir => s_live.Count;
 }

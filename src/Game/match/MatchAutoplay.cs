@@ -12,7 +12,8 @@ namespace Ragbrawl.Match;
 /// Plays the game by itself (--autoplay) as a player would, through the screens' own buttons and the pointer:
 /// the day's reward of the daily login claimed (its plain amount), FIGHT! from the menu after buying what the gold
 /// affords, the tutorial closed before the first fight, the fight steered by the AI (the match facade hands
-/// the player's fighter to it), then COLLECT on the win screen, or on a lost match the level weapon taken, the lose
+/// the player's fighter to it, and the item bar's buttons tapped when one pulses or a bottle is needed), then
+/// COLLECT on the win screen, or on a lost match the level weapon taken, the lose
 /// screen's upgrade bought when affordable and REPLAY; the revive offer is declined and every advertisement card
 /// closed once it may be. With --matches N it quits after N matches. Each match is reported as one line to
 /// <see cref="report"/> once its result is settled: level, rounds, winner, simulated seconds, then the gold and the
@@ -40,6 +41,9 @@ public sealed class MatchAutoplay : Behaviour
     public float menuWait = 1f;
 
     public int played;
+
+    /// <summary>The frame of the last tap (its press and release follow in the next two frames).</summary>
+    public int lastTapFrame = -1;
 
     /// <summary>Seconds of play (real seconds of the running game) of all finished matches.</summary>
     public double simulatedSeconds;
@@ -158,6 +162,38 @@ public sealed class MatchAutoplay : Behaviour
         else if (_facade.inMenu && Open<UIMenu>() && Dialog<UIMenu>.Instance?.UIMenuCanvas is { IsFight: false } menu)
         {
             Menu(menu);
+        }
+        else if (GameManager.IsFight && Open<UIItems>())
+        {
+            UseItems();
+        }
+    }
+
+    /// <summary>Below this share of its health the player drinks a bottle it owns.</summary>
+    public const float DrinkBelow = 0.4f;
+
+    // In the fight: a button whose notice pulses is tapped, and a bottle when badly hurt; only items the player
+    // owns (an empty button would ask for an advertisement in the middle of the fight).
+    private void UseItems()
+    {
+        if (Dialog<UIItems>.Instance?.UIItemsCanvas is not { } bar)
+        {
+            return;
+        }
+        var health = _facade?.PStickmanRemakeMainController?.StickmanHealthRemake;
+        bool hurt = health is { maxHealth: > 0f } h && h.currenHealth / h.maxHealth < DrinkBelow;
+        foreach (var b in bar.UIItemsBtnObjects)
+        {
+            if (b.block || b.button is null || b.PlayerDataInfomation is not { } owned || b.Count(owned) <= 0)
+            {
+                continue;
+            }
+            bool noticed = b.imgNoti is { } n && n.gameObject.activeInHierarchy;
+            if (noticed || (hurt && b.GetUIITEMTYPEBTN == UIITEMTYPEBTN.HEALTH))
+            {
+                Press(b.button.rectTransform, b.gameObject.name);
+                return;
+            }
         }
     }
 
@@ -299,6 +335,7 @@ public sealed class MatchAutoplay : Behaviour
             return false;
         }
         _finger!.Tap(UIScreen.ToWindow(target.screenRect.center));
+        lastTapFrame = Time.frameCount;
         _nextAt = Time.unscaledTime + PressPause;
         return true;
     }

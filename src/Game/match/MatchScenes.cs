@@ -5,7 +5,7 @@ namespace Ragbrawl.Match;
 
 /// <summary>
 /// Builders of the game's two scenes as far as the match flow owns them: the fight scene's camera,
-/// arenas, level and roster controllers and hit-feedback relay, and the empty preloader.
+/// arenas, level and roster controllers, item spawner and sky drop, hit-feedback relay, and the empty preloader.
 /// </summary>
 public static class MatchScenes
 {
@@ -36,6 +36,8 @@ public static class MatchScenes
         new GameObject("EnemiesControllers").AddComponent<EnemiesControllers>();
         new GameObject("Levels").AddComponent<Levels>();
         new GameObject("CollisionManagerControllers").AddComponent<CollisionManagerControllers>();
+        new GameObject("SpawnItemInGamePlay").AddComponent<SpawnItemInGamePlay>();
+        new GameObject("ObjectsControllers").AddComponent<ObjectsControllers>();
         _ = Pooling.Instance;
         return stage;
     }

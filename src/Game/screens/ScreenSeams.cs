@@ -3,8 +3,8 @@ using Ragbrawl.Foundation;
 namespace Ragbrawl.Screens;
 
 /// <summary>
-/// The screens' links to the match flow, the player's fighter, the pause, the flag pictures and the menu's side screens;
-/// the composition of the game scene fills them (a sandbox fills its own).
+/// The screens' links to the match flow, the player's fighter, the pause, the flag pictures, the menu's side screens
+/// and the item bar's power-ups; the composition of the game scene fills them (a sandbox fills its own).
 /// </summary>
 public static class ScreenSeams
 {
@@ -25,4 +25,7 @@ public static class ScreenSeams
 
     /// <summary>The skin and weapon boxes, the settings and the daily login.</summary>
     public static readonly Seam<IMenuSideScreens> sideScreens = new("screens.sideScreens");
+
+    /// <summary>What the in-match item bar's buttons do to the player's fighter.</summary>
+    public static readonly Seam<IItemPowerUps> items = new("screens.items");
 }

@@ -1,7 +1,6 @@
 // STAND-INS for the screens not built yet. The foundation, the fighter and the match flow already call
 // them by their real names; each screen's issue replaces its class here with the real Dialog<T> pair.
 // Until then a call shows nothing and the first one of each screen warns in the log.
-using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
 
 namespace Ragbrawl.Screens;
@@ -24,29 +23,6 @@ public abstract class StandInDialog<T> where T : StandInDialog<T>, new()
     {
         Instance ??= new T();
         StandIns.Used(Instance.Part, typeof(T).Name + ".Hide");
-    }
-}
-
-/// <summary>Stand-in screen: the in-match item bar.</summary>
-[StandIn("the in-match item bar")]
-public sealed class UIItems : StandInDialog<UIItems>
-{
-    public UIItemsCanvas UIItemsCanvas { get; } = new();
-
-    protected override string Part => "the in-match item bar";
-
-    public static void Show() => Open();
-
-    public static void Hide() => Close();
-}
-
-/// <summary>Stand-in canvas.</summary>
-public sealed class UIItemsCanvas
-{
-    public void SetOnStart(StickmanRemakeMainController mainController) => _ = mainController;
-
-    public void Destroy()
-    {
     }
 }
 

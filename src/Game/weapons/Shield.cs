@@ -60,6 +60,16 @@ public class Shield : Behaviour, IItemType2, IPoolParkable
 
     private WeaponComponentDamage? Relay => WeaponComponentDamage.FindOnce(this, ref weaponComponent, DamageEvent);
 
+    /// <summary>The one procedure that raises a shield on <paramref name="owner"/> (the item bar, the AI): spawned from the power-up pool and armed.</summary>
+    public static void Raise(StickmanRemakeMainController owner)
+    {
+        PowerUpTemplates.Register();
+        if (Pooling.Instance.SpawnIitem2(PowerUpTemplates.Shield) is Shield shield)
+        {
+            shield.SetOnStart(owner);
+        }
+    }
+
     public void SetOnStart(StickmanRemakeMainController owner)
     {
         mainController = owner;

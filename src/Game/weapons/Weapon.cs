@@ -1,4 +1,3 @@
-using System.Collections;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
 using Ragbrawl.Foundation;
@@ -68,7 +67,7 @@ public class Weapon : Behaviour, IMeleeItem, IPoolParkable
 
     public void Inited(StickmanRemakeMainController owner, Transform parrent)
     {
-        StopAllCoroutines();
+        StopThrust();
         isAi = owner.isAI;
         handBody = parrent.GetComponent<Rigidbody2D>();
         life.ClearForBinding();
@@ -94,7 +93,7 @@ public class Weapon : Behaviour, IMeleeItem, IPoolParkable
     {
         life.StartDrop();
         life.SetLayer(LayerMask.NameToLayer(CONSTANT.ITEMNOTCOLLISION));
-        StopAllCoroutines();
+        StopThrust();
         OnReset();
     }
 
@@ -112,13 +111,13 @@ public class Weapon : Behaviour, IMeleeItem, IPoolParkable
 
     public void ReturnPoolimmediately()
     {
-        StopAllCoroutines();
+        StopThrust();
         ReturnRoutine();
     }
 
     public void OnParked()
     {
-        StopAllCoroutines();
+        StopThrust();
         life.Parked();
         attacking = false;
     }
@@ -127,7 +126,7 @@ public class Weapon : Behaviour, IMeleeItem, IPoolParkable
     {
         if (gameObject.activeInHierarchy)
         {
-            StopAllCoroutines();
+            StopThrust();
             ReturnRoutine();
         }
     }
@@ -195,32 +194,69 @@ public class Weapon : Behaviour, IMeleeItem, IPoolParkable
         }
         if (owner.gameObject.activeInHierarchy)
         {
-            StartCoroutine(IEEAttack(dir));
+            // The thrust runs frame by frame from here (its first step at once), on fields rather than a timed
+            // sequence: an armed opponent thrusts every few seconds of a fight, and a sequence is made anew each time.
+            var flat = new Vector2(dir.X, dir.Y);
+            _thrustDir = flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : Vector2.Zero;
+            _thrust = Thrust.Pushing;
+            ThrustStep();
         }
     }
 
-    public IEnumerator IEEAttack(Vector3 dir)
+    private enum Thrust
     {
-        var flat = new Vector2(dir.X, dir.Y);
-        var d = flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : Vector2.Zero;
-        while (counttimingAttack < timingAttack)
+        None,
+        Pushing,
+        Ending,
+    }
+
+    private Thrust _thrust;
+    private Vector2 _thrustDir;
+
+    // One frame of the thrust: the push while its time lasts, then one frame more before it ends.
+    private void ThrustStep()
+    {
+        if (_thrust == Thrust.Ending)
         {
-            var hands = life.Owner?.StickmanRemakeMovemment?.Hand2;
-            if (hands is { Length: > 1 })
-            {
-                hands[1].position = hands[0].position;
-            }
-            counttimingAttack += Time.deltaTime;
-            transform.localRotation = Quat.Z(PullRelease.ThrustAngle(direction.XY(), bladeAngle));
-            if (life.body is { } body)
-            {
-                body.AddForce(d * force, ForceMode2D.Impulse);
-                body.constraints = RigidbodyConstraints2D.FreezeRotation;
-            }
-            yield return null;
+            _thrust = Thrust.None;
+            cbEndAttack();
+            return;
         }
-        yield return null;
-        cbEndAttack();
+        if (counttimingAttack >= timingAttack)
+        {
+            _thrust = Thrust.Ending;
+            return;
+        }
+        var hands = life.Owner?.StickmanRemakeMovemment?.Hand2;
+        if (hands is { Length: > 1 })
+        {
+            hands[1].position = hands[0].position;
+        }
+        counttimingAttack += Time.deltaTime;
+        transform.localRotation = Quat.Z(PullRelease.ThrustAngle(direction.XY(), bladeAngle));
+        if (life.body is { } body)
+        {
+            body.AddForce(_thrustDir * force, ForceMode2D.Impulse);
+            body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        }
+    }
+
+    // After the frame's updates and sequences, where the thrust's steps always ran.
+    public override void LateUpdate()
+    {
+        if (_thrust != Thrust.None)
+        {
+            ThrustStep();
+        }
+    }
+
+    // A weapon switched off mid-thrust (parked, dropped away) stops it where it is, as a sequence would.
+    public override void OnDisable() => _thrust = Thrust.None;
+
+    private void StopThrust()
+    {
+        StopAllCoroutines();
+        _thrust = Thrust.None;
     }
 
     public void cbEndAttack()

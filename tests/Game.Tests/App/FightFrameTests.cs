@@ -28,7 +28,7 @@ public class FightFrameTests(ITestOutputHelper output)
 
         // Counted per callback, sequence and system as well, so a failure says who allocated.
         var probe = new AllocationProbe();
-        var (ours, aether, frames) = MeasureFight(host, physics, probe, Frames);
+        var (ours, aether, frames) = MeasureFight(host, autoplay, physics, probe, Frames);
         output.WriteLine($"{Frames} steady fight frames: our code {ours} B, the physics engine's own step {aether} B ({aether / (double)Frames:0.#} B a frame)");
         // The probe also counted the frames left out (a slow motion's start, a round's end): read it only on failure.
         string report = ours == 0 ? "" : probe.Report(Frames);
@@ -49,11 +49,15 @@ public class FightFrameTests(ITestOutputHelper output)
         return host;
     }
 
-    /// <summary>Plays the first match whole: pools, caches and lists grow to their fight size.</summary>
+    /// <summary>
+    /// Plays the first three matches whole: pools, caches and lists grow to their fight size. Three, because the drops
+    /// put weapons of every class into the fighters' hands, and each class makes its own effects (and the fighters'
+    /// buffers grow) the first time it strikes.
+    /// </summary>
     private static MatchAutoplay WarmUp(HeadlessHost host)
     {
         MatchAutoplay? autoplay = null;
-        Assert.True(host.RunUntil(() => (autoplay ??= EngineObject.FindObjectOfType<MatchAutoplay>()) is { played: >= 1 }, 60 * 60 * 8),
+        Assert.True(host.RunUntil(() => (autoplay ??= EngineObject.FindObjectOfType<MatchAutoplay>()) is { played: >= 3 }, 60 * 60 * 8),
             "the first autoplayed match did not end");
         return autoplay!;
     }
@@ -74,11 +78,20 @@ public class FightFrameTests(ITestOutputHelper output)
         return player is not null && player.IsAlive && !player.death && enemy is not null && enemy.IsAlive && !enemy.death;
     }
 
+    /// <summary>What the two fighters hold: how many items and the first of them.</summary>
+    private static (int, Transform?, int, Transform?) Held()
+    {
+        var match = GameStartManagers.Instance;
+        var p = match?.PStickmanRemakeMainController?.EquipManagerRemake?.IventoriesEquiped;
+        var e = match?.CurrenEnemy?.GetComponent<StickmanRemakeMainController>()?.EquipManagerRemake?.IventoriesEquiped;
+        return (p?.Count ?? 0, p is { Count: > 0 } ? p[0] : null, e?.Count ?? 0, e is { Count: > 0 } ? e[0] : null);
+    }
+
     /// <summary>
     /// Runs until <paramref name="frames"/> steady fight frames were seen (over several rounds if one ends)
     /// and returns what they allocated: our code's share and the physics engine's own step's.
     /// </summary>
-    private static (long ours, long aether, string frames) MeasureFight(HeadlessHost host, PhysicsSystem physics, AllocationProbe probe, int frames)
+    private static (long ours, long aether, string frames) MeasureFight(HeadlessHost host, MatchAutoplay autoplay, PhysicsSystem physics, AllocationProbe probe, int frames)
     {
         var allocating = new System.Text.StringBuilder(256);
         long ours = 0;
@@ -88,6 +101,7 @@ public class FightFrameTests(ITestOutputHelper output)
         // A frame counts once the next one has begun steady as well: a blow that sets off a slow motion or ends the
         // round shows only a frame later.
         (long ours, long aether, int frame)? pending = null;
+        int leaveOut = 0;
         for (int guard = 0; measured < frames && guard < 60 * 60 * 20; guard++)
         {
             inFight = Steady() ? inFight + 1 : 0;
@@ -115,11 +129,27 @@ public class FightFrameTests(ITestOutputHelper output)
             {
                 host.runtime.allocationProbe = probe;
             }
+            var held = Held();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long all = GC.GetAllocatedBytesForCurrentThread() - before;
             host.runtime.allocationProbe = null;
-            if (inFight > SettleFrames && Steady())
+            if (Held() != held)
+            {
+                // A weapon changed hands (a pick-up from the floor): its equip builds the hand's joint over this
+                // frame and the next steps, a moment of the fight like a slow motion, not a steady frame.
+                leaveOut = 3;
+            }
+            if (Time.frameCount - autoplay.lastTapFrame <= 3)
+            {
+                // The player's finger on an item button: the tap, the item it raises and the progress it saves.
+                leaveOut = Math.Max(leaveOut, 1);
+            }
+            if (leaveOut > 0)
+            {
+                leaveOut--;
+            }
+            else if (inFight > SettleFrames && Steady())
             {
                 long step = physics.worldStepAllocatedBytes - stepBefore;
                 pending = (all - step, step, Time.frameCount);

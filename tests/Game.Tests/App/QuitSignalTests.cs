@@ -21,7 +21,7 @@ public class QuitSignalTests
         {
             this.signal = signal;
             var psi = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { GameDll, "--headless", "--autoplay", "--matches", "50", "--seed", "1", "--data-dir", dir })
+            foreach (var a in new[] { GameDll, "--headless", "--autoplay", "--matches", "1000", "--seed", "1", "--data-dir", dir })
             {
                 psi.ArgumentList.Add(a);
             }
@@ -80,7 +80,8 @@ public class QuitSignalTests
         }
     }
 
-    // The three run side by side; each gets its signal in the middle of its second match.
+    // The three run side by side; each gets its signal in the middle of its second match, or a little later on a
+    // busy machine: the series is far too long to end first.
     [Fact]
     public void A_signal_mid_match_quits_in_order_with_the_last_finished_match_saved()
     {
@@ -120,7 +121,7 @@ public class QuitSignalTests
     {
         Assert.True(r.process.ExitCode == 0, $"SIG{r.signal}: exit code {r.process.ExitCode}");
         var matches = r.Matches();
-        Assert.InRange(matches.Count, 1, 49);
+        Assert.InRange(matches.Count, 1, 999);
         var text = File.ReadAllText(r.LogFile);
         int quit = text.IndexOf($"quitting (SIG{r.signal})", StringComparison.Ordinal);
         Assert.True(quit >= 0, $"SIG{r.signal}: no quit line in the log:\n{text[^Math.Min(text.Length, 2000)..]}");

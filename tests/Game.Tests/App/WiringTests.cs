@@ -73,6 +73,11 @@ public class WiringTests
         Assert.Equal(["the skin and weapon boxes"], StandIns.PartsOf(ScreenSeams.sideScreens.Value!.GetType()));
         Assert.DoesNotContain("pause", notBuilt, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("daily login", notBuilt, StringComparison.OrdinalIgnoreCase);
+        // The drops: the scene's own sky drop, and the item bar's power-ups over the facade.
+        Assert.Same(ObjectsControllers.Instance, FighterSeams.skyDrop.Value);
+        Assert.IsType<ItemBarPowerUps>(ScreenSeams.items.Value);
+        Assert.DoesNotContain("item bar", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("sky drop", notBuilt, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

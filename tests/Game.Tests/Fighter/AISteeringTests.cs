@@ -23,6 +23,8 @@ public class AISteeringTests
         // Each test starts the opponent's AI with a profile of its own.
         enemy.StickmanRemakeMovemment!.aiSteered = false;
         enemy.GetComponent<StickmanAIController>()!.NumberUseBuff = 0f;
+        // No drop to walk to: the windows only.
+        Ragbrawl.Game.Tests.Match.FlowFx.ClearDrops();
         player.transform.position = new Vector3(centre - gap / 2f, -6f, 0f);
         enemy.transform.position = new Vector3(centre + gap / 2f, -6f, 0f);
         fx.host.RunFrames(2);
@@ -56,6 +58,8 @@ public class AISteeringTests
         var profile = new AIData { Speed = 5f, AttackRange = 1000f, CountDownAttack = attack, CountDownNotAttack = notAttack, NumberUseBuf = 0 };
         MatchFighterCalls.ApplyAIProfile(enemy, profile);
         MatchFighterCalls.StartAI(enemy);
+        // An unarmed opponent starts with a weapon drop: kept out of the steering under test.
+        Ragbrawl.Game.Tests.Match.FlowFx.ClearDrops();
         var m = enemy.StickmanRemakeMovemment!;
         Assert.Equal((attack, notAttack, 1000f, 25f), (m.AIMoveAttack, m.AIMoveStopAttack, m.RangeAIMoveAttack, m.speedMove));
         SteadyAim(m);
@@ -105,6 +109,8 @@ public class AISteeringTests
         var m = enemy.StickmanRemakeMovemment!;
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { Speed = 0f, AttackRange = 10f, CountDownAttack = 0.1f, CountDownNotAttack = 0.1f, NumberUseBuf = 0 });
         MatchFighterCalls.StartAI(enemy);
+        // An unarmed opponent starts with a weapon drop: kept out of the steering under test.
+        Ragbrawl.Game.Tests.Match.FlowFx.ClearDrops();
         SteadyAim(m);
         for (int i = 0; i < 200; i++)
         {
@@ -126,6 +132,8 @@ public class AISteeringTests
         follow.transform.position = new Vector3(enemy.transform.position.X, 100f, -10f);
         MatchFighterCalls.ApplyAIProfile(enemy, new AIData { Speed = 0f, AttackRange = 1f, NumberUseBuf = 0 });
         MatchFighterCalls.StartAI(enemy);
+        // An unarmed opponent starts with a weapon drop: kept out of the steering under test.
+        Ragbrawl.Game.Tests.Match.FlowFx.ClearDrops();
         var m = enemy.StickmanRemakeMovemment!;
         SteadyAim(m);
         const float tol = 0.08f;

@@ -2,6 +2,7 @@ using Brix;
 using Ragbrawl.App;
 using Ragbrawl.Engine;
 using Ragbrawl.Fighter;
+using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
@@ -23,9 +24,9 @@ internal sealed class FlowFx : IDisposable
     public bool? matchWon;
     public (int player, int enemy) winsAtEnd;
 
-    public FlowFx(int level = 0, int seed = 1)
+    public FlowFx(int level = 0, int seed = 1, string? dataDir = null)
     {
-        host = Fx.Host(seed: seed);
+        host = Fx.Host(dataDir, seed);
         Prefs.SetInt(GameStartManagers.PrefFirstPlay, 1);
         StorageLocal.Instance!.SetIdexMapActive(level);
         // The game as the program starts it: every scene and template registered, the game scene built and wired.
@@ -86,6 +87,25 @@ internal sealed class FlowFx : IDisposable
         Hit(Player, 10f);
         RunUntil(() => matchWon is not null, "the match never ended");
         Assert.False(matchWon);
+    }
+
+    /// <summary>
+    /// Takes the round's drops out of a test that places the fighters itself: the spawner stopped, every marker
+    /// still counting, token and bottle parked (the opponent's opening weapon drop among them).
+    /// </summary>
+    public static void ClearDrops()
+    {
+        SpawnItemInGamePlay.Instance?.isRunSpawnItem(false);
+        var pool = Pooling.Instance;
+        foreach (var marker in pool.listflares.OfType<Flares>().Where(f => f.IsAlive && !f.InPool && f.GetComponent<castTime>() is not null).ToList())
+        {
+            pool.ReturnIflareImmediately(marker);
+        }
+        pool.ReturnIAllpickAbleItem();
+        foreach (var bottle in pool.itemType2s.OfType<HealthBottle>().Where(b => !b.InPool).ToList())
+        {
+            bottle.ReturnPool();
+        }
     }
 
     /// <summary>A blow through the fighter's own damage intake.</summary>

@@ -39,6 +39,8 @@ internal sealed class WeaponArena : IDisposable
             // The round's power-ups stay unused unless a test gives the AI a profile of its own.
             ai.NumberUseBuff = 0f;
         }
+        // Nothing falls from the sky onto the test's weapons.
+        FlowFx.ClearDrops();
         host.Step();
         _listenersAtStart = game.gsm.EndRoundListeners;
         STATIC.OnPassiveMove = (m, target, isWeapon, force) => pushes.Add((m.GetComponentInParent<StickmanRemakeMainController>(true)!, target));

@@ -20,8 +20,6 @@ public class EquipManager : Behaviour
     public bool equiped;
     public bool hasWeapon;
 
-    private static bool s_pickUpStandInWarned;
-
     public bool Equiped
     {
         get => equiped;
@@ -80,13 +78,7 @@ public class EquipManager : Behaviour
             }
         }
         equiped = true;
-        // STAND-IN for the token's own PickUp(), which the in-fight drops bring: the token goes back to its pool.
-        if (!s_pickUpStandInWarned)
-        {
-            s_pickUpStandInWarned = true;
-            Log.Warning("legacy weapon slot: pick-up tokens have no PickUp yet; the token is returned to its pool instead");
-        }
-        Pooling.Instance.ReturnPickableImmediately(pick);
+        pick.PickUp();
     }
 
     // The old slot drops nothing (its frame step only read the F key, to no effect, and is left out).

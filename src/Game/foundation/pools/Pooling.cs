@@ -148,6 +148,12 @@ public sealed class Pooling : Behaviour
     /// <summary>As <see cref="KeepParkedEffects"/>, for the coins.</summary>
     public void KeepParkedCoins(string name, int count) => KeepParked(_golds, name, count);
 
+    /// <summary>As <see cref="KeepParkedEffects"/>, for the power-up bodies.</summary>
+    public void KeepParkedPowerUps(string name, int count) => KeepParked(_itemType2s, name, count);
+
+    /// <summary>As <see cref="KeepParkedEffects"/>, for the pick-up tokens.</summary>
+    public void KeepParkedPickables(string name, int count) => KeepParked(_pickables, name, count);
+
     private void KeepParked<T>(PoolFamily<T> family, string name, int count) where T : class
     {
         int parked = 0;

@@ -6,7 +6,7 @@ namespace Ragbrawl.Screens;
 
 /// <summary>
 /// The match HUD's screen templates, built in code for a 1920×1080 layout: health bars, score bar,
-/// controls, countdown, round banner, off-screen markers and the pooled marker.
+/// controls, countdown, round banner, off-screen markers, the pooled marker and the item bar (<see cref="ItemBarTemplate"/>).
 /// Every animation of these screens runs on real time, so it plays while time is stopped.
 /// </summary>
 public static class HudTemplates
@@ -29,6 +29,7 @@ public static class HudTemplates
         ScreenPrefabs.Register<UICountDown>(BuildCountDown);
         ScreenPrefabs.Register<UIAnimResult>(BuildAnimResult);
         ScreenPrefabs.Register<UIObjectsInfomation>(BuildObjectsInfomation);
+        ScreenPrefabs.Register<UIItems>(ItemBarTemplate.Build);
         ScreenPrefabs.RegisterPart("PrefabIcon", BuildPrefabIcon);
     }
 

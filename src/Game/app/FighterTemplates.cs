@@ -25,7 +25,7 @@ namespace Ragbrawl.App;
 ///   The hinge controller lets the brakes go when it is switched off (death), so a dead fighter goes limp.
 /// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 16, walking height 7 (the
 ///   waist glides at about its standing height and the legs swing under it), foot lift 2 (+5.5) u/s on the pelvis,
-///   leg dash 2.
+///   leg dash 5 (0.4 of it upward).
 /// </summary>
 public static class FighterTemplates
 {
@@ -90,12 +90,19 @@ public static class FighterTemplates
     public const float JumpGravityScale = 3.2f;
 
     /// <summary>
-    /// Force factor of the leg dash (the kick pushes the shin with 100 × this each step of its half second). At the
-    /// stock 10 the 1,000 of it is more than three times the fighter's weight: the flick of a jump arms a kick, and
-    /// the kick carried the fighter 80 units up and kept it aloft for seconds; an AI kicking at a fighter above it
-    /// carried both up. At 2 the leg still shoots out and a jump lands on time.
+    /// Force factor of the leg dash: the kick pushes the shin along the stick with 100 × this each step of its half
+    /// second. The stock 10 (1,000) is more than three times the fighter's weight: the flick of every jump arms a kick,
+    /// and a kick up carried the fighter 80 units high and kept it aloft for seconds, and a walker's kicks flung its
+    /// legs up behind it. At 5 a kick still knocks the other fighter back; at 2 it hardly did, and over eight autoplay
+    /// careers the player stalled at level 16 (a fifth of the matches won there, half with the stock kick).
     /// </summary>
-    public const float LegDashForce = 2f;
+    public const float LegDashForce = 5f;
+
+    /// <summary>
+    /// Share of a kick's push that acts upward: 0.4 of 5 pushes up with 200, two thirds of the fighter's weight, so a
+    /// kick swings the leg up but lifts nobody (an AI kicking at a fighter above it carried both up).
+    /// </summary>
+    public const float KickLiftShare = 0.4f;
 
     /// <summary>
     /// The fast fall's push down on the waist each step: 3,000 on the 11.9 of a standard fighter is about 250 u/s² more
@@ -481,6 +488,7 @@ public static class FighterTemplates
         var dash = shin.gameObject.AddComponent<StickmanLegDash>();
         dash.EffDash = eff;
         dash.pointRigiLeg = shin;
+        dash.liftShare = KickLiftShare;
         dash.speed = LegDashForce;
         return dash;
     }

@@ -28,7 +28,7 @@ public static class GameWiring
         ScreenSeams.pause.Fill(new MatchPauseSeam(facade), facade);
         ScreenSeams.player.Fill(new PlayerFighterScreenSeam(facade), facade);
         ScreenSeams.flags.Fill(flags, flags);
-        ScreenSeams.sideScreens.Fill(new StandInSideScreens(), facade);
+        ScreenSeams.sideScreens.Fill(new MenuSideScreens(), facade);
         ScreenSeams.items.Fill(new ItemBarPowerUps(facade), facade);
     }
 

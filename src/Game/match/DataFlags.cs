@@ -55,6 +55,26 @@ public sealed class DataFlags : Behaviour, IFlagCatalogue
         {
             sprite = AuthoredStripes.Select(ScreenArt.Flag).ToArray<IUISpriteSource>();
         }
+        CheckStoredFlag();
+    }
+
+    /// <summary>
+    /// The opponent's stored flag is an index into these pictures (-1 the neutral flag): one outside them (a save
+    /// from a game with more flags, a hand edit) is logged and becomes the neutral flag, so no health bar asks for it.
+    /// </summary>
+    public void CheckStoredFlag()
+    {
+        if (Brix.StorageLocal.Instance is not { } store)
+        {
+            return;
+        }
+        int id = store.IDEnemyFlag;
+        if (id >= -1 && id < sprite.Length)
+        {
+            return;
+        }
+        Log.Warning($"flags: the stored opponent flag {id} is outside the {sprite.Length} flags; the neutral flag is shown");
+        store.IDEnemyFlag = -1;
     }
 
     /// <summary>The flag at <paramref name="id"/>; an index outside the array is a caller's fault, logged, and gives none.</summary>

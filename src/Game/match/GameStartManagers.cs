@@ -637,7 +637,7 @@ public sealed partial class GameStartManagers : GameStartManagersBase, IFighterM
     }
 
     /// <summary>The win screen's reward buttons: the end-of-match gift chooser draws a gift.</summary>
-    public void OpenRewared() => StandInGiftChooser.OnRandomDisplayGift();
+    public void OpenRewared() => CheckRewaredEndGame.instance?.OnRandomDisplayGift();
 
     public void ResetTimePlayeGame() => Timeplaygame = 0;
 

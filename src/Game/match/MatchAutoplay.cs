@@ -11,13 +11,14 @@ namespace Ragbrawl.Match;
 /// <summary>
 /// Plays the game by itself (--autoplay) as a player would, through the screens' own buttons and the pointer:
 /// the day's reward of the daily login claimed (its plain amount), FIGHT! from the menu after buying what the gold
-/// affords, the tutorial closed before the first fight, the fight steered by the AI (the match facade hands
-/// the player's fighter to it, and the item bar's buttons tapped when one pulses or a bottle is needed), then
-/// COLLECT on the win screen, or on a lost match the level weapon taken, the lose
-/// screen's upgrade bought when affordable and REPLAY; the revive offer is declined and every advertisement card
-/// closed once it may be. With --matches N it quits after N matches. Each match is reported as one line to
-/// <see cref="report"/> once its result is settled: level, rounds, winner, simulated seconds, then the gold and the
-/// upgrade levels.
+/// affords and, after the first match, taking the skin and weapon boxes' gifts when they are ready, the tutorial
+/// closed before the first fight, the fight steered by the AI (the match facade hands the player's fighter to it,
+/// and the item bar's buttons tapped when one pulses or a bottle is needed), then COLLECT on the win screen and the
+/// gift after it (the lucky gift's free and advertisement boxes, its gold box only with gold to spare; the free skin
+/// taken), or on a lost match the level weapon taken, the lose screen's upgrade bought when affordable and REPLAY;
+/// the revive offer is declined and every advertisement card closed once it may be. With --matches N it quits after
+/// N matches. Each match is reported as one line to <see cref="report"/> once its result is settled: level, rounds,
+/// winner, simulated seconds, then the gold and the upgrade levels.
 /// Life cycle: Start puts the finger on the input and listens to the facade's rounds and results; Update looks at
 /// the screens and presses the next button; OnDestroy gives the input back.
 /// </summary>
@@ -59,6 +60,14 @@ public sealed class MatchAutoplay : Behaviour
     private float _nextAt;
     private string _lastPress = "";
     private int _samePresses;
+
+    // The boxes opened and their gifts asked for on this visit to the menu; the free skin asked for on this offer.
+    private readonly HashSet<bool> _boxesSeen = [];
+    private readonly HashSet<bool> _giftsAsked = [];
+    private bool _freeSkinAsked;
+
+    /// <summary>Gold kept for the upgrades when the lucky gift offers a box for gold.</summary>
+    public const int GoldToSpare = 1000;
 
     public override void Start()
     {
@@ -121,6 +130,10 @@ public sealed class MatchAutoplay : Behaviour
             _nextAt = Time.unscaledTime + menuWait;
             return;
         }
+        if (!Open<UISkinFree>())
+        {
+            _freeSkinAsked = false;
+        }
         if (Open<UICongratulations>())
         {
             Press(Button(EButton.BTNCONGRATULATION), "congratulations");
@@ -133,6 +146,22 @@ public sealed class MatchAutoplay : Behaviour
         else if (Open<UITutorial>())
         {
             Press(Button(EButton.UITUTORIAL_EXIT), "tutorial");
+        }
+        else if (Open<UILuckyGift>())
+        {
+            LuckyGift();
+        }
+        else if (Open<UISkinFree>())
+        {
+            FreeSkin();
+        }
+        else if (Open<UIBoxSkin>())
+        {
+            SkinBox();
+        }
+        else if (Open<UIBoxWeapon>())
+        {
+            WeaponBox();
         }
         else if (Open<UIRevive>())
         {
@@ -215,11 +244,107 @@ public sealed class MatchAutoplay : Behaviour
             Press(affordable.Btn!.rectTransform, "upgrade " + affordable.GetType().Name);
             return;
         }
+        // From the second visit to the menu on (the first match is played straight away), a box whose gift is ready
+        // is opened once per visit.
+        foreach (bool weapon in (bool[])[false, true])
+        {
+            if (played > 0 && !_boxesSeen.Contains(weapon) && !BoxGifts.IsLocked(BoxGifts.StoredEnd(weapon), Clock.UtcNow))
+            {
+                _boxesSeen.Add(weapon);
+                Press(Button(weapon ? EButton.UIMENUBTN_WEAPON : EButton.UIMENUBTN_SKIN), weapon ? "open the weapon box" : "open the skin box");
+                return;
+            }
+        }
         if (Press(Button(EButton.FIGHT), "fight"))
         {
             _matchStart = Time.realtimeSinceStartupAsDouble;
+            _boxesSeen.Clear();
+            _giftsAsked.Clear();
         }
     }
+
+    // ---- the boxes and the gifts --------------------------------------------------------------------
+
+    /// <summary>The box's gift once while it is ready, then the close button.</summary>
+    private void SkinBox()
+    {
+        var box = Dialog<UIBoxSkin>.Instance?.UIBoxSkinCanvas;
+        if (box is not { inited: true } || box.blockClick)
+        {
+            return;
+        }
+        if (!box.block && _giftsAsked.Add(false))
+        {
+            Press(Button(EButton.BTNUIBOXSKIN_GIFT), "the skin box's gift");
+            return;
+        }
+        Press(Button(EButton.BTNUIBOXSKIN_X), "close the skin box");
+    }
+
+    private void WeaponBox()
+    {
+        var box = Dialog<UIBoxWeapon>.Instance?.UIBoxWeaponCanvas;
+        if (box is not { inited: true })
+        {
+            return;
+        }
+        if (!box.block && _giftsAsked.Add(true))
+        {
+            Press(Button(EButton.BTNBOXWP_GIFT), "the weapon box's gift");
+            return;
+        }
+        Press(Button(EButton.BTNBOXWP_X), "close the weapon box");
+    }
+
+    /// <summary>The free box, then the one an advertisement opens, the gold one only with gold to spare, then back to the menu.</summary>
+    private void LuckyGift()
+    {
+        var gift = Dialog<UILuckyGift>.Instance?.UILuckyGiftCanvas;
+        if (gift is not { inited: true })
+        {
+            return;
+        }
+        foreach (var box in gift.uILuckyGiftBtnBoxes)
+        {
+            if (!box.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            if (Shown(box.buttonOpen))
+            {
+                Press(box.buttonOpen!.rectTransform, "open a free lucky box");
+                return;
+            }
+            if (Shown(box.buttonFree))
+            {
+                Press(box.buttonFree!.rectTransform, "open a lucky box for an advertisement");
+                return;
+            }
+            if (Shown(box.buttonGold) && ScreenKit.Progress.game.gold >= UILuckyGiftBtnBoxPrefab.GoldPrice + GoldToSpare)
+            {
+                Press(box.buttonGold!.rectTransform, "open a lucky box for gold");
+                return;
+            }
+        }
+        if (Array.Exists(gift.uILuckyGiftBtnBoxes, b => b.gameObject.activeInHierarchy && b.loading))
+        {
+            return;
+        }
+        Press(gift.BtnNoThanks?.rectTransform, "leave the lucky gift");
+    }
+
+    /// <summary>The free skin is taken; when its advertisement gave nothing, no thanks.</summary>
+    private void FreeSkin()
+    {
+        if (!_freeSkinAsked)
+        {
+            _freeSkinAsked = Press(Button(EButton.BTNGETSKINFREE), "take the free skin");
+            return;
+        }
+        Press(Button(EButton.UIGETSKINNOTHANKS), "no thanks to the free skin");
+    }
+
+    private static bool Shown(Button? b) => b is not null && b.gameObject.activeInHierarchy && b.interactable;
 
     /// <summary>The daily login's panel when it is up over the menu.</summary>
     private static DailyRewaredsInterfaceRemake? DailyPanel()

@@ -37,7 +37,7 @@ public sealed class MatchFlowScreenSeam(GameStartManagers facade) : IMatchFlowSe
 
     public void LoadLevel(string nextScene, bool showPreloader) => GameManager.instance.LoadLevel(nextScene, showPreloader);
 
-    public void OpenSkinFree() => StandInGiftChooser.OpenSkinFree();
+    public void OpenSkinFree() => CheckRewaredEndGame.instance?.OpenSkinFree();
 }
 
 /// <summary>What the screens ask of the player's fighter.</summary>
@@ -54,4 +54,14 @@ public sealed class PlayerFighterScreenSeam(GameStartManagers facade) : IPlayerF
     public void DropAllItemImmediatly() => Player?.EquipManagerRemake?.DropAllItemImmediatly();
 
     public void SetOnStartEquip() => Player?.EquipManagerRemake?.SetOnStartEquip();
+
+    public void SetDirectionAllItem(int dir) => Player?.EquipManagerRemake?.SetDirectionAllItem(dir);
+
+    public void PlayerSetOnStartEquipWeapon() => facade.PlayerSetOnStartEquipWeapon();
+
+    public void SetSkinByID(int id) => Player?.StickmanRemakeSkinController?.SetSkinByID(id, null);
+
+    public void xuathien_Anim(Action? cb) => Player?.StickmanRemakeBoneAnimator2DController?.xuathien_Anim(cb);
+
+    public void PlayTeleport() => Player?.StickmanRemakeHealthEffectController?.PlayTeleport();
 }

@@ -134,6 +134,21 @@ public interface IPlayerFighterSeam
 
     /// <summary>... and equips again from the saved profile (EquipManagerRemake.SetOnStartEquip).</summary>
     void SetOnStartEquip();
+
+    /// <summary>Turns every held item to face <paramref name="dir"/> (EquipManagerRemake.SetDirectionAllItem).</summary>
+    void SetDirectionAllItem(int dir);
+
+    /// <summary>Re-equips the saved weapon in the menu pose, its items facing +1 (GameStartManagers.PlayerSetOnStartEquipWeapon).</summary>
+    void PlayerSetOnStartEquipWeapon();
+
+    /// <summary>Dresses the fighter in the catalogue skin <paramref name="id"/> (StickmanRemakeSkinController.SetSkinByID).</summary>
+    void SetSkinByID(int id);
+
+    /// <summary>Menu pose: the appear drop; <paramref name="cb"/> runs when it lands.</summary>
+    void xuathien_Anim(Action? cb);
+
+    /// <summary>The fighter's teleport flash (StickmanRemakeHealthEffectController.PlayTeleport).</summary>
+    void PlayTeleport();
 }
 
 /// <summary>The flag pictures (DataFlags).</summary>

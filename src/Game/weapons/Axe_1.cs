@@ -61,6 +61,17 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
     private readonly MeleeContact CollTarget = new();
     private Action<StickmanRemakeMainController>? _countdown;
 
+    // The whirl runs on fields from the held step, so a whirl costs the fight no sequence of its own.
+    private bool _whirling;
+    private float _whirlTime;
+    private float _whirlLength;
+    private float _whirlStep;
+    private float _whirlAngle;
+    private int _whirlDirection;
+    private Transform? _whirlPivot;
+    private Action? _whirlEnd;
+    private Action? _endRotate;
+
     public StickmanRemakeMainController? mainController => life.Owner;
 
     public override void Awake()
@@ -69,6 +80,9 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
         circleCollider2D = GetComponentInChildren<CircleCollider2D>(true);
         life.collider = life.layerCollider = capsuleCollider2D;
         life.Find(this, root, ElementDamageEvent);
+        // Made with the axe, so its first whirl in a fight makes nothing.
+        _endRotate = CBEndRotate;
+        _countdown = Countdown;
     }
 
     public override void OnDestroy() => life.Lose(ElementDamageEvent);
@@ -111,6 +125,7 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
     public void ReturnPoolimmediately()
     {
         StopAllCoroutines();
+        _whirling = false;
         if (!gameObject.activeInHierarchy)
         {
             return; // an inactive axe stays where it is until the pool parks it
@@ -128,7 +143,16 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
 
     // ---- the held step, per frame ----
 
-    public override void Update() => life.HeldStep(Time.deltaTime, Vector3.Zero, attack, _countdown ??= Countdown);
+    public override void Update()
+    {
+        // A whirl begun in this step has turned its first frame already.
+        bool whirled = _whirling;
+        life.HeldStep(Time.deltaTime, Vector3.Zero, attack, _countdown ??= Countdown);
+        if (whirled && _whirling)
+        {
+            WhirlFrame();
+        }
+    }
 
     /// <summary>Counts down while it is 0 or more; once below, a whirl starts unless one runs.</summary>
     private void Countdown(StickmanRemakeMainController owner)
@@ -142,8 +166,43 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
             attacking = true;
             SetColliders(resting: false, whirl: true);
             Fx_Root?.SetActive(true);
-            StartCoroutine(IERotatingTimerInTime(TimeSpeedRotate, CBEndRotate));
+            BeginWhirl(TimeSpeedRotate, _endRotate ??= CBEndRotate);
         }
+    }
+
+    /// <summary>Starts a whirl and turns its first frame at once (as a sequence started now would).</summary>
+    private void BeginWhirl(float timeSpeedRotate, Action cBEndRotate)
+    {
+        _whirlDirection = life.Owner is { direction: not 0 } owner ? owner.direction : 1;
+        _whirlPivot = root ?? transform;
+        _whirlAngle = _whirlPivot.localEulerAngles.Z;
+        _whirlStep = 0f;
+        _whirlTime = 0f;
+        _whirlLength = timeSpeedRotate;
+        _whirlEnd = cBEndRotate;
+        _whirling = true;
+        WhirlFrame();
+    }
+
+    /// <summary>One rendered frame of the whirl (see <see cref="IERotatingTimerInTime"/>); past its length it rests and ends.</summary>
+    private void WhirlFrame()
+    {
+        var pivot = _whirlPivot ?? transform;
+        if (_whirlTime < _whirlLength)
+        {
+            _whirlTime += Time.deltaTime;
+            if (_whirlStep < MaxTimeRotateAxe)
+            {
+                _whirlStep += 1f;
+            }
+            _whirlStep += 0.1f;
+            _whirlAngle -= _whirlStep * _whirlDirection;
+            SetPivotAngle(pivot, _whirlAngle);
+            return;
+        }
+        _whirling = false;
+        SetPivotAngle(pivot, startRotation);
+        _whirlEnd?.Invoke();
     }
 
     /// <summary>
@@ -153,25 +212,11 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
     /// </summary>
     public IEnumerator IERotatingTimerInTime(float timeSpeedRotate, Action cBEndRotate)
     {
-        int d = life.Owner is { direction: not 0 } owner ? owner.direction : 1;
-        var pivot = root ?? transform;
-        float a = pivot.localEulerAngles.Z;
-        float step = 0f;
-        float t = 0f;
-        while (t < timeSpeedRotate)
+        BeginWhirl(timeSpeedRotate, cBEndRotate);
+        while (_whirling)
         {
-            t += Time.deltaTime;
-            if (step < MaxTimeRotateAxe)
-            {
-                step += 1f;
-            }
-            step += 0.1f;
-            a -= step * d;
-            SetPivotAngle(pivot, a);
             yield return null;
         }
-        SetPivotAngle(pivot, startRotation);
-        cBEndRotate();
     }
 
     /// <summary>The end of a whirl: the resting blade back, the effect off, the next countdown.</summary>
@@ -182,13 +227,14 @@ public class Axe_1 : Behaviour, IMeleeItem, IPoolParkable
     }
 
     /// <summary>Runs a whirl without switching colliders or effects (for trying the turn by hand).</summary>
-    public void TestRotate() => StartCoroutine(IERotatingTimerInTime(TimeSpeedRotate, CBEndRotate));
+    public void TestRotate() => BeginWhirl(TimeSpeedRotate, CBEndRotate);
 
     private void EndWhirlState()
     {
         SetColliders(resting: true, whirl: false);
         Fx_Root?.SetActive(false);
         attacking = false;
+        _whirling = false;
     }
 
     private void RestPivot()

@@ -100,6 +100,10 @@ public sealed class HeldItemLife
     {
         _item = item;
         _root = item.transform;
+        if (item is IMeleeWielder wielder)
+        {
+            MeleeHit.Prepare(wielder);
+        }
         relay = FindParts(item, colliders, onHit);
         collider ??= colliders.Count > 0 ? colliders[0] : null;
         layerCollider ??= collider;

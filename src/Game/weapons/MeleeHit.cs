@@ -195,8 +195,15 @@ public static class MeleeHit
         "SFX_Weapon_Collision_04", "SFX_Weapon_Collision_05", "SFX_Weapon_Collision_06",
     ];
 
-    // One damage callback per weapon, made at its first hit: a method group per hit would allocate on every blow.
+    // One damage callback per weapon, made when the weapon is made (Prepare) or else at its first hit: a method group
+    // per hit would allocate on every blow, and one made at the first hit would allocate in the middle of a fight.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IMeleeWielder, Action<float>> Callbacks = new();
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IMeleeWielder, Action<float>>.CreateValueCallback MakeCallback
+        = static k => ((IMeleeWielder)k).CollisionCallback;
+
+    /// <summary>Makes the weapon's damage callback now, outside any fight frame.</summary>
+    public static void Prepare(IMeleeWielder w) => _ = Callbacks.GetValue(w, MakeCallback);
 
     public static MeleeOutcome Apply(MeleeHitParams p, IMeleeWielder w, MeleeContact c)
     {
@@ -290,7 +297,7 @@ public static class MeleeHit
                 {
                     if (i < damages)
                     {
-                        health!.GetDamage(w.MeleeDamage, part!, Callbacks.GetValue(w, static k => ((IMeleeWielder)k).CollisionCallback));
+                        health!.GetDamage(w.MeleeDamage, part!, Callbacks.GetValue(w, MakeCallback));
                     }
                     if (i < pushes)
                     {

@@ -70,14 +70,40 @@ public class WiringTests
         Assert.Same(DataFlags.Instance, ScreenSeams.flags.Value);
         // The pause screen resumes the fight through the match itself, and the screens it replaced are gone.
         Assert.IsType<MatchPauseSeam>(ScreenSeams.pause.Value);
-        Assert.Equal(["the skin and weapon boxes"], StandIns.PartsOf(ScreenSeams.sideScreens.Value!.GetType()));
+        Assert.IsType<MenuSideScreens>(ScreenSeams.sideScreens.Value);
+        Assert.Empty(StandIns.PartsOf(typeof(MenuSideScreens)));
         Assert.DoesNotContain("pause", notBuilt, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("daily login", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("the skin and weapon boxes", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("lucky gift and free skin", notBuilt, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("gift chooser", notBuilt, StringComparison.OrdinalIgnoreCase);
         // The drops: the scene's own sky drop, and the item bar's power-ups over the facade.
         Assert.Same(ObjectsControllers.Instance, FighterSeams.skyDrop.Value);
         Assert.IsType<ItemBarPowerUps>(ScreenSeams.items.Value);
         Assert.DoesNotContain("item bar", notBuilt, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("sky drop", notBuilt, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void The_menus_boxes_and_the_end_of_match_gift_are_the_games_own_screens()
+    {
+        var host = StartTheGame();
+        Assert.True(host.RunUntil(() => Dialog<UIMenu>.Instance?.UIMenuCanvas is { inited: true } && Dialog<UILoadding>.Instance is null, 1200));
+        var side = ScreenSeams.sideScreens.Value!;
+
+        side.ShowBoxSkin();
+        Assert.NotNull(UIBoxSkin.Instance);
+        side.ShowBoxWeapon();
+        Assert.NotNull(UIBoxWeapon.Instance);
+        side.HideAll();
+        host.Step();
+        Assert.Null(UIBoxSkin.Instance);
+        Assert.Null(UIBoxWeapon.Instance);
+
+        // The win screen's collect goes to the gift chooser through the match seam.
+        ScreenSeams.match.Value!.OpenRewared();
+        Assert.True(UILuckyGift.Instance is not null || UISkinFree.Instance is not null);
+        Assert.NotNull(CheckRewaredEndGame.InstanceIfExist);
     }
 
     [Fact]

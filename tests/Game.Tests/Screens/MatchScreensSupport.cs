@@ -54,6 +54,16 @@ internal sealed class FakeFlow : IMatchFlowSeam, IPlayerFighterSeam
     public void DropAllItemImmediatly() => Add(nameof(DropAllItemImmediatly));
 
     public void SetOnStartEquip() => Add(nameof(SetOnStartEquip));
+
+    public void SetDirectionAllItem(int dir) => Add(nameof(SetDirectionAllItem));
+
+    public void PlayerSetOnStartEquipWeapon() => Add(nameof(PlayerSetOnStartEquipWeapon));
+
+    public void SetSkinByID(int id) => Add(nameof(SetSkinByID));
+
+    public void xuathien_Anim(Action? cb) => Add(nameof(xuathien_Anim));
+
+    public void PlayTeleport() => Add(nameof(PlayTeleport));
 }
 
 /// <summary>A game scene with the screen manager, the data tables, a started advertising manager and fakes on every seam.</summary>

@@ -123,6 +123,7 @@ public class SettingsTutorialTests
         }
         rig.RunUntil(() => GameRig.Open<UIWin>() && UIWin.Instance!.UIWinCanvas!.BtnNoThanks!.activeInHierarchy, "no win screen");
         rig.Press(EButton.NEXTLEVEL);
+        rig.LeaveGift();
         rig.RunUntil(() => GameRig.Open<UIMenu>() && rig.gsm.inMenu, "the menu never came back");
         Assert.Same(kept, UITutorial.Instance);
         Assert.NotNull(kept.UITutorialCanvas!.cb);

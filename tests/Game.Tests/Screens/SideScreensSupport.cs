@@ -7,6 +7,8 @@ using Ragbrawl.Foundation;
 using Ragbrawl.Game.Tests.Foundation;
 using Ragbrawl.Match;
 using Ragbrawl.Screens;
+using Ragbrawl.Services;
+using VornakSDK.Advertising;
 
 namespace Ragbrawl.Game.Tests.Screens;
 
@@ -31,16 +33,38 @@ internal static class ReturningPlayer
 /// <summary>The real game (started as the program starts it) on the headless host, at its menu, driven through the mouse.</summary>
 internal sealed class GameRig : IDisposable
 {
+    /// <summary>The wall clock of the gift screens' rigs.</summary>
+    public static readonly DateTime Noon = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Utc);
+
     public readonly HeadlessHost host;
     public readonly LogCapture log = new();
 
+    /// <summary>The clips played, when the rig records them (else the game's own sound output plays).</summary>
+    public readonly SoundLog? audio;
+
     /// <param name="dataDir">Keep the preferences there (a restart reads them back); in memory when null.</param>
     /// <param name="before">Runs on the fresh preference store before the game starts (the stored marks of a player).</param>
-    public GameRig(string? dataDir = null, Action? before = null)
+    /// <param name="instantAds">Advertisements complete on the next frame, without a card.</param>
+    /// <param name="seed">The game's random seed.</param>
+    /// <param name="clock">Pins the wall clock (before <paramref name="before"/> runs).</param>
+    /// <param name="recordSound">Records the clips played in <see cref="audio"/>.</param>
+    public GameRig(string? dataDir = null, Action? before = null, bool instantAds = false, int seed = 1, DateTime? clock = null, bool recordSound = false)
     {
-        host = Fx.Host(dataDir);
-        // The game's own sound output: the volumes are read back from the engine's sources.
-        AudioManager.Output = new EngineSoundOutput();
+        host = Fx.Host(dataDir, seed);
+        if (clock is { } pinned)
+        {
+            Clock.utcOverride = pinned;
+        }
+        LocalAdMediation.instant = instantAds;
+        if (recordSound)
+        {
+            audio = new SoundLog();
+        }
+        else
+        {
+            // The game's own sound output: the volumes are read back from the engine's sources.
+            AudioManager.Output = new EngineSoundOutput();
+        }
         (before ?? ReturningPlayer.Set)();
         GameApp.Start(Application.options);
         Assert.True(host.RunUntil(() => Dialog<UIMenu>.Instance?.UIMenuCanvas is { inited: true } && Dialog<UILoadding>.Instance is null, 1200),
@@ -49,6 +73,10 @@ internal sealed class GameRig : IDisposable
     }
 
     public GameStartManagers gsm => GameStartManagers.Instance!;
+
+    /// <summary>The rig of the gift screens' tests: advertisements complete at once and the wall clock is pinned.</summary>
+    public static GameRig Gifts(string? dataDir = null, Action? before = null, bool instantAds = true, int seed = 1, DateTime? clock = null, bool recordSound = false)
+        => new(dataDir, before, instantAds, seed, clock ?? Noon, recordSound);
 
     public static ProgressManager Progress => ProgressManager.instance;
 
@@ -122,6 +150,77 @@ internal sealed class GameRig : IDisposable
         => EngineObject.FindObjectsOfType<AudioSource>().Single(s => s.gameObject.name == "_music" && s.clip is not null && (s.isPlaying || s.isPaused));
 
     public static bool Open<T>() where T : Dialog<T> => Dialog<T>.Instance is { } d && d.gameObject.activeInHierarchy && !d.closedForDestroyPublic();
+
+    public static ProgressManager.PlayerDataInfomation Profile => ProgressManager.instance.P_playerDataInfomation;
+
+    public static int Gold
+    {
+        get => ProgressManager.instance.game.gold;
+        set => ProgressManager.instance.game.gold = value;
+    }
+
+    public StickmanRemakeMainController Player => gsm.PStickmanRemakeMainController!;
+
+    public LocalAdMediation sdk => IronSourceManager.Instance.sdk;
+
+    public void Frames(int n) => host.RunFrames(n);
+
+    public void Tap(Component c) => Tap(c.GetComponent<RectTransform>()!);
+
+    public static RectTransform? Button(EButton value)
+        => EngineObject.FindObjectsOfType<UIBtnCustom>().FirstOrDefault(b => b.eButton == value && b.gameObject.activeInHierarchy)?.GetComponent<RectTransform>();
+
+    /// <summary>After a won match's collect: the gift that came (the lucky gift or the free skin) declined once it may be.</summary>
+    public void LeaveGift()
+    {
+        RunUntil(() => Open<UILuckyGift>() || Open<UISkinFree>(), "no gift after the win");
+        if (Open<UILuckyGift>())
+        {
+            var close = UILuckyGift.Instance!.UILuckyGiftCanvas!.BtnNoThanks!;
+            RunUntil(() => close.gameObject.activeInHierarchy, "the lucky gift never offered its close");
+            Tap(close.rectTransform);
+        }
+        else
+        {
+            RunUntil(() => Button(EButton.UIGETSKINNOTHANKS) is not null, "the free skin never offered its no thanks");
+            Press(EButton.UIGETSKINNOTHANKS);
+        }
+    }
+
+    public UIBoxSkinCanvas OpenSkinBox()
+    {
+        Press(EButton.UIMENUBTN_SKIN);
+        Seconds(0.5);
+        Assert.True(Open<UIBoxSkin>(), "the skin box did not open");
+        return UIBoxSkin.Instance!.UIBoxSkinCanvas!;
+    }
+
+    public UIBoxWeaponCanvas OpenWeaponBox()
+    {
+        Press(EButton.UIMENUBTN_WEAPON);
+        Seconds(0.5);
+        Assert.True(Open<UIBoxWeapon>(), "the weapon box did not open");
+        return UIBoxWeapon.Instance!.UIBoxWeaponCanvas!;
+    }
+
+    /// <summary>The congratulations popup's claim, when it is up.</summary>
+    public void Claim()
+    {
+        if (Open<UICongratulations>())
+        {
+            Press(EButton.BTNCONGRATULATION);
+            Frames(2);
+        }
+    }
+
+    public IEnumerable<string> Problems => log.lines.Where(l => l.level >= LogLevel.Error).Select(l => l.text);
+
+    public int Warnings(string fragment) => log.lines.Count(l => l.level == LogLevel.Warning && l.text.Contains(fragment, StringComparison.Ordinal));
+
+    public bool Logged(string fragment) => log.lines.Any(l => l.text.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>The id of the weapon the player's fighter holds ("" unarmed).</summary>
+    public string HeldWeapon => Player.EquipManagerRemake!.IventoriesEquiped.Select(t => t.GetComponent<IItems>()?.ID).FirstOrDefault(id => id is not null) ?? "";
 
     public void Dispose()
     {

@@ -46,7 +46,7 @@ public static class MenuSandbox
         ScreenSeams.match.Fill(match, match);
         ScreenSeams.player.Fill(match, match);
         ScreenSeams.flags.Fill(flags, flags);
-        ScreenSeams.sideScreens.Fill(new StandInSideScreens(), match);
+        ScreenSeams.sideScreens.Fill(new MenuSideScreens(), match);
     }
 }
 
@@ -173,7 +173,7 @@ public sealed class SandboxMenuMatch : Behaviour, IMatchFlowSeam, IPlayerFighter
         {
             fighter.gameObject.SetActive(true);
         }
-        UIMenu.Show();
+        CheckRewaredEndGame.instance?.OnRandomDisplayGift();
     }
 
     public void Revive()
@@ -196,7 +196,7 @@ public sealed class SandboxMenuMatch : Behaviour, IMatchFlowSeam, IPlayerFighter
 
     public void LoadLevel(string nextScene, bool showPreloader) => SceneManager.LoadScene(nextScene);
 
-    public void OpenSkinFree() => UIMenu.Show();
+    public void OpenSkinFree() => CheckRewaredEndGame.instance?.OpenSkinFree();
 
     public void UpdateDamageAndHP()
     {
@@ -211,6 +211,33 @@ public sealed class SandboxMenuMatch : Behaviour, IMatchFlowSeam, IPlayerFighter
     }
 
     public void SetOnStartEquip()
+    {
+    }
+
+    public void SetDirectionAllItem(int dir)
+    {
+    }
+
+    public void PlayerSetOnStartEquipWeapon()
+    {
+    }
+
+    public void SetSkinByID(int id)
+    {
+        var skins = ScreenArt.Skins();
+        if (fighter?.GetComponent<Image>() is { } img && id >= 0 && id < skins.Length)
+        {
+            img.sprite = ScreenArt.Skin(skins[id]);
+        }
+    }
+
+    public void xuathien_Anim(Action? cb)
+    {
+        _jumpUntil = Time.realtimeSinceStartup + 0.5f;
+        cb?.Invoke();
+    }
+
+    public void PlayTeleport()
     {
     }
 }

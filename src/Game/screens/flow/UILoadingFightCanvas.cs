@@ -144,8 +144,7 @@ public sealed class UILoadingFightCanvas : Behaviour
         }
         var copy = Instantiate(entry.gameObject, parent);
         var c = copy.GetComponent<UISkinFreeID>();
-        c?.ImgBg?.SetActive(false);
-        c?.txtNameSkin?.gameObject.SetActive(false);
+        c?.SetOnStart();
         copy.transform.localPosition = Vector3.Zero;
         copy.transform.localScale = new Vector3(scaleX, 0.4f, 0.4f);
         // Shapes are drawn unmirrored: the opponent's figure is drawn facing the player instead.

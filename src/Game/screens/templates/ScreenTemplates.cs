@@ -37,6 +37,8 @@ public static partial class ScreenTemplates
         ScreenPrefabs.Register<UICongratulations>(BuildCongratulations);
         RegisterPauseAndSettings();
         RegisterDaily();
+        RegisterBoxes();
+        RegisterGifts();
         foreach (var skin in ScreenArt.Skins())
         {
             var s = skin;

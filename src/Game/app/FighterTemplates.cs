@@ -9,19 +9,23 @@ namespace Ragbrawl.App;
 /// The fighter templates: the player's ("…_Completed" and "…_Completed_Test") and one per opponent code of
 /// the level table. One builder; the side, the build (standard, light, heavy) and the start weapon differ.
 ///
-/// Numbers (tuned in the "fighter-sandbox" scene; world gravity is in <see cref="GameLayers"/>):
+/// Numbers (tuned in the "fighter-sandbox" scene and pinned by the feel tests of the movement; world gravity is in
+/// <see cref="GameLayers"/>):
+/// - gravity: every body falls at 25 u/s² (scale 0.5, hands too), from a jump's take-off to its landing at 160 u/s²
+///   (scale 3.2): a jump is up and down in about 0.8 s.
 /// - masses: waist 2.45, chest 1.75, head 0.85, arms 0.7 per segment (the hand's point mass 0.7), pelvis 1.05,
 ///   thighs 0.85, shins 0.65: 11.9 in all. Every push of the fight is a short force, so the total decides the feel:
 ///   a fist's knock-back throws the other fighter about two body heights back in an arc, a weapon's (half the
-///   force) about one; a jump (impulse 280) rises about one body height against g = 25 and the drag. Light builds
-///   weigh 0.85 of that (jump higher, fly further when hit), heavy ones 1.2.
+///   force) about one; a jump (impulse 800) rises about one body height against the jump's gravity and the drag.
+///   Light builds weigh 0.85 of that (jump higher, fly further when hit), heavy ones 1.2.
 /// - linear drag 0.3, 1.5 on the arms: free shoulders swing like slow pendulums, and a pendulum is damped by linear
 ///   drag, not by spin drag. Angular drag 2 on arms and head, 1 on legs and pelvis, 0 on the two rotation-frozen bodies.
 /// - the pelvis, hip and knee hinges carry a zero-speed motor (torque 3000, knees 2000) as a joint brake; the neck
 ///   brake is 300. While walking the hip motors are the leg walkers' swing (500°/s, torque 4000, hand-over at ±40°).
 ///   The hinge controller lets the brakes go when it is switched off (death), so a dead fighter goes limp.
-/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 5.6, walking height 7 (the
-///   waist glides at about its standing height and the legs swing under it), foot lift 2 (+5.5) u/s on the pelvis.
+/// - movement: hand speed 40 (not 500: the hands would tow the fighter), jump factor 16, walking height 7 (the
+///   waist glides at about its standing height and the legs swing under it), foot lift 2 (+5.5) u/s on the pelvis,
+///   leg dash 5 (0.4 of it upward).
 /// </summary>
 public static class FighterTemplates
 {
@@ -32,8 +36,8 @@ public static class FighterTemplates
     public const float BodyDrag = 0.3f;
     public const float ArmDrag = 1.5f;
 
-    public const float HipBrakeTorque = 3000f;
-    public const float KneeBrakeTorque = 2000f;
+    public const float HipBrakeTorque = 12000f;
+    public const float KneeBrakeTorque = 8000f;
     public const float NeckBrakeTorque = 300f;
 
     /// <summary>Thigh swing of the leg walkers, degrees per second (the hip motor's speed; with the hand-over at ±40 about four steps a second).</summary>
@@ -43,7 +47,7 @@ public static class FighterTemplates
     /// Joint angle at which a walking leg hands the swing over. At ±90 the legs do the splits at every stride and
     /// the trailing one kicks up behind; ±40 reads as a run at the walking speed.
     /// </summary>
-    public const int LegSwitchAngle = 40;
+    public const int LegSwitchAngle = 30;
 
     /// <summary>
     /// Base lift speed of a foot on the ground (the pelvis rises at this + 5.5 u/s). Kept small: a lift that raises
@@ -65,8 +69,47 @@ public static class FighterTemplates
     /// </summary>
     public const float ArmedHandReach = 5.2f;
 
-    /// <summary>Jump factor: 5.6 (impulse 280 on the 11.9 of a standard fighter, about 24 u/s) rises about one body height.</summary>
-    public const float JumpForce = 5.6f;
+    /// <summary>
+    /// Jump factor: 16 is an impulse of 800 on the 11.9 of a standard fighter, about 67 u/s at take-off: under the
+    /// jump's gravity the waist rises about 12 units (most of a body height; the arms reach higher) and lands in
+    /// about 0.8 s.
+    /// </summary>
+    public const float JumpForce = 16f;
+
+    /// <summary>
+    /// Gravity scale of every body of the fighter, the hands' points included: half the world's 50, so 25 u/s². The
+    /// knock-backs, the weapons' swings and the round-start drop are tuned on it.
+    /// </summary>
+    public const float GravityScale = 0.5f;
+
+    /// <summary>
+    /// Gravity scale of the fighter from a jump's take-off to its landing: 3.2 of the world's 50 is 160 u/s², about
+    /// twice real gravity for a 15-unit fighter (a unit is about 12 cm), as the genre's fighters fall. Under the
+    /// fighter's own 25 u/s² a jump of one body height hung for 2.5 s.
+    /// </summary>
+    public const float JumpGravityScale = 3.2f;
+
+    /// <summary>
+    /// Force factor of the leg dash: the kick pushes the shin along the stick with 100 × this each step of its half
+    /// second. The stock 10 (1,000) is more than three times the fighter's weight: the flick of every jump arms a kick,
+    /// and a kick up carried the fighter 80 units high and kept it aloft for seconds, and a walker's kicks flung its
+    /// legs up behind it. At 5 a kick still knocks the other fighter back; at 2 it hardly did, and over eight autoplay
+    /// careers the player stalled at level 16 (a fifth of the matches won there, half with the stock kick).
+    /// </summary>
+    public const float LegDashForce = 5f;
+
+    /// <summary>
+    /// Share of a kick's push that acts upward: 0.4 of 5 pushes up with 200, two thirds of the fighter's weight, so a
+    /// kick swings the leg up but lifts nobody (an AI kicking at a fighter above it carried both up).
+    /// </summary>
+    public const float KickLiftShare = 0.4f;
+
+    /// <summary>
+    /// The fast fall's push down on the waist each step: 3,000 on the 11.9 of a standard fighter is about 250 u/s² more
+    /// than the jump's 160, and a fall from a jump's top lands in well under half its time. The stock 1,200 saved a
+    /// jump five frames of its fifty: no player would feel it.
+    /// </summary>
+    public const float FastFallForce = 3000f;
 
     /// <summary>Mass of each hand's point, in proportion with the arms.</summary>
     public const float HandMass = 0.7f;
@@ -75,7 +118,7 @@ public static class FighterTemplates
     public const float HipPointHeight = 3.5f;
 
     /// <summary>Height of the waist over the ground that walking holds: the standing height (7.2) less a little, so the feet brush the ground.</summary>
-    public const float WalkHeight = 7f;
+    public const float WalkHeight = 7.3f;
 
 
     private static List<OpponentCode>? _codes;
@@ -335,6 +378,10 @@ public static class FighterTemplates
         move.speedHand = HandSpeed;
         move.armedHandReach = ArmedHandReach;
         move.jumpForce = JumpForce;
+        move.gravityPointHand = GravityScale;
+        move.jumpGravityScale = JumpGravityScale;
+        move.fastFallForce = FastFallForce;
+        main.gravity = GravityScale;
         move.massPointHand = HandMass;
         move.walkHeight = WalkHeight;
         move.rigi2DChild = head;
@@ -415,7 +462,7 @@ public static class FighterTemplates
         rb.mass = def.mass * ctx.massScale;
         rb.drag = def.type is STICKMANTYPE.HR1 or STICKMANTYPE.HR2 or STICKMANTYPE.HL1 or STICKMANTYPE.HL2 ? ArmDrag : BodyDrag;
         rb.angularDrag = def.angularDrag;
-        rb.gravityScale = 0.5f;
+        rb.gravityScale = GravityScale;
         return rb;
     }
 
@@ -441,6 +488,8 @@ public static class FighterTemplates
         var dash = shin.gameObject.AddComponent<StickmanLegDash>();
         dash.EffDash = eff;
         dash.pointRigiLeg = shin;
+        dash.liftShare = KickLiftShare;
+        dash.speed = LegDashForce;
         return dash;
     }
 

@@ -30,6 +30,9 @@ public class StickmanLegDash : Behaviour
 
     public float speed = 10f;
 
+    /// <summary>Share of the kick's push that acts upward (a template value; 1 pushes up as hard as sideways).</summary>
+    public float liftShare = 1f;
+
     /// <summary>The kick collider; active at assembly so the registry takes it in, parked by <see cref="SetOnStart"/>.</summary>
     public GameObject? EffDash;
 
@@ -206,7 +209,12 @@ public class StickmanLegDash : Behaviour
             isDashing = true;
             SetEffect(true);
             SetWalkerSpeed(DashWalkerSpeed);
-            pointRigiLeg?.AddForce(YoyoPower * speed * 100f * step, ForceMode2D.Impulse);
+            var push = YoyoPower * speed * 100f * step;
+            if (push.Y > 0f)
+            {
+                push.Y *= liftShare;
+            }
+            pointRigiLeg?.AddForce(push, ForceMode2D.Impulse);
             if (stickmanLegOpposite?.pointRigiLeg is { } other)
             {
                 other.transform.localPosition = new Vector3(0f, 3f, 0f);

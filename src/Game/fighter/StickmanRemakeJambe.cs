@@ -52,6 +52,7 @@ public class StickmanRemakeJambe : Behaviour
 
     private HingeJoint2D? _hinge;
     private HingeJoint2D? _foot;
+    private HingeJoint2D? _pelvis;
     private bool _started;
     private bool _hasBrake;
     private JointMotor2D _brake;
@@ -61,12 +62,15 @@ public class StickmanRemakeJambe : Behaviour
         mainController = GetComponentInParent<StickmanRemakeMainController>();
         autrejambe = jambe2?.GetComponent<StickmanRemakeJambe>();
         _hinge = GetComponent<HingeJoint2D>();
-        _hasBrake = _hinge is { useMotor: true };
+        // The template's brake is a motor with torque; the hinge controller may have let it go by now (a fighter
+        // that starts in the menu pose), so the motor's switch says nothing about it.
+        _hasBrake = _hinge is { motor.maxMotorTorque: > 0f };
         if (_hinge is not null)
         {
             _brake = _hinge.motor;
         }
         _foot = pied?.GetComponent<HingeJoint2D>();
+        _pelvis = _hinge?.connectedBody?.GetComponent<HingeJoint2D>();
         _started = true;
     }
 
@@ -169,14 +173,37 @@ public class StickmanRemakeJambe : Behaviour
         }
     }
 
-    private float JointAngle() => _hinge?.jointAngle ?? 0f;
+    // The leg's angle from the waist: the thigh's hinge angle plus the pelvis's own bend (the thigh hangs on the
+    // pelvis, which hangs on the waist). A hinge's angle counts whole turns (a leg spun round by a blow reads 274 for
+    // -86): the walk reasons on the angle about the hip, as the switch angles are.
+    private float JointAngle()
+    {
+        if (_hinge is null)
+        {
+            return 0f;
+        }
+        float pelvis = _pelvis is null ? 0f : _pelvis.jointAngle;
+        return Mathf.DeltaAngle(0f, _hinge.jointAngle + pelvis);
+    }
 
-    /// <summary>Torque the hip can put into a swing: enough to whip a free leg round, not to lever the fighter off a planted foot.</summary>
-    public float swingTorque = 4000f;
+    /// <summary>Torque the hip can put into a swing: enough to whip a free leg round under the walking fighter's weight.</summary>
+    public float swingTorque = 16000f;
 
-    // A leg spun about its own middle while pinned at the hip keeps only a quarter of the spin, so on a
-    // hip with a motor the swing is the hip's motor: it turns the thigh about the hip at the walker's rate.
-    // The joint angle runs against the thigh's own turn, hence the minus. Idle, the motor is the hip's brake.
+    /// <summary>
+    /// How fast the swing closes on its end angle: degrees per second for each degree left (the swing runs at the
+    /// walker's speed until it is within revSpeed / this of the end). A swing at full speed up to the switch angle
+    /// carried the leg 20 to 30 degrees past it, and the leg behind rose to the hip.
+    /// </summary>
+    public const float SwingServoRate = 40f;
+
+    /// <summary>How far past its switch angle a swing aims, so the hand-over (at the switch angle) is reached.</summary>
+    public const float HandOverReach = 3f;
+
+    // The swing is the hip's motor (a leg spun about its own middle while pinned at the hip keeps only a quarter of
+    // the spin): it drives the thigh toward the end angle of its state, easing in as it gets there. A leg outside the
+    // band between the switch angles (dragged back by a planted foot, splayed by a fall or a blow) is brought back
+    // into it, walking or not: left to the brake it stayed there, trailing up behind the walker or holding the
+    // fighter sat on the floor in the splits. Idle and inside the band, the motor is the hip's brake.
     private void Swing(bool swing)
     {
         if (_hinge is null || !_hasBrake)
@@ -188,9 +215,26 @@ public class StickmanRemakeJambe : Behaviour
             return;
         }
         _hinge.useMotor = true;
-        // A leg that has reached its hand-over angle waits there for the other (rather than swinging on up to
-        // the hip's limit): the two legs scissor between the switch angles.
-        bool waiting = direction < 0f ? anglejambe >= max : anglejambe <= min;
-        _hinge.motor = swing ? new JointMotor2D(waiting ? 0f : -revSpeed * direction, swingTorque) : _brake;
+        float target;
+        if (swing)
+        {
+            // State 1 (direction -1) swings the angle up to max, state 2 down to min.
+            target = direction < 0f ? max + HandOverReach : min - HandOverReach;
+        }
+        else if (anglejambe > max + BandSlack || anglejambe < min - BandSlack)
+        {
+            target = anglejambe > max ? max : min;
+        }
+        else
+        {
+            _hinge.motor = _brake;
+            return;
+        }
+        // A positive motor speed raises the joint angle (the angle runs against the thigh's own turn).
+        float speed = Mathf.Clamp((target - anglejambe) * SwingServoRate, -revSpeed, revSpeed);
+        _hinge.motor = new JointMotor2D(speed, swingTorque);
     }
+
+    /// <summary>Degrees past a switch angle a leg may be pushed before the hip swings it back.</summary>
+    public const float BandSlack = 5f;
 }

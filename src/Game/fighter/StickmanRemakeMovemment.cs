@@ -36,6 +36,15 @@ public class StickmanRemakeMovemment : Behaviour
     public float armedHandReach = 7.5f;
     public float speedMove = 50f;
     public float gravityPointHand = 0.5f;
+
+    /// <summary>
+    /// Gravity scale of every body of the fighter from a jump's take-off to its landing (0: the fighter's own). A
+    /// template value: a jump reads as snappy only under far more gravity than the rest of the fight is tuned on.
+    /// </summary>
+    public float jumpGravityScale;
+
+    /// <summary>Downward force on the main body for each step the stick is pulled down in the air.</summary>
+    public float fastFallForce = 1200f;
     public float massPointHand = 1f;
     public bool autoRotateJoystick = true;
     public float ForcePassive = 0.25f;
@@ -301,6 +310,7 @@ public class StickmanRemakeMovemment : Behaviour
             rotatePlayer(0f, rigidbody2D, 2500f);
         }
         CheckGround();
+        _jumpedThisStep = false;
     }
 
     public override void Update()
@@ -490,6 +500,8 @@ public class StickmanRemakeMovemment : Behaviour
         }
         owner.grounded = false;
         jumping = true;
+        _jumpedThisStep = true;
+        SetJumpGravity(owner, true);
         rigidbody2D?.AddForce(powerJumpdirection.normalized() * 2500f * jumpForce, ForceMode2D.Force);
         if (owner.isAI && gameObject.activeInHierarchy && aiCanMoveWhenJump)
         {
@@ -501,11 +513,15 @@ public class StickmanRemakeMovemment : Behaviour
     {
         if (!onOutControl)
         {
-            rigidbody2D?.AddForce(new Vector2(0f, -1200f), ForceMode2D.Force);
+            rigidbody2D?.AddForce(new Vector2(0f, -fastFallForce), ForceMode2D.Force);
         }
     }
 
-    /// <summary>The ground ray straight down from the root; only a jump clears the grounded flag.</summary>
+    /// <summary>
+    /// The ground ray straight down from the root; only a jump clears the grounded flag. The ray still reaches the
+    /// floor in the jump's own step and for a few steps of the way up: a hit then does not land the jump, or the
+    /// jump would end before it left the floor (and its gravity with it).
+    /// </summary>
     public void CheckGround()
     {
         if (Owner is not { } owner)
@@ -513,10 +529,38 @@ public class StickmanRemakeMovemment : Behaviour
             return;
         }
         var from = transform.position.XY();
-        if (Physics2D.Linecast(from, from + new Vector2(0f, -GroundRay), GroundMask))
+        if (!Physics2D.Linecast(from, from + new Vector2(0f, -GroundRay), GroundMask))
         {
-            owner.grounded = true;
+            return;
+        }
+        if (jumping && (_jumpedThisStep || (rigidbody2D is { } body && body.velocity.Y > 0f)))
+        {
+            return;
+        }
+        owner.grounded = true;
+        if (jumping)
+        {
             jumping = false;
+            SetJumpGravity(owner, false);
+        }
+    }
+
+    // Set by a jump until the step's own ground check has run.
+    private bool _jumpedThisStep;
+
+    private void SetJumpGravity(StickmanRemakeMainController owner, bool on)
+    {
+        if (jumpGravityScale <= 0f)
+        {
+            return;
+        }
+        foreach (var b in owner.Rigidbody2Ds)
+        {
+            b.gravityScale = on ? jumpGravityScale : owner.gravity;
+        }
+        foreach (var h in Hand2)
+        {
+            h.gravityScale = on ? jumpGravityScale : gravityPointHand;
         }
     }
 
@@ -657,10 +701,11 @@ public class StickmanRemakeMovemment : Behaviour
         switch (HeldSocket())
         {
             case null:
-                Hand2[0].MovePosition(Hand2[0].position + d * dt * speedHand);
+                Hand2[0].MovePosition(Hand2[0].position + EmptyHandStep(Hand2[0].position, t0, d, dt));
                 break;
             case BodyPartType.hand_l:
-                Hand2[1].MovePosition(Hand2[1].position + d * dt * speedHand);
+                var t1 = STATIC.GetPointFromPoint(armedHandReach, new Vector3(d, 0f), limbs[9].position).XY();
+                Hand2[1].MovePosition(Hand2[1].position + EmptyHandStep(Hand2[1].position, t1, d, dt));
                 break;
             case BodyPartType.hand_r:
                 Hand2[0].MovePosition(Hand2[0].position + ArmedPull(t0 - Hand2[0].position, dt));
@@ -675,6 +720,21 @@ public class StickmanRemakeMovemment : Behaviour
     }
 
     private bool _handsStopped;
+
+    /// <summary>
+    /// The step of a leading hand that holds no weapon: on along the stick at the hand speed (sideways it reaches past
+    /// the arm and tows the fighter), but never higher than its aim point over the shoulder. Pushed on up, the hand
+    /// lifted the whole fighter off the floor with the stick held up, and carried off a fighter it stood under.
+    /// </summary>
+    private Vector2 EmptyHandStep(Vector2 hand, Vector2 aim, Vector2 d, float dt)
+    {
+        var step = d * dt * speedHand;
+        if (step.Y > 0f)
+        {
+            step.Y = MathF.Min(step.Y, MathF.Max(0f, aim.Y - hand.Y));
+        }
+        return step;
+    }
 
     /// <summary>
     /// The step of an armed hand toward its aim point: in proportion to the way left, but never faster than empty

@@ -142,6 +142,84 @@ public class MovementTests
         Assert.True(s.player.grounded);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    public void A_jump_rises_about_a_body_height_lands_within_a_second_and_a_fast_fall_lands_sooner(int heldFrames)
+    {
+        var s = new Scene(0f);
+        s.Land();
+        float y0 = s.Body.position.Y;
+
+        (float apex, int air, int fall) JumpOnce(bool fastFall)
+        {
+            s.Hold(Key.UpArrow);
+            s.Frames(heldFrames);
+            s.Let(Key.UpArrow);
+            float apex = y0;
+            int air = 0, fall = 0;
+            bool left = false;
+            for (int i = 0; i < 180 && !(left && s.Body.position.Y - y0 < 0.5f); i++)
+            {
+                s.Frames(1);
+                apex = MathF.Max(apex, s.Body.position.Y);
+                left |= s.Body.position.Y - y0 > 1f;
+                air += left ? 1 : 0;
+                if (left && s.Body.velocity.Y < 0f)
+                {
+                    fall++;
+                    if (fastFall)
+                    {
+                        s.Hold(Key.DownArrow);
+                    }
+                }
+            }
+            s.Let(Key.DownArrow);
+            s.Frames(40);
+            Assert.True(s.player.grounded);
+            return (apex - y0, air, fall);
+        }
+
+        var (apex, air, fall) = JumpOnce(fastFall: false);
+        // One fighter is about 15 units tall; the genre's jumps are up and down in well under a second.
+        Assert.InRange(apex, 10f, 22f);
+        Assert.InRange(air / 60f, 0.5f, 1f);
+        // Landed, the fighter falls at its own gravity again: the knock-backs are tuned on it.
+        Assert.All(s.player.Rigidbody2Ds, b => Assert.Equal(FighterTemplates.GravityScale, b.gravityScale));
+
+        var (fastApex, _, fastFall) = JumpOnce(fastFall: true);
+        Assert.InRange(fastApex, 10f, 22f);
+        Assert.True(fastFall <= 0.75f * fall, $"a fast fall came down in {fastFall} frames, a plain one in {fall}");
+    }
+
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(3f)]
+    public void The_stick_held_up_raises_the_hands_but_lifts_no_fighter(float opponentGap)
+    {
+        // The hands follow the stick up to their reach and stop: held up, they neither lift their own fighter nor
+        // one standing against it.
+        var s = new Scene(0f);
+        var other = FighterFx.Spawn(FighterFx.Opponent, opponentGap);
+        other.StickmanRemakeMovemment!.aiSteered = false;
+        s.Land();
+        s.Frames(30);
+        float mine = s.Body.position.Y, theirs = other.MainRigi!.position.Y;
+        float rise = 0f, carried = 0f;
+        s.Hold(Key.UpArrow);
+        for (int i = 0; i < 180; i++)
+        {
+            s.Frames(1);
+            rise = MathF.Max(rise, s.Body.position.Y - mine);
+            carried = MathF.Max(carried, other.MainRigi.position.Y - theirs);
+        }
+        var hand = s.Move.Hand2[0].position - s.player.ListTranformLimb[7].position.XY();
+        s.Let(Key.UpArrow);
+        Assert.True(hand.Y > 3f, $"the hand rose only {hand.Y} over the shoulder");
+        Assert.True(rise < 3f, $"the stick held up lifted the fighter {rise}");
+        Assert.True(carried < 3f, $"the other fighter was carried {carried} up");
+    }
+
     [Fact]
     public void Holding_the_flick_does_not_jump_and_a_release_in_the_air_is_spent()
     {

@@ -83,9 +83,15 @@ public class HammerHookTests
         var a = new WeaponArena();
         var ai = a.Opponent(10f);
         var (hammer, player, _) = Whirling(a);
-        a.stick.IsTouching = true; // a throw at the whirl's end with the finger down flies along the last pull: at the opponent
+        // A throw with the finger down flies along the last pull: at the opponent (by now lying where the idle
+        // ragdoll slumped, so the pull follows it down).
+        a.stick.IsTouching = true;
         float full = ai.StickmanHealthRemake!.currenHealth;
-        Assert.True(a.host.RunUntil(() => Hidden(hammer), 60 * 6));
+        Assert.True(a.host.RunUntil(() =>
+        {
+            WeaponArena.Aim(player, (ai.ListTranformLimb[1].position - hammer.transform.position).XY().normalized());
+            return Hidden(hammer);
+        }, 60 * 6));
         a.stick.IsTouching = false;
         var head = EngineObject.FindObjectsOfType<Fx_Hammer>().Single(h => h.life.inited);
         Assert.NotEmpty(WeaponArena.Ties(head.transform, player));

@@ -5,8 +5,13 @@ namespace Ragbrawl.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*FightFrame*'
-    public static void Main(string[] args)
+    // dotnet run -c Release --project bench -- balance (the autoplayed careers' report, see BalanceCommand)
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "balance")
+        {
+            return BalanceCommand.Run(args[1..]);
+        }
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         foreach (var summary in summaries)
         {
@@ -17,6 +22,7 @@ public static class Program
                 FightFrameBench.PrintRatios(frame, bare);
             }
         }
+        return 0;
     }
 
     private static double Mean(BenchmarkDotNet.Reports.Summary summary, string method)

@@ -3,6 +3,7 @@ using System.Text;
 using Brix;
 using Ragbrawl.Engine;
 using Ragbrawl.Engine.UI;
+using Ragbrawl.Foundation;
 using Ragbrawl.Screens;
 using VornakSDK.Advertising;
 
@@ -15,10 +16,12 @@ namespace Ragbrawl.Match;
 /// closed before the first fight, the fight steered by the AI (the match facade hands the player's fighter to it,
 /// and the item bar's buttons tapped when one pulses or a bottle is needed), then COLLECT on the win screen and the
 /// gift after it (the lucky gift's free and advertisement boxes, its gold box only with gold to spare; the free skin
-/// taken), or on a lost match the level weapon taken, the lose screen's upgrade bought when affordable and REPLAY;
+/// taken), or on a lost match the level weapon taken, the lose screen's upgrade bought when affordable (else taken once
+/// for an advertisement while the screen offers it) and REPLAY;
 /// the revive offer is declined and every advertisement card closed once it may be. With --matches N it quits after
 /// N matches. Each match is reported as one line to <see cref="report"/> once its result is settled: level, rounds,
-/// winner, simulated seconds, then the gold and the upgrade levels.
+/// winner, simulated seconds, then the gold, the upgrade levels and the gold earned since the last line (read by
+/// <see cref="BalanceReport"/>).
 /// Life cycle: Start puts the finger on the input and listens to the facade's rounds and results; Update looks at
 /// the screens and presses the next button; OnDestroy gives the input back.
 /// </summary>
@@ -50,6 +53,9 @@ public sealed class MatchAutoplay : Behaviour
     public double simulatedSeconds;
 
     private GameStartManagers? _facade;
+    private int? _goldSeen;
+    private long _earned;
+    private Action<object?>? _onGold;
     private AutoplayFinger? _finger;
     private readonly StringBuilder _rounds = new();
     private int _level;
@@ -65,6 +71,7 @@ public sealed class MatchAutoplay : Behaviour
     private readonly HashSet<bool> _boxesSeen = [];
     private readonly HashSet<bool> _giftsAsked = [];
     private bool _freeSkinAsked;
+    private bool _freeUpgradeAsked;
 
     /// <summary>Gold kept for the upgrades when the lucky gift offers a box for gold.</summary>
     public const int GoldToSpare = 1000;
@@ -79,6 +86,8 @@ public sealed class MatchAutoplay : Behaviour
         }
         _facade.RoundCounted += OnRound;
         _facade.MatchEnded += OnMatchEnded;
+        _goldSeen = ScreenKit.Progress.game.gold;
+        ScreenKit.Listen(EventID.goldChangeEvent, _onGold = OnGoldChanged);
         var runtime = Runtime.Current;
         _finger = new AutoplayFinger(runtime.InputBackend);
         runtime.InputBackend = _finger;
@@ -92,6 +101,10 @@ public sealed class MatchAutoplay : Behaviour
         {
             _facade.RoundCounted -= OnRound;
             _facade.MatchEnded -= OnMatchEnded;
+        }
+        if (_onGold is not null)
+        {
+            ScreenKit.Unlisten(EventID.goldChangeEvent, _onGold);
         }
         if (_finger is not null && Runtime.HasCurrent && ReferenceEquals(Runtime.Current.InputBackend, _finger))
         {
@@ -196,6 +209,18 @@ public sealed class MatchAutoplay : Behaviour
         {
             UseItems();
         }
+    }
+
+    // Every rise of the wallet counts as earned, whatever paid it (coins, rewards, gifts); spending is not subtracted.
+    // Told by the gold's change event: reading the wallet saves the progress, so it is not read every frame.
+    private void OnGoldChanged(object? _)
+    {
+        int gold = ScreenKit.Progress.game.gold;
+        if (_goldSeen is { } seen && gold > seen)
+        {
+            _earned += gold - seen;
+        }
+        _goldSeen = gold;
     }
 
     /// <summary>Below this share of its health the player drinks a bottle it owns.</summary>
@@ -373,10 +398,17 @@ public sealed class MatchAutoplay : Behaviour
         {
             return;
         }
+        var offered = screen.isPower ? screen.btnPower : screen.btnHealth;
         if (screen.isCanBuy && ScreenKit.Progress.game.gold >= screen.goldUpgrade)
         {
-            var offered = screen.isPower ? screen.btnPower : screen.btnHealth;
             Press(offered?.rectTransform, "lose-screen upgrade");
+            return;
+        }
+        // Too poor for it: the upgrade offered for an advertisement, once a screen. A lost match pays next to nothing,
+        // so without it a player beaten every time at a level would never grow strong enough to pass it.
+        if (!screen.isCanBuy && !screen.wasFree && screen.goldUpgrade > 0 && !_freeUpgradeAsked)
+        {
+            _freeUpgradeAsked = Press(offered?.rectTransform, "lose-screen upgrade for an advertisement");
             return;
         }
         if (Settle())
@@ -385,6 +417,7 @@ public sealed class MatchAutoplay : Behaviour
         }
         if (Press(Button(EButton.UIBTNRESULT_RETRY), "replay"))
         {
+            _freeUpgradeAsked = false;
             _matchStart = Time.realtimeSinceStartupAsDouble;
         }
     }
@@ -396,8 +429,9 @@ public sealed class MatchAutoplay : Behaviour
         {
             var p = ScreenKit.Progress;
             var line = _line + string.Create(CultureInfo.InvariantCulture,
-                $" gold {p.game.gold} power {p.P_playerDataInfomation.levelPower} health {p.P_playerDataInfomation.levelHealth}");
+                $" gold {p.game.gold} power {p.P_playerDataInfomation.levelPower} health {p.P_playerDataInfomation.levelHealth} earned {_earned}");
             _line = null;
+            _earned = 0;
             Log.Info("autoplay: " + line);
             report?.Invoke(line);
         }

@@ -13,7 +13,7 @@ namespace Ragbrawl.Game.Tests.App;
 public class MatchCommandTests
 {
     private static readonly Regex Line = new(
-        @"^match (\d+): level (\d+) rounds (?:W|L){2,3} winner (player|opponent) simulated \d+\.\d s gold (\d+) power (\d+) health (\d+)$",
+        @"^match (\d+): level (\d+) rounds (?:W|L){2,3} winner (player|opponent) simulated \d+\.\d s gold (\d+) power (\d+) health (\d+) earned (\d+)$",
         RegexOptions.CultureInvariant);
 
     [Fact]
@@ -51,6 +51,8 @@ public class MatchCommandTests
             Assert.Equal(2, lines.Count);
             var parsed = lines.Select(l => Line.Match(l)).ToArray();
             Assert.All(parsed, (m, i) => Assert.True(m.Success, lines[i]));
+            // The balance report reads the same lines.
+            Assert.All(lines, l => Assert.NotNull(CareerMatch.Parse(l)));
             int Field(int line, int group) => int.Parse(parsed[line].Groups[group].Value, CultureInfo.InvariantCulture);
             Assert.Equal(1, Field(0, 2));
             for (int i = 0; i < lines.Count; i++)
@@ -61,6 +63,8 @@ public class MatchCommandTests
                     // COLLECT was pressed: the level's gold is in the line's figure.
                     int reward = DataGame.Instance!.GetGoldValueFromState(Field(i, 2));
                     Assert.True(Field(i, 4) >= goldAtEnd[i] + reward, $"{lines[i]}: {goldAtEnd[i]} at the end plus {reward} was not collected");
+                    // The earned figure saw the reward come in, whatever was spent after it.
+                    Assert.True(Field(i, 7) >= reward, $"{lines[i]}: the reward of {reward} is not in the earned gold");
                 }
                 if (i > 0)
                 {
@@ -73,6 +77,41 @@ public class MatchCommandTests
             Assert.True(Field(1, 5) + Field(1, 6) > levelsAtStart, $"no upgrade bought from {levelsAtStart}: {lines[1]}");
             int wins = parsed.Count(m => m.Groups[3].Value == "player");
             Assert.Equal(wins, StorageLocal.Instance!.GetIdexMapActive());
+        }
+        finally
+        {
+            MatchAutoplay.report = null;
+        }
+    }
+
+    // A player far below its level loses and cannot pay the lose screen's upgrade: it takes it for an advertisement,
+    // so a career beaten at a level every time still grows.
+    [Fact]
+    public void A_lost_match_without_the_gold_for_the_upgrade_takes_it_for_an_advertisement()
+    {
+        Log.ConsoleLevel = LogLevel.Error;
+        var options = new EngineOptions { inMemoryData = true, seed = 1, autoplay = true, matches = 1 };
+        var host = new HeadlessHost(options);
+        var lines = new List<string>();
+        MatchAutoplay.report = lines.Add;
+        try
+        {
+            GameApp.Start(options);
+            StorageLocal.Instance!.SetIdexMapActive(35);
+            var facade = GameStartManagers.Instance!;
+            int levelsAtEnd = 0;
+            facade.MatchEnded += _ =>
+            {
+                // The menu spent the starting gold on upgrades; none is left for the lose screen's.
+                ProgressManager.instance.game.gold = 0;
+                var p = ProgressManager.instance.P_playerDataInfomation;
+                levelsAtEnd = p.levelPower + p.levelHealth;
+            };
+            Assert.True(host.RunUntil(() => host.runtime.QuitRequested, 60 * 60 * 8));
+            var m = CareerMatch.Parse(Assert.Single(lines));
+            Assert.NotNull(m);
+            Assert.Equal((36, false), (m.Value.level, m.Value.won));
+            Assert.Equal(levelsAtEnd + 1, m.Value.power + m.Value.health);
         }
         finally
         {

@@ -97,7 +97,7 @@ public sealed class CameraRemakeFollow : Behaviour
     public const float FollowAbove = 8.5f;
 
     /// <summary>How fast the follow opens its size (per second, eased) when the fighters part, and closes it as they meet.</summary>
-    public const float WidenRate = 6f;
+    public const float WidenRate = 12f;
 
     public const float NarrowRate = 2f;
 

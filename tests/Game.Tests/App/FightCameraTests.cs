@@ -81,10 +81,11 @@ public class FightCameraTests(ITestOutputHelper output)
                     var (bottom, top) = BodySpan(f);
                     spans.Add(top - bottom);
                 }
-                // The waist and the head stay inside the view, the head below the HUD.
+                // The waist stays inside the view below the HUD, the head inside the view (a fighter thrown higher
+                // than the widest view holds along with the other may put its head under the HUD).
                 var head = f.ListTranformLimb[6].position;
-                if (at.X < view.x || at.X > view.x + view.width || at.Y < view.y || head.Y > follow.FreeTopY + 1f
-                    || head.X < view.x || head.X > view.x + view.width)
+                if (at.X < view.x || at.X > view.x + view.width || at.Y < view.y || at.Y > follow.FreeTopY
+                    || head.X < view.x || head.X > view.x + view.width || head.Y > view.y + view.height)
                 {
                     outside++;
                     worst = $"{f.name} waist {at} head {head} outside {view} (free top {follow.FreeTopY:0.0}, size {cam.orthographicSize:0.0})";

@@ -28,10 +28,10 @@ public class MatchDeterminismTests
     [Fact]
     public void Three_seeds_play_their_pinned_first_match_and_a_second_run_repeats_it()
     {
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 81.3 s gold 346 power 4 health 4", FirstMatch(1));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 94.5 s gold 346 power 4 health 4", FirstMatch(2));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 114.8 s gold 346 power 4 health 4", FirstMatch(3));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 94.7 s gold 549 power 4 health 4", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 90.3 s gold 558 power 4 health 4", FirstMatch(2));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 105.3 s gold 555 power 4 health 4", FirstMatch(3));
         // After other matches in this process: nothing carried over.
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 81.3 s gold 346 power 4 health 4", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 94.7 s gold 549 power 4 health 4", FirstMatch(1));
     }
 }

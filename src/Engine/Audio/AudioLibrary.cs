@@ -16,6 +16,12 @@ public sealed class AudioLibrary
     {
         _recipes = recipes;
         this.source = source;
+        // Every clip made with the book (its samples stay unmade until played): a clip first asked for mid-fight
+        // (one of the hurt cries, drawn at random) allocates nothing then.
+        foreach (var (name, recipe) in recipes)
+        {
+            _clips[name] = AudioClip.FromRecipe(recipe);
+        }
     }
 
     public string source { get; }

@@ -256,8 +256,8 @@ public static class FighterTemplates
         GameObject? aiCanvas = null;
         if (!player)
         {
-            // Sized for the fight view (half-height 40, about 9 pixels a unit on a 720-line window): the figures stand
-            // about 20 pixels tall in white on a dark outline, which reads over every arena, light sky or dark cave.
+            // Sized for the fight view (half-height 24 to 40, 15 to 9 pixels a unit on a 720-line window): the figures
+            // stand 20 to 35 pixels tall in white on a dark outline, which reads over every arena, light sky or dark cave.
             aiCanvas = Empty("AIHealthCanvas", root.transform, new Vector2(0f, 11f), 0f, ctx);
             var back = Empty("HealthBack", aiCanvas.transform, Vector2.Zero, 0f, ctx).AddComponent<SpriteRenderer>();
             back.sprite = new ShapeSprite().RoundedRect(Vector2.Zero, new Vector2(8.6f, 1.5f), 0.6f, Color.Hex("#14101E"), new Outline(0.15f, Color.Hex("#FFF4D6")))

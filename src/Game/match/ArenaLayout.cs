@@ -1,9 +1,10 @@
 namespace Ragbrawl.Match;
 
 /// <summary>
-/// The shape every arena shares, sized for fighters about 15 units tall and the fight camera's size 40
-/// (a view 142 units wide): the walls stand just inside the fight view, so the camera, which never leaves
-/// the arena, always shows both fighters; the floor leaves room below the fighters' start height (-6).
+/// The shape every arena shares, sized for fighters about 15 units tall and the fight camera's widest size 40
+/// (a view 142 units wide): the walls stand just inside that view, so the camera, which never leaves the arena
+/// and opens up to it as the fighters part, always shows both; the floor leaves room below the fighters' start
+/// height (-6).
 /// </summary>
 public static class ArenaLayout
 {
@@ -25,8 +26,12 @@ public static class ArenaLayout
     /// <summary>Half-width of the area the camera may show (the camera's xWidthLimit).</summary>
     public const float XWidthLimit = 72f;
 
-    /// <summary>Highest and lowest world y the camera may show (its Top and Bot markers).</summary>
-    public const float TopY = 50f;
+    /// <summary>
+    /// Highest and lowest world y the camera may show (its Top and Bot markers). The top clears the widest view
+    /// that keeps the floor at its share of the screen (-16 - 12 + 80 = 52) with room to rise after a fighter
+    /// thrown three body heights up, and stays under the backdrops' top (78).
+    /// </summary>
+    public const float TopY = 62f;
 
     public const float BotY = -30f;
 

@@ -40,7 +40,17 @@ public sealed class CameraRemakeFollow : Behaviour
     public float sizeZoomIn;
     public bool bShake;
     public bool bLock;
-    public float sizeOr = 40f;
+    // A fighter on the floor measures about 16 units from feet to crown: a view 48 high shows it a third of the screen tall.
+    public float sizeOr = 24f;
+
+    /// <summary>
+    /// The widest the follow opens up to keep two fighters apart in view: 40 shows 142 units by 80, the whole
+    /// arena between its walls, so fighters at opposite walls are both seen.
+    /// </summary>
+    public float sizeWide = 40f;
+
+    /// <summary>The arena's floor line: the view never shows more than <see cref="FloorShare"/> of itself below it.</summary>
+    public float floorY = float.NegativeInfinity;
     public float sizeZoom = 3f;
     public float sizeTemp;
     public float Yoffset = -10f;
@@ -69,6 +79,27 @@ public sealed class CameraRemakeFollow : Behaviour
     /// fifth of the screen, the banner along the bottom a tenth, so the free band is centred a little low.
     /// </summary>
     public const float HitFrameLift = 0.1f;
+
+    /// <summary>Share of the screen height the HUD panels cover along the top (140 of 720 lines).</summary>
+    public const float HudShare = 0.2f;
+
+    /// <summary>
+    /// Share of the view below the floor line when the fighters stand on it: the banner covers the bottom 9 %,
+    /// so the feet stand a little above it with some ground showing.
+    /// </summary>
+    public const float FloorShare = 0.15f;
+
+    /// <summary>Room kept round a followed fighter's waist: arms and held weapons sideways, feet below, crown above.</summary>
+    public const float FollowMarginX = 10f;
+
+    public const float FollowBelow = 7.5f;
+
+    public const float FollowAbove = 8.5f;
+
+    /// <summary>How fast the follow opens its size (per second, eased) when the fighters part, and closes it as they meet.</summary>
+    public const float WidenRate = 12f;
+
+    public const float NarrowRate = 2f;
 
     /// <summary>The registered camera of the scene (a scene reload registers the new one).</summary>
     public static CameraRemakeFollow? Instance
@@ -169,9 +200,17 @@ public sealed class CameraRemakeFollow : Behaviour
         if (Top is not null && Bot is not null)
         {
             rangeYMax = Top.position.Y - height;
-            rangeYMin = Bot.position.Y + height;
+            rangeYMin = MathF.Max(Bot.position.Y + height, floorY + height * (1f - 2f * FloorShare));
+        }
+        if (PointFlyGold is not null)
+        {
+            // The coins fly to the view's top-left corner, where the HUD shows the player, whatever the size.
+            PointFlyGold.localPosition = new Vector3(-0.845f * width, 0.85f * height, 10f);
         }
     }
+
+    /// <summary>The highest world y the HUD along the top leaves free in the current view.</summary>
+    public float FreeTopY => transform.position.Y + cam.orthographicSize * (1f - 2f * HudShare);
 
     public override void LateUpdate()
     {
@@ -193,6 +232,22 @@ public sealed class CameraRemakeFollow : Behaviour
         if (ListTarget.Count == 0)
         {
             return;
+        }
+        bool framing = !bFollowPlayer && ListTarget.Count >= 2;
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        if (framing)
+        {
+            foreach (var t in ListTarget)
+            {
+                var p = t.position.XY();
+                lo = Vector2.Min(lo, p - new Vector2(FollowMarginX, FollowBelow));
+                hi = Vector2.Max(hi, p + new Vector2(FollowMarginX, FollowAbove));
+            }
+            if (!bZoomObject && !bZooming)
+            {
+                FitSize(hi - lo);
+            }
         }
         Vector2 aim;
         if (bZoomObject && HitFrame(out var centre, out _))
@@ -217,6 +272,13 @@ public sealed class CameraRemakeFollow : Behaviour
             }
             aim = sum / ListTarget.Count;
         }
+        if (framing && !bZoomObject)
+        {
+            // The aim moves just enough to keep every fighter inside the view clear of the HUD and the banner.
+            float top = height * (1f - 2f * HudShare);
+            float bottom = height * (1f - 2f * FloorShare);
+            aim = new Vector2(Keep(aim.X, hi.X - width, lo.X + width), Keep(aim.Y, hi.Y - top, lo.Y + bottom));
+        }
         target = new Vector3(ClampAxis(aim.X, -rangeX, rangeX), ClampAxis(aim.Y, rangeYMin, rangeYMax), -10f);
         var pos = transform.position;
         if (bSmoothness)
@@ -232,6 +294,25 @@ public sealed class CameraRemakeFollow : Behaviour
             transform.position = Vector3.Lerp(pos, target, Mathf.Clamp01(15f * Time.deltaTime));
         }
     }
+
+    /// <summary>Eases the size toward the one that holds the fighters' frame of <paramref name="extent"/>, between the normal and the wide size.</summary>
+    private void FitSize(Vector2 extent)
+    {
+        float aspect = cam.aspect > 0f ? cam.aspect : 16f / 9f;
+        float need = MathF.Max(extent.X / (2f * aspect), extent.Y / (2f * (1f - HudShare - FloorShare)));
+        need = Mathf.Clamp(need, sizeOr, MathF.Max(sizeOr, sizeWide));
+        float size = cam.orthographicSize;
+        if (size == need)
+        {
+            return;
+        }
+        float rate = need > size ? WidenRate : NarrowRate;
+        cam.orthographicSize = MathF.Abs(need - size) < 0.01f ? need : Mathf.Lerp(size, need, Mathf.Clamp01(rate * Time.deltaTime));
+        UpdateSize();
+    }
+
+    // Into [min, max]; a span too narrow to hold both ends sits in its middle.
+    private static float Keep(float v, float min, float max) => min > max ? (min + max) / 2f : Math.Clamp(v, min, max);
 
     // The lower bound is tested first, so a view wider than the arena sits at +rangeX unless below -rangeX.
     private static float ClampAxis(float v, float min, float max) => v < min ? min : v > max ? max : v;

@@ -51,12 +51,11 @@ public static class MatchScenes
 
     /// <summary>
     /// How far a head hit zooms in: the half-height of the view at the deepest point. Our fighter stands about 15
-    /// units tall and the fight view's half-height is 40; the stock 3 would fill the screen with one limb or the
-    /// "HEAD PUNCH !" text. 16 shows 32 units by 57: the camera stays on its point ten units from the player toward
-    /// the opponent, so both fighters from the knees up, and the struck head with its text, stay in view up to about
-    /// 30 units apart, wider than any reach that lands a head hit, while the dive still reads as a zoom (2.5 times).
+    /// units tall and the fight view's half-height is 24; the stock 3 would fill the screen with one limb or the
+    /// "HEAD PUNCH !" text. 13 shows 26 units by 46: both upper bodies and the struck head with its text, while the
+    /// dive still reads as a zoom (1.8 times); the dive itself stays shallower where that would cut a fighter off.
     /// </summary>
-    public const float HitZoomSize = 16f;
+    public const float HitZoomSize = 13f;
 
     /// <summary>The main camera with the fight camera, its arena limits and the gold point.</summary>
     public static CameraRemakeFollow BuildCamera()
@@ -70,7 +69,7 @@ public static class MatchScenes
         top.position = new Vector3(0f, ArenaLayout.TopY, 0f);
         var bot = new GameObject("Bot", limits.transform).transform;
         bot.position = new Vector3(0f, ArenaLayout.BotY, 0f);
-        // Gold flies to the top-left corner of the view, where the HUD shows the gold.
+        // Gold flies to the top-left corner of the view, where the HUD shows the gold (the camera keeps it there at every size).
         var gold = new GameObject("PointFlyGold", go.transform).transform;
         gold.localPosition = new Vector3(-60f, 34f, 10f);
         var follow = go.AddComponent<CameraRemakeFollow>();
@@ -79,6 +78,7 @@ public static class MatchScenes
         follow.Bot = bot;
         follow.PointFlyGold = gold;
         follow.xWidthLimit = ArenaLayout.XWidthLimit;
+        follow.floorY = ArenaLayout.FloorY;
         return follow;
     }
 

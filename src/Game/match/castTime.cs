@@ -80,6 +80,24 @@ public sealed class castTime : Behaviour, IPoolParkable
         item = null;
     }
 
+    /// <summary>Half the height of the drop marker's art: a marker kept in view stands this far under the HUD.</summary>
+    public const float MarkerReach = 5.4f;
+
+    /// <summary>
+    /// A drop starts above a close fight view: its marker waits at the top of the view, under the HUD, right over
+    /// the point the item falls from (the landing keeps that point). It keeps the screen size its art has in the
+    /// widest fight view, so a close view does not blow it up over the fighters.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (inited && item is not null && CameraRemakeFollow.Instance is { } follow)
+        {
+            float scale = follow.sizeWide > 0f ? Math.Clamp(follow.cam.orthographicSize / follow.sizeWide, 0.2f, 1f) : 1f;
+            transform.localScale = new Vector3(scale, scale, 1f);
+            transform.position = new Vector3(at.X, MathF.Min(at.Y, follow.FreeTopY - MarkerReach * scale), at.Z);
+        }
+    }
+
     public override void Update()
     {
         if (!inited)

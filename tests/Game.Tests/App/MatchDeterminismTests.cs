@@ -28,10 +28,10 @@ public class MatchDeterminismTests
     [Fact]
     public void Three_seeds_play_their_pinned_first_match_and_a_second_run_repeats_it()
     {
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 109.2 s gold 352 power 4 health 4 earned 512", FirstMatch(1));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 97.1 s gold 346 power 4 health 4 earned 506", FirstMatch(2));
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 78.1 s gold 549 power 4 health 4 earned 709", FirstMatch(3));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 101.4 s gold 552 power 4 health 4 earned 712", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 104.1 s gold 555 power 4 health 4 earned 715", FirstMatch(2));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 105.3 s gold 555 power 4 health 4 earned 715", FirstMatch(3));
         // After other matches in this process: nothing carried over.
-        Assert.Equal("match 1: level 1 rounds WW winner player simulated 109.2 s gold 352 power 4 health 4 earned 512", FirstMatch(1));
+        Assert.Equal("match 1: level 1 rounds WW winner player simulated 101.4 s gold 552 power 4 health 4 earned 712", FirstMatch(1));
     }
 }

@@ -18,8 +18,9 @@ public class HeadHitZoomTests
     [InlineData(9f, 0f)]
     [InlineData(16f, 0f)]
     [InlineData(24f, 0f)]
-    [InlineData(14f, 24f)]
-    [InlineData(6f, 28f)]
+    // a jump lifts the waist about 12
+    [InlineData(14f, 10f)]
+    [InlineData(6f, 12f)]
     [InlineData(32f, 0f)]
     public void A_head_hit_zooms_in_and_keeps_both_upper_bodies_in_view(float gap, float lift)
     {
@@ -46,8 +47,8 @@ public class HeadHitZoomTests
         foe.StickmanHealthRemake!.GetDamage(1f, FighterFx.Part(foe, STICKMANTYPE.HEAD), null);
         Assert.True(fx.host.RunUntil(() => follow.bZoomObject && !follow.fZoomIn, 240), "no hit zoom");
 
-        // At the deepest point: a real dive, and every head and chest inside the view.
-        Assert.InRange(cam.orthographicSize, Ragbrawl.Match.MatchScenes.HitZoomSize, follow.sizeOr - 5f);
+        // At the deepest point: a real dive (a fifth in at least), and every head and chest inside the view.
+        Assert.InRange(cam.orthographicSize, Ragbrawl.Match.MatchScenes.HitZoomSize, follow.sizeOr * 0.8f);
         foreach (var f in new[] { me, foe })
         {
             foreach (var t in new[] { STICKMANTYPE.HEAD, STICKMANTYPE.HIP1 })

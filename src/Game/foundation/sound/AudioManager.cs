@@ -192,6 +192,11 @@ public class AudioManager : Behaviour
             {
                 Log.Warning($"audio configuration lists \"{file.fileName}\" twice; the first entry is kept");
             }
+            else
+            {
+                // Every clip's path made here: a clip first drawn mid-fight (one of the hurt cries) allocates nothing.
+                _ = ResourcePath(file.fullpath ?? "", file.fileName);
+            }
         }
     }
 

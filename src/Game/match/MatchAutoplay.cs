@@ -56,6 +56,7 @@ public sealed class MatchAutoplay : Behaviour
     private int? _goldSeen;
     private long _earned;
     private Action<object?>? _onGold;
+    private bool _goldChanged;
     private AutoplayFinger? _finger;
     private readonly StringBuilder _rounds = new();
     private int _level;
@@ -129,6 +130,7 @@ public sealed class MatchAutoplay : Behaviour
 
     public override void Update()
     {
+        CountEarned();
         if (_facade is null || _finger is null || _quitting || _finger.busy || Time.unscaledTime < _nextAt)
         {
             return;
@@ -212,9 +214,17 @@ public sealed class MatchAutoplay : Behaviour
     }
 
     // Every rise of the wallet counts as earned, whatever paid it (coins, rewards, gifts); spending is not subtracted.
-    // Told by the gold's change event: reading the wallet saves the progress, so it is not read every frame.
-    private void OnGoldChanged(object? _)
+    // Reading the wallet saves the progress (an allocation), so the gold's change event only marks it, and it is read
+    // outside the fights: a fight's coins only ever add, so their sum comes out the same.
+    private void OnGoldChanged(object? _) => _goldChanged = true;
+
+    private void CountEarned()
     {
+        if (!_goldChanged || GameManager.IsFight)
+        {
+            return;
+        }
+        _goldChanged = false;
         int gold = ScreenKit.Progress.game.gold;
         if (_goldSeen is { } seen && gold > seen)
         {

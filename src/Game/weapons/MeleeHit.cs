@@ -183,8 +183,11 @@ public static class MeleeHit
 {
     public const string ContactEffect = "CollisionEffect";
 
-    /// <summary>Contact sparks the pool keeps ready: a brawl of weapons shows this many at once without building one mid-fight.</summary>
-    public const int SparksKept = 12;
+    /// <summary>
+    /// Contact sparks the pool keeps ready: a brawl of weapons shows this many at once without building one mid-fight
+    /// (each lasts a second; a long exchange of blows between two armed fighters has shown 15 at once).
+    /// </summary>
+    public const int SparksKept = 24;
 
     public static readonly string[] MetalHit = ["SFX_Sword_Hit_02", "SFX_Sword_Hit_01", "SFX_Sword_Hit_03"];
     public static readonly string[] WoodenHit = ["SFX-fighting-kick", "SFX-fighting-swipe-punch-1"];
